@@ -1,0 +1,10 @@
+namespace OreHaul.Bench;
+
+/// <summary>Every group of figures, in the order they are printed.</summary>
+public static class FigureGroups
+{
+    public static IReadOnlyList<FigureGroup> all { get; } = new FigureGroup[]
+    {
+        new LoopFigures(),
+    };
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace OreHaul.Bench;
+
+/// <summary>Timing and allocation helpers shared by the figures.</summary>
+public static class Measure
+{
+    /// <summary>Runs <paramref name="action"/> <paramref name="warmup"/> times, then <paramref name="count"/> times measured: mean milliseconds and bytes allocated per call.</summary>
+    public static (double ms, double bytes) PerCall(Action action, int warmup, int count)
+    {
+        for (int i = 0; i < warmup; i++) action();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < count; i++) action();
+        var elapsed = Stopwatch.GetElapsedTime(t0);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        return (elapsed.TotalMilliseconds / count, (after - before) / (double)count);
+    }
+
+    /// <summary>The median of <paramref name="count"/> timed calls after warm-up, in milliseconds.</summary>
+    public static double MedianMs(Action action, int warmup, int count)
+    {
+        for (int i = 0; i < warmup; i++) action();
+        var times = new double[count];
+        for (int i = 0; i < count; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            action();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[count / 2];
+    }
+}

@@ -1,0 +1,21 @@
+namespace OreHaul.Content;
+
+/// <summary>
+/// The build list: index 0 the start scene, 1 the menu road, then the menu and the gameplay scene.
+/// Development scenes follow and are reached only by name (--scene).
+/// </summary>
+public static class SceneList
+{
+    public const string StartScene = "StartScene";
+    public const string MenuRoad = "MenuRoad";
+    public const string MenuScene = "MenuScene";
+    public const string SampleScene = "SampleScene";
+
+    public static IReadOnlyList<SceneDefinition> all { get; } = new[]
+    {
+        new SceneDefinition(StartScene, scenes.PlaceholderScene.Build),
+        new SceneDefinition(MenuRoad, scenes.PlaceholderScene.Build),
+        new SceneDefinition(MenuScene, scenes.PlaceholderScene.Build),
+        new SceneDefinition(SampleScene, scenes.PlaceholderScene.Build),
+    };
+}

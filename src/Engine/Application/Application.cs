@@ -1,0 +1,113 @@
+using System.Diagnostics;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// Application services: identity, the data folder, opening web pages, quitting, focus and the local clock.
+/// </summary>
+public static class Application
+{
+    public const string DataDirOption = "--data-dir";
+    public const string DataDirVariable = "OREHAUL_DATA_DIR";
+
+    private static string? _persistentDataPath;
+
+    /// <summary>The application identifier, as stores and the desktop know it.</summary>
+    public static string identifier { get; set; } = "com.orehaul.game";
+
+    public static string productName => "Ore Haul";
+
+    public static string version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>The folder for progress, settings, logs and level files. Created on first use.</summary>
+    public static string persistentDataPath
+    {
+        get
+        {
+            _persistentDataPath ??= ResolveDataPath(Array.Empty<string>());
+            Directory.CreateDirectory(_persistentDataPath);
+            return _persistentDataPath;
+        }
+    }
+
+    /// <summary>
+    /// The data folder: <c>--data-dir PATH</c>, else the OREHAUL_DATA_DIR variable, else
+    /// $XDG_DATA_HOME/orehaul, else ~/.local/share/orehaul.
+    /// </summary>
+    public static string ResolveDataPath(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count - 1; i++)
+            if (args[i] == DataDirOption) return Path.GetFullPath(args[i + 1]);
+        var fromEnv = Environment.GetEnvironmentVariable(DataDirVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "orehaul");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "orehaul");
+    }
+
+    public static void SetDataPath(string path) => _persistentDataPath = Path.GetFullPath(path);
+
+    /// <summary>False while the window is in the background or a full-screen ad covers the game.</summary>
+    public static bool isFocused { get; internal set; } = true;
+
+    /// <summary>The local date and time; tests replace it.</summary>
+    public static Func<DateTime> clock { get; set; } = () => DateTime.Now;
+
+    public static DateTime localNow => clock();
+
+    /// <summary>Starts the desktop's web browser. Replaceable so that tests record instead of launching.</summary>
+    public static Func<Uri, bool> urlOpener { get; set; } = LaunchWithDesktopOpener;
+
+    /// <summary>Opens a web page. Only absolute http and https addresses are opened; anything else is refused with a log line.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning($"OpenURL refused \"{url}\": only http and https addresses are opened");
+            return false;
+        }
+        return urlOpener(uri);
+    }
+
+    private static bool LaunchWithDesktopOpener(Uri uri)
+    {
+        string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            // The address goes as one argument, never through a shell.
+            var info = new ProcessStartInfo(opener) { UseShellExecute = false };
+            info.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(info);
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"OpenURL could not start {opener}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Raised by <see cref="Quit"/>; the runner ends the process after OnApplicationQuit has run.</summary>
+    public static event Action? quitRequested;
+
+    public static bool isQuitting { get; private set; }
+
+    /// <summary>Asks the application to quit: OnApplicationQuit runs, then the runner closes.</summary>
+    public static void Quit()
+    {
+        if (isQuitting) return;
+        isQuitting = true;
+        PlayerLoop.current.RaiseQuit();
+        quitRequested?.Invoke();
+    }
+
+    internal static void Reset()
+    {
+        _persistentDataPath = null;
+        isFocused = true;
+        isQuitting = false;
+        quitRequested = null;
+        clock = () => DateTime.Now;
+        urlOpener = LaunchWithDesktopOpener;
+    }
+}

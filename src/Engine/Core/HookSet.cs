@@ -1,0 +1,14 @@
+namespace OreHaul.Engine;
+
+/// <summary>The lifecycle hooks a behaviour type overrides, one bit per hook.</summary>
+[Flags]
+internal enum HookSet
+{
+    None = 0,
+    FixedUpdate = 1 << 0,
+    Update = 1 << 1,
+    LateUpdate = 1 << 2,
+    ApplicationFocus = 1 << 3,
+    ApplicationQuit = 1 << 4,
+    Start = 1 << 5,
+}

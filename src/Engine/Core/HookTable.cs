@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace OreHaul.Engine;
+
+/// <summary>Finds, once per type, which of the loop's hooks a behaviour type overrides.</summary>
+internal static class HookTable
+{
+    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
+
+    private static readonly (string method, Type[] args, HookSet bit)[] Hooks =
+    {
+        (nameof(Behaviour.FixedUpdate), Type.EmptyTypes, HookSet.FixedUpdate),
+        (nameof(Behaviour.Update), Type.EmptyTypes, HookSet.Update),
+        (nameof(Behaviour.LateUpdate), Type.EmptyTypes, HookSet.LateUpdate),
+        (nameof(Behaviour.OnApplicationFocus), new[] { typeof(bool) }, HookSet.ApplicationFocus),
+        (nameof(Behaviour.OnApplicationQuit), Type.EmptyTypes, HookSet.ApplicationQuit),
+        (nameof(Behaviour.Start), Type.EmptyTypes, HookSet.Start),
+    };
+
+    public static HookSet For(Type type) => Cache.GetOrAdd(type, Scan);
+
+    private static HookSet Scan(Type type)
+    {
+        var set = HookSet.None;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var (method, args, bit) in Hooks)
+        {
+            var m = type.GetMethod(method, flags, null, args, null);
+            if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour))
+                set |= bit;
+        }
+        return set;
+    }
+}

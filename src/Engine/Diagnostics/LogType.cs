@@ -1,0 +1,9 @@
+namespace OreHaul.Engine;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// An orthographic camera looking along +z at the x-y plane. <see cref="orthographicSize"/> is half the
+/// visible height in world units. Screen points are pixels from the bottom-left corner (y up); the
+/// draw list uses pixels from the top left (y down), see <see cref="worldToPixelMatrix"/>.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    private static readonly List<Camera> Enabled = new();
+
+    /// <summary>Half the visible height, in world units.</summary>
+    public float orthographicSize = 5f;
+    public bool orthographic = true;
+    public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
+    /// <summary>Cameras draw in increasing depth.</summary>
+    public float depth;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            Camera? first = null;
+            for (int i = 0; i < Enabled.Count; i++)
+            {
+                if (Enabled[i].CompareTag("MainCamera")) return Enabled[i];
+                first ??= Enabled[i];
+            }
+            return first;
+        }
+    }
+
+    public static IReadOnlyList<Camera> allCameras => Enabled;
+
+    public int pixelWidth => Screen.width;
+    public int pixelHeight => Screen.height;
+    public float aspect => (float)Screen.width / Screen.height;
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float pixelsPerUnit => Screen.height / (2f * orthographicSize);
+
+    /// <summary>The world rectangle the camera sees.</summary>
+    public Rect worldRect
+    {
+        get
+        {
+            var p = transform.position;
+            float h = orthographicSize, w = h * aspect;
+            return new Rect(p.X - w, p.Y - h, 2f * w, 2f * h);
+        }
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var p = transform.position;
+        float ppu = pixelsPerUnit;
+        return new Vector3((world.X - p.X) * ppu + Screen.width / 2f, (world.Y - p.Y) * ppu + Screen.height / 2f, world.Z - p.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var p = transform.position;
+        float ppu = pixelsPerUnit;
+        return new Vector3((screen.X - Screen.width / 2f) / ppu + p.X, (screen.Y - Screen.height / 2f) / ppu + p.Y, p.Z + screen.Z);
+    }
+
+    /// <summary>World to draw-list pixels (origin top left, y down), as a row-vector matrix.</summary>
+    public Matrix4x4 worldToPixelMatrix
+    {
+        get
+        {
+            var p = transform.position;
+            float ppu = pixelsPerUnit;
+            return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0f) * Matrix4x4.CreateScale(ppu, -ppu, 1f) * Matrix4x4.CreateTranslation(Screen.width / 2f, Screen.height / 2f, 0f);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        Enabled.Add(this);
+        Enabled.Sort((a, b) => a.depth.CompareTo(b.depth));
+    }
+
+    protected internal override void OnDisable() => Enabled.Remove(this);
+
+    internal static void Reset() => Enabled.Clear();
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// The frame as the backend draws it: vertices in screen pixels and batches in draw order. Renderers
+/// append with the current texture, sampler, blend and clip; a change of any of them, or a batch
+/// reaching 65,535 vertices, starts a new batch. Buffers grow and are reused, so a steady frame
+/// allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    public const int MaxVerticesPerBatch = 65535;
+
+    private DrawVertex[] _vertices = new DrawVertex[4096];
+    private ushort[] _indices = new ushort[6144];
+    private DrawBatch[] _batches = new DrawBatch[64];
+    private int _vertexCount, _indexCount, _batchCount;
+    private Texture2D _texture = Texture2D.whiteTexture;
+    private SamplerMode _sampler;
+    private BlendMode _blend;
+    private RectInt _clip;
+    private readonly Stack<RectInt> _clipStack = new();
+    private bool _stateChanged = true;
+
+    public int width { get; private set; }
+    public int height { get; private set; }
+    public Color clearColor { get; set; } = Color.black;
+
+    public ReadOnlySpan<DrawVertex> vertices => _vertices.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<ushort> indices => _indices.AsSpan(0, _indexCount);
+    public ReadOnlySpan<DrawBatch> batches => _batches.AsSpan(0, _batchCount);
+
+    /// <summary>The backing arrays, for a backend that draws straight from them.</summary>
+    public DrawVertex[] vertexArray => _vertices;
+    public ushort[] indexArray => _indices;
+
+    /// <summary>Starts a frame of <paramref name="frameWidth"/> × <paramref name="frameHeight"/> pixels.</summary>
+    public void Begin(int frameWidth, int frameHeight)
+    {
+        width = frameWidth;
+        height = frameHeight;
+        _vertexCount = _indexCount = _batchCount = 0;
+        _clipStack.Clear();
+        _clip = new RectInt(0, 0, frameWidth, frameHeight);
+        _texture = Texture2D.whiteTexture;
+        _sampler = SamplerMode.LinearClamp;
+        _blend = BlendMode.Alpha;
+        _stateChanged = true;
+    }
+
+    public void SetState(Texture2D texture, SamplerMode sampler = SamplerMode.LinearClamp, BlendMode blend = BlendMode.Alpha)
+    {
+        if (ReferenceEquals(texture, _texture) && sampler == _sampler && blend == _blend) return;
+        _texture = texture;
+        _sampler = sampler;
+        _blend = blend;
+        _stateChanged = true;
+    }
+
+    /// <summary>Clips what follows to <paramref name="rect"/> within the current clip, until <see cref="PopClip"/>.</summary>
+    public void PushClip(RectInt rect)
+    {
+        _clipStack.Push(_clip);
+        _clip = RectInt.Intersect(_clip, rect);
+        _stateChanged = true;
+    }
+
+    public void PopClip()
+    {
+        _clip = _clipStack.Count > 0 ? _clipStack.Pop() : new RectInt(0, 0, width, height);
+        _stateChanged = true;
+    }
+
+    /// <summary>Appends a quad a, b, c, d (in order around it) as two triangles.</summary>
+    public void AddQuad(in DrawVertex a, in DrawVertex b, in DrawVertex c, in DrawVertex d)
+    {
+        int i = Reserve(4, 6);
+        _vertices[_vertexCount] = a;
+        _vertices[_vertexCount + 1] = b;
+        _vertices[_vertexCount + 2] = c;
+        _vertices[_vertexCount + 3] = d;
+        ushort s = (ushort)i;
+        _indices[_indexCount] = s;
+        _indices[_indexCount + 1] = (ushort)(s + 1);
+        _indices[_indexCount + 2] = (ushort)(s + 2);
+        _indices[_indexCount + 3] = s;
+        _indices[_indexCount + 4] = (ushort)(s + 2);
+        _indices[_indexCount + 5] = (ushort)(s + 3);
+        _vertexCount += 4;
+        _indexCount += 6;
+        Extend(4, 6);
+    }
+
+    /// <summary>Appends triangles: <paramref name="triangleIndices"/> index into <paramref name="verts"/>.</summary>
+    public void AddTriangles(ReadOnlySpan<DrawVertex> verts, ReadOnlySpan<int> triangleIndices)
+    {
+        if (verts.Length > MaxVerticesPerBatch) throw new ArgumentException("Split meshes above 65,535 vertices.", nameof(verts));
+        int first = Reserve(verts.Length, triangleIndices.Length);
+        verts.CopyTo(_vertices.AsSpan(_vertexCount));
+        for (int k = 0; k < triangleIndices.Length; k++) _indices[_indexCount + k] = (ushort)(first + triangleIndices[k]);
+        _vertexCount += verts.Length;
+        _indexCount += triangleIndices.Length;
+        Extend(verts.Length, triangleIndices.Length);
+    }
+
+    /// <summary>Makes room and returns the index, within the current batch, of the first new vertex.</summary>
+    private int Reserve(int vertexCount, int indexCount)
+    {
+        if (_vertexCount + vertexCount > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
+        if (_indexCount + indexCount > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
+        if (_stateChanged || _batchCount == 0 || _batches[_batchCount - 1].vertexCount + vertexCount > MaxVerticesPerBatch)
+        {
+            if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+            _batches[_batchCount++] = new DrawBatch(_texture, _sampler, _blend, _clip, _vertexCount, 0, _indexCount, 0);
+            _stateChanged = false;
+        }
+        return _batches[_batchCount - 1].vertexCount;
+    }
+
+    private void Extend(int vertexCount, int indexCount)
+    {
+        ref var b = ref _batches[_batchCount - 1];
+        b = b with { vertexCount = b.vertexCount + vertexCount, indexCount = b.indexCount + indexCount };
+    }
+}

@@ -1,0 +1,24 @@
+namespace OreHaul.Engine;
+
+/// <summary>
+/// Builds a frame's draw list from the active scene, pass by pass in order; the backend draws the
+/// result. Headless benchmarks call <see cref="Build"/> the same way the window does.
+/// </summary>
+public static class RenderPipeline
+{
+    private static readonly List<IRenderPass> Passes = new();
+
+    public static void AddPass(IRenderPass pass)
+    {
+        Passes.Add(pass);
+        Passes.Sort((a, b) => a.order.CompareTo(b.order));
+    }
+
+    public static void RemovePass(IRenderPass pass) => Passes.Remove(pass);
+
+    public static void Build(DrawList list, int width, int height)
+    {
+        list.Begin(width, height);
+        for (int i = 0; i < Passes.Count; i++) Passes[i].Emit(list);
+    }
+}

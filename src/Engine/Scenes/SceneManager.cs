@@ -1,0 +1,238 @@
+namespace OreHaul.Engine;
+
+/// <summary>
+/// The build list and the one active scene. <see cref="LoadScene(string)"/> switches at the end of the
+/// current frame; <see cref="LoadSceneAsync(string)"/> builds the new scene one checkpoint per frame and
+/// switches once built and allowed. A switch destroys the old scene's objects (OnDisable, OnDestroy)
+/// and then runs Awake and OnEnable over the new one. Static fields of game classes are untouched.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly List<SceneDefinition> BuildList = new();
+    private static Scene? _active;
+    private static Scene? _building;
+    private static SceneDefinition? _pendingDefinition;
+    private static PendingAsync? _pendingAsync;
+
+    private sealed class PendingAsync
+    {
+        public required Scene scene;
+        public required IEnumerator<float> steps;
+        public required AsyncOperation operation;
+        public bool built;
+    }
+
+    /// <summary>Raised after a scene switched in and its objects woke.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    public static int sceneCountInBuildSettings => BuildList.Count;
+
+    /// <summary>Replaces the build list; index 0 is the scene the application starts in.</summary>
+    public static void SetBuildList(IEnumerable<SceneDefinition> scenes)
+    {
+        BuildList.Clear();
+        BuildList.AddRange(scenes);
+    }
+
+    public static Scene GetActiveScene() =>
+        _active ?? throw new InvalidOperationException("No scene is loaded yet.");
+
+    internal static Scene? activeOrNull => _active;
+
+    public static void LoadScene(string name) => _pendingDefinition = Definition(name);
+
+    public static void LoadScene(int buildIndex) => _pendingDefinition = Definition(buildIndex);
+
+    public static AsyncOperation LoadSceneAsync(string name) => BeginAsync(Definition(name));
+
+    public static AsyncOperation LoadSceneAsync(int buildIndex) => BeginAsync(Definition(buildIndex));
+
+    private static SceneDefinition Definition(string name)
+    {
+        foreach (var d in BuildList) if (d.name == name) return d;
+        throw new ArgumentException($"Scene '{name}' couldn't be loaded because it is not in the build list.", nameof(name));
+    }
+
+    private static SceneDefinition Definition(int index)
+    {
+        if (index < 0 || index >= BuildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The build list has {BuildList.Count} scenes.");
+        return BuildList[index];
+    }
+
+    private static AsyncOperation BeginAsync(SceneDefinition definition)
+    {
+        var scene = new Scene(definition.name, BuildList.IndexOf(definition));
+        var op = new AsyncOperation();
+        _pendingAsync = new PendingAsync { scene = scene, steps = definition.build(scene).GetEnumerator(), operation = op };
+        return op;
+    }
+
+    /// <summary>Loads a scene at once, outside the loop (the runners' first scene, tests).</summary>
+    public static void LoadSceneNow(string name)
+    {
+        _pendingDefinition = Definition(name);
+        PlayerLoop.current.ApplyStructuralChanges();
+    }
+
+    /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
+    internal static SceneContainer SceneForNewObjects() =>
+        (SceneContainer?)_building ?? _active ?? throw new InvalidOperationException(
+            "No scene to create the object in: create templates with Templates.Create and scene objects inside a scene builder.");
+
+    /// <summary>Called at the loop's apply point: advances an asynchronous build, or switches to a requested scene.</summary>
+    internal static void ApplyPendingLoad()
+    {
+        if (_pendingDefinition is { } def)
+        {
+            _pendingDefinition = null;
+            _pendingAsync = null;
+            var scene = new Scene(def.name, BuildList.IndexOf(def));
+            using (var steps = def.build(scene).GetEnumerator())
+                while (BuildStep(scene, steps)) { }
+            SwitchTo(scene);
+            return;
+        }
+        if (_pendingAsync is not { } pending) return;
+        if (!pending.built)
+        {
+            if (BuildStep(pending.scene, pending.steps, out float p)) pending.operation.progress = MathF.Min(0.9f, MathF.Max(pending.operation.progress, p * 0.9f));
+            else { pending.built = true; pending.steps.Dispose(); pending.operation.progress = 0.9f; }
+            return;
+        }
+        if (!pending.operation.allowSceneActivation) return;
+        _pendingAsync = null;
+        SwitchTo(pending.scene);
+        pending.operation.Complete();
+    }
+
+    private static bool BuildStep(Scene scene, IEnumerator<float> steps) => BuildStep(scene, steps, out _);
+
+    private static bool BuildStep(Scene scene, IEnumerator<float> steps, out float progress)
+    {
+        var previous = _building;
+        _building = scene;
+        try
+        {
+            bool more = steps.MoveNext();
+            progress = more ? Math.Clamp(steps.Current, 0f, 1f) : 1f;
+            return more;
+        }
+        finally { _building = previous; }
+    }
+
+    private static void SwitchTo(Scene scene)
+    {
+        var old = _active;
+        if (old is not null)
+        {
+            var oldRoots = old.roots.ToArray();
+            foreach (var root in oldRoots) PlayerLoop.DestroyNow(root);
+            old.isLoaded = false;
+        }
+        PlayerLoop.current.ClearForSceneChange();
+        _active = scene;
+        scene.isLoaded = true;
+        Time.levelLoadTime = Time.time;
+        foreach (var root in scene.roots.ToArray()) Lifecycle.ActivateHierarchy(root);
+        PlayerLoop.current.ApplyReconciles();
+        Debug.Log($"Scene \"{scene.name}\" loaded");
+        sceneLoaded?.Invoke(scene);
+    }
+
+    internal static GameObject? FindActiveObject(string name)
+    {
+        if (_active is null) return null;
+        if (name.Contains('/'))
+        {
+            var parts = name.TrimStart('/');
+            int slash = parts.IndexOf('/');
+            string rootName = parts[..slash];
+            foreach (var r in _active.roots)
+                if (r.name == rootName && r.activeSelf)
+                {
+                    var t = r.transform.Find(parts[(slash + 1)..]);
+                    if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+                }
+            return null;
+        }
+        foreach (var r in _active.roots)
+        {
+            var found = FindByName(r, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByName(GameObject go, string name)
+    {
+        if (!go.activeSelf || go.isDestroyed) return null;
+        if (go.name == name) return go;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var found = FindByName(t.GetChild(i).gameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal static GameObject? FindActiveWithTag(string tag)
+    {
+        if (_active is null) return null;
+        foreach (var r in _active.roots)
+        {
+            var found = FindByTag(r, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByTag(GameObject go, string tag)
+    {
+        if (!go.activeSelf || go.isDestroyed) return null;
+        if (go.CompareTag(tag)) return go;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var found = FindByTag(t.GetChild(i).gameObject, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal static void CollectActiveWithTag(string tag, List<GameObject> into)
+    {
+        if (_active is null) return;
+        foreach (var r in _active.roots) Collect(r);
+
+        void Collect(GameObject go)
+        {
+            if (!go.activeSelf || go.isDestroyed) return;
+            if (go.CompareTag(tag)) into.Add(go);
+            var t = go.transform;
+            for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i).gameObject);
+        }
+    }
+
+    internal static T? FindFirstComponent<T>() where T : Component
+    {
+        if (_active is null) return null;
+        foreach (var r in _active.roots)
+        {
+            var c = r.GetComponentInChildren<T>();
+            if (c is not null && (c is not Behaviour b || b.enabled)) return c;
+        }
+        return null;
+    }
+
+    internal static void Reset()
+    {
+        BuildList.Clear();
+        _active = null;
+        _building = null;
+        _pendingDefinition = null;
+        _pendingAsync = null;
+        sceneLoaded = null;
+    }
+}
