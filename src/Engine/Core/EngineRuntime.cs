@@ -15,6 +15,7 @@ public static class EngineRuntime
         Application.Reset();
         Screen.Reset();
         Camera.Reset();
+        Renderer.Reset();
         Debug.ClearSinks();
     }
 }
