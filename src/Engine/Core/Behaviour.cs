@@ -59,6 +59,12 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, on an object active in a live scene, and not destroyed.</summary>
     public bool isActiveAndEnabled => inLoop && !isDestroyed;
 
+    /// <summary>Engine components register themselves here, before the game-facing OnEnable runs, so that an override cannot forget it.</summary>
+    internal virtual void EngineEnable() { }
+
+    /// <summary>The counterpart of <see cref="EngineEnable"/>, after OnDisable.</summary>
+    internal virtual void EngineDisable() { }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

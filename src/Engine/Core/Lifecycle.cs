@@ -82,6 +82,7 @@ internal static class Lifecycle
     {
         b.inLoop = true;
         PlayerLoop.current.Reconcile(b);
+        b.EngineEnable();
         try { b.OnEnable(); }
         catch (Exception e) { Debug.LogException(e); }
     }
@@ -92,6 +93,7 @@ internal static class Lifecycle
         PlayerLoop.current.Reconcile(b);
         try { b.OnDisable(); }
         catch (Exception e) { Debug.LogException(e); }
+        b.EngineDisable();
     }
 
     /// <summary>OnDisable (if enabled) and OnDestroy of one behaviour that is going away.</summary>

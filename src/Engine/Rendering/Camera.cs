@@ -78,13 +78,13 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    internal override void EngineEnable()
     {
         Enabled.Add(this);
         Enabled.Sort((a, b) => a.depth.CompareTo(b.depth));
     }
 
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    internal override void EngineDisable() => Enabled.Remove(this);
 
     internal static void Reset() => Enabled.Clear();
 }

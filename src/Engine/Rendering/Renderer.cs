@@ -35,9 +35,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Appends this renderer's geometry, transformed by <paramref name="worldToPixel"/> into draw-list pixels.</summary>
     public abstract void Draw(DrawList list, in Matrix4x4 worldToPixel);
 
-    protected internal override void OnEnable() => Active.Add(this);
+    internal override void EngineEnable() => Active.Add(this);
 
-    protected internal override void OnDisable() => Active.Remove(this);
+    internal override void EngineDisable() => Active.Remove(this);
 
     internal static void Reset() => Active.Clear();
 }
