@@ -58,6 +58,9 @@ public sealed class PlayerLoop
         Time.deltaTime = scaled;
         Time.time += scaled;
 
+        // Changes made between frames (by the backend, a test, a scene switch) join before anything runs.
+        ApplyReconciles();
+
         // 1. Input and pointer events.
         Input.BeginFrame();
 

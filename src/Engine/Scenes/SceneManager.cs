@@ -64,7 +64,7 @@ public static class SceneManager
     {
         var scene = new Scene(definition.name, BuildList.IndexOf(definition));
         var op = new AsyncOperation();
-        _pendingAsync = new PendingAsync { scene = scene, steps = definition.build(scene).GetEnumerator(), operation = op };
+        _pendingAsync = new PendingAsync { scene = scene, steps = StartBuild(definition, scene), operation = op };
         return op;
     }
 
@@ -88,7 +88,7 @@ public static class SceneManager
             _pendingDefinition = null;
             _pendingAsync = null;
             var scene = new Scene(def.name, BuildList.IndexOf(def));
-            using (var steps = def.build(scene).GetEnumerator())
+            using (var steps = StartBuild(def, scene))
                 while (BuildStep(scene, steps)) { }
             SwitchTo(scene);
             return;
@@ -104,6 +104,15 @@ public static class SceneManager
         _pendingAsync = null;
         SwitchTo(pending.scene);
         pending.operation.Complete();
+    }
+
+    /// <summary>Calls the builder inside the scene's context: a builder that is not an iterator does all its work right here.</summary>
+    private static IEnumerator<float> StartBuild(SceneDefinition definition, Scene scene)
+    {
+        var previous = _building;
+        _building = scene;
+        try { return definition.build(scene).GetEnumerator(); }
+        finally { _building = previous; }
     }
 
     private static bool BuildStep(Scene scene, IEnumerator<float> steps) => BuildStep(scene, steps, out _);
