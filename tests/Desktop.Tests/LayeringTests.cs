@@ -1,0 +1,64 @@
+using System.Reflection;
+using Xunit;
+
+namespace OreHaul.Desktop.Tests;
+
+/// <summary>The layers of the solution reference only what they may.</summary>
+public class LayeringTests
+{
+    // Assembly name prefixes each layer may reference besides the runtime library.
+    public static TheoryData<string, string[]> Allowed => new()
+    {
+        { "OreHaul.Engine", new[] { "Aether.Physics2D", "Microsoft.Data.Sqlite", "SkiaSharp", "Svg.", "ShimSkiaSharp", "System.Formats.Nrbf" } },
+        { "OreHaul.Game", new[] { "OreHaul.Engine" } },
+        { "OreHaul.Content", new[] { "OreHaul.Game", "OreHaul.Engine" } },
+        { "OreHaul.Engine.MonoGame", new[] { "OreHaul.Engine", "MonoGame.Framework" } },
+        { "OreHaul", new[] { "OreHaul.Engine", "OreHaul.Engine.MonoGame", "OreHaul.Content", "OreHaul.Game", "MonoGame.Framework" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Allowed))]
+    public void A_layer_references_only_its_allowed_projects_and_packages(string assemblyName, string[] allowed)
+    {
+        var assembly = Assembly.Load(assemblyName);
+        var offending = assembly.GetReferencedAssemblies()
+            .Select(r => r.Name!)
+            .Where(n => !IsRuntime(n) && !allowed.Any(a => n == a || (a.EndsWith('.') && n.StartsWith(a, StringComparison.Ordinal))))
+            .ToList();
+        Assert.True(offending.Count == 0, $"{assemblyName} references {string.Join(", ", offending)}");
+    }
+
+    private static bool IsRuntime(string name) =>
+        name is "System" or "netstandard" or "mscorlib" || name.StartsWith("System.", StringComparison.Ordinal) && name != "System.Formats.Nrbf"
+        || name.StartsWith("Microsoft.Win32", StringComparison.Ordinal) || name == "Microsoft.CSharp";
+
+    // Third-party namespaces each have one home folder inside the engine.
+    public static TheoryData<string, string> Homes => new()
+    {
+        { "nkast.Aether", "src/Engine/Physics/" },
+        { "Microsoft.Data.Sqlite", "src/Engine/Storage/" },
+        { "SkiaSharp", "src/Engine/Assets/" },
+        { "Svg.Skia", "src/Engine/Assets/" },
+        { "Microsoft.Xna.Framework", "src/Engine.MonoGame/" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Homes))]
+    public void A_third_party_namespace_is_used_only_in_its_home_folder(string ns, string home)
+    {
+        var root = RepositoryRoot();
+        var outside = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Where(f => !f.StartsWith(home, StringComparison.Ordinal) && !(home == "src/Engine.MonoGame/" && f.StartsWith("src/Desktop/", StringComparison.Ordinal)))
+            .Where(f => File.ReadAllText(Path.Combine(root, f)).Contains(ns, StringComparison.Ordinal))
+            .ToList();
+        Assert.True(outside.Count == 0, $"{ns} used outside {home}: {string.Join(", ", outside)}");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "OreHaul.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("The solution folder was not found above " + AppContext.BaseDirectory);
+    }
+}
