@@ -1,0 +1,52 @@
+namespace OreHaul.Game;
+
+/// <summary>
+/// Every key of the preferences store, exactly as stored. Keys are case-sensitive; composed keys glue
+/// their parts with no separator of their own.
+/// </summary>
+public static class ProgressKeys
+{
+    public const string Money = "money";
+    public const string Already = "already";
+    public const string CarId = "carId";
+    public const string MapId = "mapId";
+    public const string Choose = "choose";
+    public const string Transmission = "transmission";
+    public const string SoundVolume = "SoundVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string Fuel = "Fuel";
+    public const string Nitro = "Nitro";
+    public const string TotalDistance = "totalDistance";
+    public const string FortuneWheelLevel = "fortuneWheelLevel";
+    public const string LastRotateDistance = "lastRotateDistance";
+    public const string FortuneSeconds = "FortuneSeconds";
+    public const string FortuneDays = "FortuneDays";
+    public const string TimesOpened = "timesOpened";
+    public const string LoadTimes = "LoadTimes";
+    public const string IntShowCounter = "intShowCounter";
+    public const string RewTime = "rewTime";
+    public const string Consent = "consent";
+    public const string LastFileName = "lastFileName";
+
+    /// <summary>The upgrade type words, by type index.</summary>
+    public static readonly string[] UpgradeTypes = { "engine", "gearbox", "suspension", "tires", "tank" };
+
+    /// <summary>Longest single run on a map: "distance" + map name.</summary>
+    public static string MapRecord(string mapName) => "distance" + mapName;
+
+    /// <summary>Total metres driven with a truck: name + "_distance:".</summary>
+    public static string TruckDistance(string vehicleName) => vehicleName + "_distance:";
+
+    /// <summary>Counted distance of the truck's last run: name + "_distanceLast:".</summary>
+    public static string TruckLastDistance(string vehicleName) => vehicleName + "_distanceLast:";
+
+    /// <summary>Lock state shared by trucks and maps: "lock_" + name; 1 or absent locked, 0 unlocked.</summary>
+    public static string Lock(string name) => "lock_" + name;
+
+    /// <summary>Upgrade level: truck name + type word + type index in decimal.</summary>
+    public static string UpgradeLevel(string vehName, string typeWord, int typeIndex) =>
+        vehName + typeWord + typeIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>1 is manual; every other value, 0 in practice, is automatic.</summary>
+    public static bool IsManualTransmission(int stored) => stored == 1;
+}
