@@ -39,13 +39,12 @@ public class GearShifterTests
     }
 
     [Theory]
-    [InlineData(0, 35, 3)]
-    [InlineData(7, 0, 4)]
-    [InlineData(35, 0, 8)]
-    [InlineData(60, 0, 8)]
-    public void The_number_of_gears_grows_with_the_gearbox_level(int level, int unused, int gears)
+    [InlineData(0, 3)]
+    [InlineData(7, 4)]
+    [InlineData(35, 8)]
+    [InlineData(60, 8)]
+    public void The_number_of_gears_grows_with_the_gearbox_level(int level, int gears)
     {
-        _ = unused;
         Assert.Equal(gears, Table(3000f, 100f, level).maxGear);
     }
 
