@@ -66,17 +66,19 @@ public sealed class DrawListRenderer : IDisposable
         var indices = Unsafe.As<short[]>(list.indexArray);
         _device.RasterizerState = ScissoredNoCull;
         _device.DepthStencilState = DepthStencilState.None;
-        var pass = _effect.CurrentTechnique.Passes[0];
         var batches = list.batches;
+        _effect.Texture = _textures.Get(batches[0].texture);
+        _effect.CurrentTechnique.Passes[0].Apply();
         for (int i = 0; i < batches.Length; i++)
         {
             ref readonly var batch = ref batches[i];
             if (batch.indexCount == 0 || batch.clip.width <= 0 || batch.clip.height <= 0) continue;
-            _effect.Texture = _textures.Get(batch.texture);
-            _device.BlendState = batch.blend == BlendMode.Additive ? PremultipliedAdditive : BlendState.AlphaBlend;
-            pass.Apply();
-            // Applying the effect binds its texture to slot 0; the sampler goes on after it.
+            // The effect is applied once and batches swap the bound texture, as SpriteBatch does:
+            // re-applying it per batch drew the later batches of the first multi-batch frame without
+            // their vertex colours (under Mesa).
+            _device.Textures[0] = _textures.Get(batch.texture);
             _device.SamplerStates[0] = Sampler(batch.sampler);
+            _device.BlendState = batch.blend == BlendMode.Additive ? PremultipliedAdditive : BlendState.AlphaBlend;
             _device.ScissorRectangle = new Rectangle(batch.clip.x, batch.clip.y, batch.clip.width, batch.clip.height);
             _device.DrawUserIndexedPrimitives(
                 PrimitiveType.TriangleList, _vertices, batch.vertexStart, batch.vertexCount,
