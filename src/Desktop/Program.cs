@@ -79,6 +79,8 @@ public static class Program
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
             openingWindow = true;
             host = new DesktopHost(Array.Empty<IHostService>(), capture);
+            if (DisplayEnvironment.fellBackToOffscreen)
+                return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
             host.Run();
             return host.captureError is null ? ExitCode.Ok : ExitCode.Crashed;
         }
@@ -110,6 +112,9 @@ public static class Program
         Console.Error.WriteLine($"OreHaul: {message}");
         return code;
     }
+
+    private static string DisplayName() =>
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } wayland ? wayland : Environment.GetEnvironmentVariable("DISPLAY") ?? "";
 
     private static bool IsKnownScene(string name)
     {

@@ -31,8 +31,26 @@ public static class DisplayEnvironment
         if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) _ = SetNative(VideoDriverVariable, OffscreenDriver, 1);
     }
 
+    /// <summary>
+    /// True when SDL, once started, runs its offscreen driver without having been asked to: the display
+    /// named by DISPLAY or WAYLAND_DISPLAY could not be opened, and SDL fell back without a word.
+    /// </summary>
+    public static bool fellBackToOffscreen
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux() || offscreenRequested) return false;
+            var driver = Marshal.PtrToStringUTF8(GetCurrentVideoDriver());
+            return string.Equals(driver, OffscreenDriver, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
     private static bool IsUnset(string name) => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetNative(string name, string value, int overwrite);
+
+    // The SDL library MonoGame already loaded; its state tells which driver it picked.
+    [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetCurrentVideoDriver")]
+    private static extern IntPtr GetCurrentVideoDriver();
 }

@@ -81,12 +81,12 @@ public sealed class OffscreenGraphics : IDisposable
     /// </summary>
     public (double medianMs, double allocatedBytesPerFrame) TimeFrames(DrawList list, int warmup, int count) => Invoke(() =>
     {
-        var probe = new Color[1];
+        var probe = new byte[4];
         var probeRect = new Rectangle(0, 0, 1, 1);
         for (int i = 0; i < warmup; i++)
         {
             DrawToTarget(list);
-            _target!.GetData(0, probeRect, probe, 0, 1);
+            _target!.GetData(0, probeRect, probe, 0, 4);
         }
         var times = new double[count];
         long allocated = 0;
@@ -96,7 +96,7 @@ public sealed class OffscreenGraphics : IDisposable
             long before = GC.GetAllocatedBytesForCurrentThread();
             DrawToTarget(list);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            _target!.GetData(0, probeRect, probe, 0, 1);
+            _target!.GetData(0, probeRect, probe, 0, 4);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         Array.Sort(times);

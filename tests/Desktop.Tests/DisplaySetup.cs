@@ -9,4 +9,6 @@ public enum DisplaySetup
     VirtualX,
     /// <summary>SDL's offscreen driver, asked for by name.</summary>
     SdlOffscreen,
+    /// <summary>DISPLAY names an X server that is not there.</summary>
+    UnreachableX,
 }

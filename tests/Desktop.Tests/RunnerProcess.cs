@@ -7,6 +7,9 @@ internal static class RunnerProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
+    /// <summary>An X display number no test machine runs a server on.</summary>
+    public const string UnreachableDisplay = ":987";
+
     public sealed record Result(int exitCode, string stdout, string stderr)
     {
         public string[] stderrLines => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -31,6 +34,7 @@ internal static class RunnerProcess
         info.Environment.Remove("SDL_VIDEODRIVER");
         info.Environment.Remove("OREHAUL_DATA_DIR");
         if (display == DisplaySetup.SdlOffscreen) info.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        if (display == DisplaySetup.UnreachableX) info.Environment["DISPLAY"] = UnreachableDisplay;
         // No sound card is needed for a run.
         info.Environment["ALSOFT_DRIVERS"] = "null";
 

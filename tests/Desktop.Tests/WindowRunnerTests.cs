@@ -33,6 +33,20 @@ public sealed class WindowRunnerTests
         Assert.Contains("DISPLAY", line);
     }
 
+    [Fact]
+    public void UnreachableDisplayIsNamedNotRunOffscreen()
+    {
+        using var tmp = new TempFolder();
+
+        var result = RunnerProcess.Run(DisplaySetup.UnreachableX, "--capture", tmp["frame.png"], "--data-dir", tmp["data"]);
+
+        Assert.Equal(1, result.exitCode);
+        // The graphics libraries may add lines of their own; ours is one line and no stack trace.
+        Assert.Single(result.stderrLines, l => l.StartsWith("OreHaul:", StringComparison.Ordinal) && l.Contains(RunnerProcess.UnreachableDisplay));
+        Assert.DoesNotContain(result.stderrLines, l => l.StartsWith("at ", StringComparison.Ordinal));
+        Assert.False(File.Exists(tmp["frame.png"]));
+    }
+
     [Theory]
     [InlineData(new[] { "--scene", "NoSuchScene" }, "StartScene, MenuRoad, MenuScene, SampleScene")]
     [InlineData(new[] { "--after", "1" }, "--capture")]
