@@ -38,7 +38,13 @@ internal static class RunnerProcess
         // No sound card is needed for a run.
         info.Environment["ALSOFT_DRIVERS"] = "null";
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {info.FileName}");
+        Process? started;
+        try { started = Process.Start(info); }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException($"could not start {info.FileName} ({e.Message}); the window tests need the xvfb and xauth packages", e);
+        }
+        using var process = started ?? throw new InvalidOperationException($"could not start {info.FileName}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
