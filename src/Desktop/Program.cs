@@ -1,10 +1,133 @@
+using Microsoft.Xna.Framework.Graphics;
+using OreHaul.Content;
+using OreHaul.Engine;
+using OreHaul.Engine.MonoGame;
+
 namespace OreHaul.Desktop;
 
+/// <summary>
+/// The desktop runner: reads the command line, opens the log, loads the first scene and runs the window.
+/// Every failure it can name ends in one line on standard error and a distinct exit code
+/// (see <see cref="ExitCode"/>), never in a stack trace.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The window runner is not wired yet.");
-        return 1;
+        var options = DesktopOptions.Parse(args, out string? error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"OreHaul: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitCode.BadArguments;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return ExitCode.Ok;
+        }
+
+        string startScene = SceneList.all[0].name;
+        if (options.scene is not null)
+        {
+            if (!IsKnownScene(options.scene))
+            {
+                Console.Error.WriteLine($"OreHaul: no scene named \"{options.scene}\"; the scenes are: {SceneNames()}");
+                return ExitCode.BadArguments;
+            }
+            startScene = options.scene;
+        }
+
+        FileLogSink fileLog;
+        string dataPath = Application.ResolveDataPath(args);
+        try
+        {
+            Application.SetDataPath(dataPath);
+            fileLog = new FileLogSink(Application.persistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"OreHaul: cannot use the data folder {dataPath}: {e.Message}");
+            return ExitCode.BadArguments;
+        }
+        var stderrLog = new StandardErrorLogSink(verbose: false);
+        Debug.AddSink(fileLog);
+        Debug.AddSink(stderrLog);
+        try
+        {
+            return Run(startScene, options, fileLog, stderrLog);
+        }
+        finally
+        {
+            Debug.RemoveSink(fileLog);
+            Debug.RemoveSink(stderrLog);
+            fileLog.Dispose();
+        }
     }
+
+    private static int Run(string startScene, DesktopOptions options, FileLogSink fileLog, StandardErrorLogSink stderrLog)
+    {
+        if (DisplayEnvironment.displayMissing)
+            return Fail(ExitCode.NoDisplay, "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
+
+        DesktopHost? host = null;
+        bool openingWindow = false;
+        try
+        {
+            SceneManager.SetBuildList(SceneList.all);
+            SceneManager.LoadSceneNow(startScene);
+            var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
+            openingWindow = true;
+            host = new DesktopHost(Array.Empty<IHostService>(), capture);
+            if (DisplayEnvironment.fellBackToOffscreen)
+                return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
+            host.Run();
+            return host.captureError is null ? ExitCode.Ok : ExitCode.Crashed;
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            return Fail(ExitCode.NoDisplay, $"no usable graphics device: {OneLine(e.Message)}", stderrLog, e);
+        }
+        catch (Exception e) when (openingWindow && (host is null || !host.deviceReady))
+        {
+            // Before the device exists a failure is SDL's or the driver's: the window could not open.
+            return Fail(ExitCode.NoDisplay, $"could not open the game window: {OneLine(e.Message)}", stderrLog, e);
+        }
+        catch (Exception e)
+        {
+            return Fail(ExitCode.Crashed, $"stopped on an unexpected error: {e.GetType().Name}: {OneLine(e.Message)} (details in {fileLog.path})", stderrLog, e);
+        }
+        finally
+        {
+            host?.Dispose();
+        }
+    }
+
+    /// <summary>One line on standard error; the log file also gets the exception, with its stack.</summary>
+    private static int Fail(int code, string message, StandardErrorLogSink stderrLog, Exception? exception = null)
+    {
+        Debug.RemoveSink(stderrLog);
+        if (exception is not null) Debug.LogException(exception);
+        Debug.LogError(message);
+        Console.Error.WriteLine($"OreHaul: {message}");
+        return code;
+    }
+
+    private static string DisplayName() =>
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } wayland ? wayland : Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+
+    private static bool IsKnownScene(string name)
+    {
+        foreach (var s in SceneList.all) if (s.name == name) return true;
+        return false;
+    }
+
+    private static string SceneNames()
+    {
+        var names = new string[SceneList.all.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = SceneList.all[i].name;
+        return string.Join(", ", names);
+    }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

@@ -58,6 +58,9 @@ public sealed class Texture2D : Object
     /// <summary>Premultiplied RGBA, top row first, as of the last <see cref="Apply"/>.</summary>
     public ReadOnlySpan<byte> premultipliedRgba => _premultiplied;
 
+    /// <summary>The array behind <see cref="premultipliedRgba"/>, for a backend whose upload takes arrays only.</summary>
+    internal byte[] premultipliedBuffer => _premultiplied;
+
     public Color32 GetPixel32(int x, int y) => _pixels[Clamp(y, height) * width + Clamp(x, width)];
 
     public Color GetPixel(int x, int y) => GetPixel32(x, y);

@@ -1,0 +1,185 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace OreHaul.Engine.MonoGame;
+
+/// <summary>
+/// The game's window. Each window update feeds the devices into <see cref="Input"/>, runs one frame of
+/// the player loop with the real elapsed time (the loop owns the fixed step, so MonoGame's fixed step is
+/// off), then updates the backend services; each draw builds the frame with <see cref="RenderPipeline"/>
+/// at the back buffer's size and draws it. Closing the window, <see cref="Game.Exit"/> and
+/// <see cref="Application.Quit"/> all end in one OnApplicationQuit.
+/// </summary>
+public sealed partial class DesktopHost : Game
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string WindowTitle = "Ore Haul";
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly IHostService[] _services;
+    private readonly CaptureRequest? _capture;
+    private readonly DrawList _drawList = new();
+    private DrawListRenderer? _renderer;
+    private RenderTarget2D? _captureTarget;
+    private double _playedSeconds;
+    private bool _captured;
+    private bool _toggleFullScreenRequested;
+    private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
+
+    public DesktopHost(IReadOnlyList<IHostService> services, CaptureRequest? capture = null)
+    {
+        _services = services.ToArray();
+        _capture = capture;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            IsFullScreen = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = WindowTitle;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
+        Application.quitRequested += OnQuitRequested;
+    }
+
+    /// <summary>True once the GPU device exists; failures before it are a missing or unusable display.</summary>
+    public bool deviceReady { get; private set; }
+
+    /// <summary>Set when the capture could not be written; the window closes all the same.</summary>
+    public Exception? captureError { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _renderer = new DrawListRenderer(GraphicsDevice);
+        deviceReady = true;
+        SyncScreenSize();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_toggleFullScreenRequested) ToggleFullScreen();
+        SyncScreenSize();
+        FeedPointer();
+        FeedGamepad();
+        float elapsed = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        PlayerLoop.current.Tick(elapsed);
+        for (int i = 0; i < _services.Length; i++) _services[i].Update();
+        _playedSeconds += elapsed;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        // The size is read here, not in ClientSizeChanged: a full-screen toggle raises that event twice.
+        var pp = GraphicsDevice.PresentationParameters;
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
+        Screen.SetSize(width, height);
+        RenderPipeline.Build(_drawList, width, height);
+        if (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds) Capture(_capture.path, width, height);
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        _renderer!.Draw(_drawList);
+        base.Draw(gameTime);
+    }
+
+    private void Capture(string path, int width, int height)
+    {
+        _captured = true;
+        _captureTarget = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(_captureTarget);
+        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        _renderer!.Draw(_drawList);
+        GraphicsDevice.SetRenderTarget(null);
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using var file = File.Create(path);
+            _captureTarget.SaveAsPng(file, width, height);
+            Debug.Log($"Captured {width}x{height} to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            captureError = e;
+            Debug.LogError($"Could not write the capture {path}: {e.Message}");
+        }
+        Application.Quit();
+    }
+
+    private void SyncScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        Screen.fullScreen = _graphics.IsFullScreen;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        // A user resize leaves the preferred size stale, and the next ApplyChanges would snap the window back.
+        if (_graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        _graphics.PreferredBackBufferWidth = _windowedWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = _windowedHeight = bounds.Height;
+    }
+
+    private void ToggleFullScreen()
+    {
+        _toggleFullScreenRequested = false;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
+        }
+        else
+        {
+            // Borderless at the desktop's size: no mode switch, so the desktop and other windows stay put.
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.IsFullScreen = true;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        PlayerLoop.current.RaiseFocus(true);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        Input.ReleaseAll();
+        PlayerLoop.current.RaiseFocus(false);
+    }
+
+    /// <summary>Every way out (the window's close button, <see cref="Game.Exit"/>) passes here.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Application.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    private void OnQuitRequested() => Exit();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            Application.quitRequested -= OnQuitRequested;
+            _captureTarget?.Dispose();
+            _renderer?.Dispose();
+            for (int i = 0; i < _services.Length; i++) _services[i].Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

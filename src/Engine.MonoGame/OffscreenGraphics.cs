@@ -1,0 +1,146 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.ExceptionServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace OreHaul.Engine.MonoGame;
+
+/// <summary>
+/// A GPU device with no window, for tests and benchmarks. MonoGame ties GL work to the first thread that
+/// used it and cannot hold two games in one process, so there is one instance per process and all of
+/// its work runs on its own thread; callers hand work over with <see cref="Invoke{T}"/>. Without a
+/// display SDL's offscreen driver is selected.
+/// </summary>
+public sealed class OffscreenGraphics : IDisposable
+{
+    private static int _created;
+
+    private readonly BlockingCollection<Action> _work = new();
+    private readonly Thread _thread;
+    private Game? _game;
+    private DrawListRenderer? _renderer;
+    private RenderTarget2D? _target;
+
+    public OffscreenGraphics()
+    {
+        if (Interlocked.Exchange(ref _created, 1) == 1)
+            throw new InvalidOperationException("Only one OffscreenGraphics can exist in a process: MonoGame holds one game per process.");
+        if (!DisplayEnvironment.hasDisplay && !DisplayEnvironment.offscreenRequested) DisplayEnvironment.RequestOffscreenDriver();
+        _thread = new Thread(Pump) { IsBackground = true, Name = "OffscreenGraphics" };
+        _thread.Start();
+        Invoke(CreateDevice);
+    }
+
+    /// <summary>The device; touch it only inside <see cref="Invoke{T}"/>.</summary>
+    public GraphicsDevice device => _game?.GraphicsDevice ?? throw new ObjectDisposedException(nameof(OffscreenGraphics));
+
+    /// <summary>The renderer drawing on <see cref="device"/>; use it only inside <see cref="Invoke{T}"/>.</summary>
+    public DrawListRenderer renderer => _renderer ?? throw new ObjectDisposedException(nameof(OffscreenGraphics));
+
+    /// <summary>Runs <paramref name="work"/> on the graphics thread and returns its result (or rethrows its exception).</summary>
+    public T Invoke<T>(Func<T> work)
+    {
+        if (Thread.CurrentThread == _thread) return work();
+        T result = default!;
+        ExceptionDispatchInfo? failure = null;
+        using var done = new ManualResetEventSlim();
+        _work.Add(() =>
+        {
+            try { result = work(); }
+            catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
+            finally { done.Set(); }
+        });
+        done.Wait();
+        failure?.Throw();
+        return result;
+    }
+
+    public void Invoke(Action work) => Invoke(() => { work(); return true; });
+
+    /// <summary>Draws <paramref name="list"/> into a target of the list's size and returns its pixels: RGBA bytes, top row first.</summary>
+    public byte[] RenderPixels(DrawList list) => Invoke(() =>
+    {
+        DrawToTarget(list);
+        var pixels = new byte[list.width * list.height * 4];
+        _target!.GetData(pixels);
+        return pixels;
+    });
+
+    /// <summary>Builds the frame with <see cref="RenderPipeline"/> at the given size, draws it and returns its pixels.</summary>
+    public byte[] RenderPipelinePixels(DrawList list, int width, int height)
+    {
+        RenderPipeline.Build(list, width, height);
+        return RenderPixels(list);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="list"/> <paramref name="warmup"/> times, then <paramref name="count"/> times
+    /// measured, waiting each time until the GPU finished: the median milliseconds and the bytes the
+    /// renderer allocated per frame (the readback that waits for the GPU is not counted).
+    /// </summary>
+    public (double medianMs, double allocatedBytesPerFrame) TimeFrames(DrawList list, int warmup, int count) => Invoke(() =>
+    {
+        var probe = new byte[4];
+        var probeRect = new Rectangle(0, 0, 1, 1);
+        for (int i = 0; i < warmup; i++)
+        {
+            DrawToTarget(list);
+            _target!.GetData(0, probeRect, probe, 0, 4);
+        }
+        var times = new double[count];
+        long allocated = 0;
+        for (int i = 0; i < count; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            DrawToTarget(list);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _target!.GetData(0, probeRect, probe, 0, 4);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return (times[count / 2], allocated / (double)count);
+    });
+
+    private void DrawToTarget(DrawList list)
+    {
+        var device = _game!.GraphicsDevice;
+        if (_target is null || _target.Width != list.width || _target.Height != list.height)
+        {
+            _target?.Dispose();
+            _target = new RenderTarget2D(device, list.width, list.height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        device.SetRenderTarget(_target);
+        device.Viewport = new Viewport(0, 0, list.width, list.height);
+        _renderer!.Draw(list);
+        device.SetRenderTarget(null);
+    }
+
+    private void CreateDevice()
+    {
+        _game = new Game();
+        _ = new GraphicsDeviceManager(_game);
+        ((IGraphicsDeviceManager)_game.Services.GetService(typeof(IGraphicsDeviceManager))).CreateDevice();
+        _renderer = new DrawListRenderer(_game.GraphicsDevice);
+    }
+
+    private void Pump()
+    {
+        foreach (var work in _work.GetConsumingEnumerable()) work();
+    }
+
+    public void Dispose()
+    {
+        if (_game is null) return;
+        Invoke(() =>
+        {
+            _target?.Dispose();
+            _renderer?.Dispose();
+            _game.Dispose();
+            _game = null;
+        });
+        _work.CompleteAdding();
+        _thread.Join();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Buffers.Binary;
+
+namespace OreHaul.Desktop.Tests;
+
+/// <summary>The built runner in a child process: captures under a virtual display and the failures it names.</summary>
+public sealed class WindowRunnerTests
+{
+    [Theory]
+    [InlineData(DisplaySetup.VirtualX)]
+    [InlineData(DisplaySetup.SdlOffscreen)]
+    public void CaptureWritesA1280By720PngAndExitsZero(DisplaySetup display)
+    {
+        using var tmp = new TempFolder();
+        string png = tmp["shots/frame.png"];
+
+        var result = RunnerProcess.Run(display, "--capture", png, "--after", "1", "--data-dir", tmp["data"]);
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}; stderr: {result.stderr}");
+        var (width, height) = PngSize(png);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.Contains("Scene \"StartScene\" loaded", File.ReadAllText(tmp["data/player.log"]));
+    }
+
+    [Fact]
+    public void NoDisplayIsOneLineAndExitCodeOne()
+    {
+        using var tmp = new TempFolder();
+
+        var result = RunnerProcess.Run(DisplaySetup.None, "--data-dir", tmp["data"]);
+
+        Assert.Equal(1, result.exitCode);
+        var line = Assert.Single(result.stderrLines);
+        Assert.Contains("DISPLAY", line);
+    }
+
+    [Fact]
+    public void UnreachableDisplayIsNamedNotRunOffscreen()
+    {
+        using var tmp = new TempFolder();
+
+        var result = RunnerProcess.Run(DisplaySetup.UnreachableX, "--capture", tmp["frame.png"], "--data-dir", tmp["data"]);
+
+        Assert.Equal(1, result.exitCode);
+        // The graphics libraries may add lines of their own; ours is one line and no stack trace.
+        Assert.Single(result.stderrLines, l => l.StartsWith("OreHaul:", StringComparison.Ordinal) && l.Contains(RunnerProcess.UnreachableDisplay));
+        Assert.DoesNotContain(result.stderrLines, l => l.StartsWith("at ", StringComparison.Ordinal));
+        Assert.False(File.Exists(tmp["frame.png"]));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "NoSuchScene" }, "StartScene, MenuRoad, MenuScene, SampleScene")]
+    [InlineData(new[] { "--after", "1" }, "--capture")]
+    [InlineData(new[] { "--capture", "x.png", "--after", "soon" }, "--after")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--fast" }, "unknown option")]
+    public void BadCommandLinesExitTwoSayingWhy(string[] args, string expected)
+    {
+        using var tmp = new TempFolder();
+
+        var result = RunnerProcess.Run(DisplaySetup.SdlOffscreen, [.. args, "--data-dir", tmp["data"]]);
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains(expected, result.stderr);
+        Assert.False(File.Exists(tmp["data/player.log"]), "a bad command line must not start the game");
+    }
+
+    [Fact]
+    public void DataFolderThatIsAFileIsRefused()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp["occupied"], "not a folder");
+
+        var result = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--data-dir", tmp["occupied"]);
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains("data folder", Assert.Single(result.stderrLines));
+    }
+
+    private static (int width, int height) PngSize(string path)
+    {
+        Assert.True(File.Exists(path), $"no capture at {path}");
+        var header = new byte[24];
+        using (var f = File.OpenRead(path)) Assert.Equal(24, f.Read(header));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }, header[..8]);
+        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(header, 12, 4));
+        return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+    }
+}
