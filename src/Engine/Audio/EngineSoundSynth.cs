@@ -50,7 +50,7 @@ public sealed class EngineSoundSynth : Behaviour, IAudioInput
     private const float AmplitudeJitter = 0.18f;
     private const float UnlimitedRpmScale = 7000f;
     /// <summary>Brings the summed bursts and resonance to about −6 dBFS peaks at full volume.</summary>
-    private const float OutputLevel = 0.42f;
+    private const float OutputLevel = 0.8f;
 
     private static readonly float GlideCoefficient = 1f - MathF.Exp(-1f / (GlideSeconds * SampleRate));
 
@@ -68,6 +68,7 @@ public sealed class EngineSoundSynth : Behaviour, IAudioInput
     private float _bandPass;
     private float _dcInput;
     private float _dcOutput;
+    private bool _primed;
 
     /// <summary>The firing rate the output currently has, in pulses per second (it glides towards the target).</summary>
     internal float firingFrequency => _frequency;
@@ -87,10 +88,8 @@ public sealed class EngineSoundSynth : Behaviour, IAudioInput
     {
         // Its own noise stream: the engine sound must not move the game's shared random sequence.
         _noiseState = (uint)instanceId * 2654435761u | 1u;
-        _frequency = targetFiringFrequency;
-        _brightness = TargetBrightness(SpeedRatio());
-        _resonance = TargetResonance(SpeedRatio());
         _gain = 0f;
+        _primed = false;
         AudioInputs.Add(this);
     }
 
@@ -127,6 +126,14 @@ public sealed class EngineSoundSynth : Behaviour, IAudioInput
         float targetResonance = TargetResonance(ratio);
         float damping = 1f / Math.Max(0.5f, resonanceQ);
         float k = GlideCoefficient;
+        if (!_primed)
+        {
+            // The owner sets the engine speed after enabling: start there rather than glide up from the defaults.
+            _primed = true;
+            _frequency = targetFrequency;
+            _brightness = targetBrightness;
+            _resonance = targetResonance;
+        }
 
         for (int f = 0; f < frames; f++)
         {
