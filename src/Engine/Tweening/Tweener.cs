@@ -8,11 +8,15 @@ namespace OreHaul.Engine;
 /// </summary>
 public abstract class Tweener
 {
+    /// <summary>Seconds short of the end that count as the end (float frame times do not add up exactly).</summary>
+    private const double EndTolerance = 1e-6;
+
     private Object? _target;
     private bool _hasTarget;
     private Ease _ease = Ease.OutQuad;
     private float _delay;
-    private float _elapsed;
+    // Double, so that a whole number of frames adds up to the duration instead of falling just short of it.
+    private double _elapsed;
     private int _loops = 1;
     private int _loopsDone;
     private LoopType _loopType;
@@ -123,13 +127,13 @@ public abstract class Tweener
         if (duration <= 0f) { Finish(1f); return; }
 
         _elapsed += step;
-        while (_elapsed >= duration)
+        while (_elapsed >= duration - EndTolerance)
         {
             if (_loops > 0 && _loopsDone + 1 >= _loops) { Finish(EndProgress(_loopsDone)); return; }
             _elapsed -= duration;
             _loopsDone++;
         }
-        float t = _elapsed / duration;
+        float t = (float)(_elapsed / duration);
         if (_loopType == LoopType.Yoyo && (_loopsDone & 1) == 1) t = 1f - t;
         Apply(Easing.Evaluate(_ease, t));
     }
