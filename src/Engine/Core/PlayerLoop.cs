@@ -92,6 +92,7 @@ public sealed class PlayerLoop
         // 4. Update, coroutines, tweens.
         WalkUpdate();
         coroutines.ResumeFrame();
+        TweenScheduler.Advance(Time.deltaTime, Time.unscaledDeltaTime);
 
         // 5. LateUpdate.
         WalkLateUpdate();
