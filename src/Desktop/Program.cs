@@ -78,7 +78,7 @@ public static class Program
             SceneManager.LoadSceneNow(startScene);
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
             openingWindow = true;
-            host = new DesktopHost(Array.Empty<IHostService>(), capture);
+            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture);
             if (DisplayEnvironment.fellBackToOffscreen)
                 return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
             host.Run();

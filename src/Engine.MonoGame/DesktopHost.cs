@@ -17,7 +17,8 @@ public sealed partial class DesktopHost : Game
     public const string WindowTitle = "Ore Haul";
 
     private readonly GraphicsDeviceManager _graphics;
-    private readonly IHostService[] _services;
+    private readonly Func<IHostService>[] _serviceFactories;
+    private IHostService[] _services = Array.Empty<IHostService>();
     private readonly CaptureRequest? _capture;
     private readonly DrawList _drawList = new();
     private DrawListRenderer? _renderer;
@@ -27,9 +28,10 @@ public sealed partial class DesktopHost : Game
     private bool _toggleFullScreenRequested;
     private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
 
-    public DesktopHost(IReadOnlyList<IHostService> services, CaptureRequest? capture = null)
+    /// <summary>The services are made once the window and device exist (audio output needs the platform up).</summary>
+    public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null)
     {
-        _services = services.ToArray();
+        _serviceFactories = serviceFactories.ToArray();
         _capture = capture;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -59,6 +61,8 @@ public sealed partial class DesktopHost : Game
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
         deviceReady = true;
+        _services = new IHostService[_serviceFactories.Length];
+        for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
         SyncScreenSize();
     }
 
