@@ -1,0 +1,104 @@
+namespace OreHaul.Engine.Tests.Shapes;
+
+public class TriangulatorTests
+{
+    private static readonly Vector2[] Square = { new(0, 0), new(4, 0), new(4, 4), new(0, 4) };
+
+    // An L: the reflex corner at (2, 2) must never be an ear tip.
+    private static readonly Vector2[] Ell = { new(0, 0), new(4, 0), new(4, 2), new(2, 2), new(2, 4), new(0, 4) };
+
+    // A comb whose teeth hide vertices inside the ears a naive clipper would take.
+    private static readonly Vector2[] Comb =
+    {
+        new(0, 0), new(10, 0), new(10, 6), new(8, 6), new(7, 1), new(6, 6), new(4, 6), new(3, 1), new(2, 6), new(0, 6),
+    };
+
+    // Midpoints on every side, and three in a row along the bottom.
+    private static readonly Vector2[] CollinearSquare =
+    {
+        new(0, 0), new(1, 0), new(2, 0), new(3, 0), new(4, 0), new(4, 2), new(4, 4), new(2, 4), new(0, 4), new(0, 2),
+    };
+
+    // A ground body as road segments are laid out: bottom left, up to the road, along it, down, closed (clockwise).
+    private static readonly Vector2[] RoadBody =
+    {
+        new(0, -20), new(0, 0), new(3, 1.5f), new(6, -1), new(9, 2), new(12, 0.5f), new(15, 0.5f), new(18, 0), new(18, -20),
+    };
+
+    public static TheoryData<string, Vector2[]> Outlines() => new()
+    {
+        { "convex", Square },
+        { "convex clockwise", Reversed(Square) },
+        { "concave", Ell },
+        { "concave clockwise", Reversed(Ell) },
+        { "comb", Comb },
+        { "comb clockwise", Reversed(Comb) },
+        { "collinear", CollinearSquare },
+        { "collinear clockwise", Reversed(CollinearSquare) },
+        { "road body (clockwise)", RoadBody },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void Covers_the_polygon_with_n_minus_2_counter_clockwise_triangles(string name, Vector2[] polygon)
+    {
+        var triangles = new List<int>();
+        int count = new Triangulator().Triangulate(polygon, triangles);
+
+        Assert.True(count == polygon.Length - 2, $"{name}: {count} triangles for {polygon.Length} vertices");
+        Assert.Equal(count * 3, triangles.Count);
+        double area = 0;
+        for (int t = 0; t < triangles.Count; t += 3)
+        {
+            var a = polygon[triangles[t]];
+            var b = polygon[triangles[t + 1]];
+            var c = polygon[triangles[t + 2]];
+            double twice = Cross(a, b, c);
+            Assert.True(twice > 0, $"{name}: triangle {t / 3} is not counter-clockwise with area");
+            Assert.True(Inside(polygon, (a + b + c) / 3f), $"{name}: triangle {t / 3} lies outside the outline");
+            area += twice / 2;
+        }
+        Assert.Equal(Math.Abs(Triangulator.SignedDoubleArea(polygon)) / 2, area, 4);
+    }
+
+    [Fact]
+    public void Gives_nothing_for_outlines_without_area()
+    {
+        var triangulator = new Triangulator();
+        var triangles = new List<int>();
+        Assert.Equal(0, triangulator.Triangulate(new Vector2[] { new(0, 0), new(1, 1) }, triangles));
+        Assert.Equal(0, triangulator.Triangulate(new Vector2[] { new(0, 0), new(1, 1), new(2, 2), new(3, 3) }, triangles));
+        Assert.Empty(triangles);
+    }
+
+    [Fact]
+    public void Terminates_on_a_self_crossing_outline()
+    {
+        var bowTie = new Vector2[] { new(0, 0), new(4, 4), new(4, 0), new(0, 4) };
+        var triangles = new List<int>();
+        int count = new Triangulator().Triangulate(bowTie, triangles);
+        Assert.InRange(count, 0, bowTie.Length - 2);
+    }
+
+    private static Vector2[] Reversed(Vector2[] p)
+    {
+        var r = (Vector2[])p.Clone();
+        Array.Reverse(r);
+        return r;
+    }
+
+    private static double Cross(Vector2 a, Vector2 b, Vector2 c) =>
+        ((double)b.X - a.X) * ((double)c.Y - a.Y) - ((double)b.Y - a.Y) * ((double)c.X - a.X);
+
+    private static bool Inside(Vector2[] polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var a = polygon[i];
+            var b = polygon[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+}
