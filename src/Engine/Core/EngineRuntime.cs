@@ -16,6 +16,7 @@ public static class EngineRuntime
         Screen.Reset();
         Camera.Reset();
         Renderer.Reset();
+        PlayerPrefs.Close();
         Debug.ClearSinks();
     }
 }
