@@ -109,6 +109,17 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void TheFileUsesTheWriteAheadLog()
+    {
+        PlayerPrefs.SetInt("k", 1);
+        PlayerPrefs.Close();
+
+        // Bytes 18 and 19 of a SQLite header are the write and read format versions: 2 means WAL.
+        byte[] header = File.ReadAllBytes(Path.Combine(_runner.dataPath, "prefs.db"))[..20];
+        Assert.Equal(new byte[] { 2, 2 }, header[18..20]);
+    }
+
+    [Fact]
     public void ANewDataFolderAfterResetStartsEmpty()
     {
         PlayerPrefs.SetInt("k", 1);
