@@ -3,7 +3,7 @@ using OreHaul.Engine;
 
 // Writes preferences in a loop and reports each key on standard output once its Set has returned, until
 // the parent kills the process. Key i holds, in turn, an int, a float and a string derived from i, so the
-// parent can recompute every value (PrefsWriterValues in the tests mirrors this).
+// parent can recompute every value it expects to find.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: PrefsWriter <data folder>");

@@ -14,8 +14,8 @@ namespace OreHaul.Engine;
 /// caller's default, as if the key were absent. Setting a key under a new type replaces the old value.</item>
 /// <item><b>Recovery.</b> A file that is not a database, fails SQLite's integrity check or holds other tables
 /// is renamed to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, one error line says so and where it went, and a fresh
-/// store starts empty. When the data folder cannot hold the file (read-only, gone, full) one warning is logged
-/// and values live in memory for the rest of the session.</item>
+/// store starts empty. When the data folder cannot hold the file (read-only, gone, full, locked by another
+/// process) one warning is logged and values live in memory for the rest of the session.</item>
 /// </list>
 /// Writing the same value again skips the disk: it is already there.
 /// </summary>

@@ -15,6 +15,10 @@ internal sealed partial class PrefsDatabase
         "value NOT NULL CHECK (CASE kind WHEN 'string' THEN typeof(value) = 'text' " +
         "ELSE typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647 END))";
 
+    // Another process holding the file (a second copy of the game) may delay a write this long before it
+    // fails; the game then goes on in memory rather than freeze a frame for the library's default 30 s.
+    private const int BusyTimeoutSeconds = 1;
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -52,6 +56,7 @@ internal sealed partial class PrefsDatabase
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Close, and a damaged file must be movable.
             Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString());
         try
         {

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace OreHaul.Engine.Tests.Storage;
 
 public sealed class PlayerPrefsTests : IDisposable
@@ -148,6 +150,36 @@ public sealed class PlayerPrefsTests : IDisposable
         var warning = Assert.Single(_runner.log.lines);
         Assert.Equal(LogType.Warning, warning.type);
         Assert.Contains("kept in memory", warning.message);
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsTheValueInMemoryAndWarnsOnce()
+    {
+        PlayerPrefs.SetInt("saved", 1);
+        // Another process holding the file's write lock makes every write of this one fail.
+        using var other = new SqliteConnection($"Data Source={Path.Combine(_runner.dataPath, "prefs.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+
+        PlayerPrefs.SetInt("unsaved", 2);
+        PlayerPrefs.SetInt("saved", 3);
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.SetString("later", "x");
+
+        Assert.Equal("x", PlayerPrefs.GetString("later"));
+        Assert.False(PlayerPrefs.HasKey("unsaved"));
+        var warning = Assert.Single(_runner.log.lines);
+        Assert.Equal(LogType.Warning, warning.type);
+        Assert.Contains("kept in memory", warning.message);
+
+        other.Close();
+        PlayerPrefs.Close();
+        Assert.Equal(1, PlayerPrefs.GetInt("saved"));
+        Assert.False(PlayerPrefs.HasKey("later"));
     }
 
     [Fact]
