@@ -18,6 +18,7 @@ public static class EngineRuntime
         Renderer.Reset();
         AudioInputs.Reset();
         TweenScheduler.Reset();
+        PlayerPrefs.Close();
         Debug.ClearSinks();
     }
 }

@@ -1,0 +1,150 @@
+using Microsoft.Data.Sqlite;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// The preferences store: integers (32-bit), floats (single precision) and strings under case-sensitive keys,
+/// kept in <c>prefs.db</c> in <see cref="Application.persistentDataPath"/>, opened on first use.
+/// <list type="bullet">
+/// <item><b>Durability.</b> Each <c>Set</c>, <see cref="DeleteKey"/> and <see cref="DeleteAll"/> is its own
+/// transaction, committed to disk before the call returns; a crash or a killed process loses nothing that
+/// returned. <see cref="Save"/> therefore has nothing left to do.</item>
+/// <item><b>Reads</b> come from a table in memory loaded when the store opens; they never touch the disk.</item>
+/// <item><b>Types.</b> A value remembers the type it was stored under; reading it as another type gives the
+/// caller's default, as if the key were absent. Setting a key under a new type replaces the old value.</item>
+/// <item><b>Recovery.</b> A file that is not a database, fails SQLite's integrity check or holds other tables
+/// is renamed to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, one error line says so and where it went, and a fresh
+/// store starts empty. When the data folder cannot hold the file (read-only, gone, full, locked by another
+/// process) one warning is logged and values live in memory for the rest of the session.</item>
+/// </list>
+/// Writing the same value again skips the disk: it is already there.
+/// </summary>
+public static class PlayerPrefs
+{
+    private static readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
+    // Reads and writes may come from a loading thread as well as the main one.
+    private static readonly object Gate = new();
+    private static PrefsDatabase? _database;
+    private static bool _opened;
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PrefKind.Int, out var value) ? value.intValue : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PrefKind.Float, out var value) ? value.floatValue : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PrefKind.String, out var value) ? value.stringValue : defaultValue;
+
+    public static void SetInt(string key, int value) => Set(key, PrefValue.OfInt(value));
+
+    public static void SetFloat(string key, float value) => Set(key, PrefValue.OfFloat(value));
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PrefValue.OfString(value));
+    }
+
+    /// <summary>True when a value of any type is stored under the key.</summary>
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            EnsureOpen();
+            return Values.ContainsKey(key);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            EnsureOpen();
+            if (!Values.Remove(key)) return;
+            try { _database?.Delete(key); }
+            catch (SqliteException e) { StopSaving(e); }
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            EnsureOpen();
+            Values.Clear();
+            try { _database?.DeleteAll(); }
+            catch (SqliteException e) { StopSaving(e); }
+        }
+    }
+
+    /// <summary>Kept for callers written against stores that buffer writes; every change here is already on disk.</summary>
+    public static void Save()
+    {
+    }
+
+    /// <summary>Closes the file and forgets the table, so that the next use opens the current data folder afresh.</summary>
+    internal static void Close()
+    {
+        lock (Gate)
+        {
+            _database?.Dispose();
+            _database = null;
+            Values.Clear();
+            _opened = false;
+        }
+    }
+
+    private static bool TryGet(string key, PrefKind kind, out PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            EnsureOpen();
+            return Values.TryGetValue(key, out value) && value.kind == kind;
+        }
+    }
+
+    private static void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            EnsureOpen();
+            if (Values.TryGetValue(key, out var current) && current.Equals(value)) return;
+            Values[key] = value;
+            try { _database?.Write(key, value); }
+            catch (SqliteException e) { StopSaving(e); }
+        }
+    }
+
+    private static void EnsureOpen()
+    {
+        if (_opened) return;
+        _opened = true;
+        string place = "the data folder";
+        try
+        {
+            place = Path.Combine(Application.persistentDataPath, PrefsDatabase.FileName);
+            _database = PrefsDatabase.Open(place, Values);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Values.Clear();
+            Debug.LogWarning($"Preferences cannot be saved to {place} ({e.Message}); values are kept in memory for this session");
+        }
+    }
+
+    /// <summary>
+    /// After a failed write the file may lag behind the table; rather than fail (and log) at every later
+    /// change, the store goes on in memory and says so once.
+    /// </summary>
+    private static void StopSaving(SqliteException e)
+    {
+        Debug.LogWarning($"Preferences could not be saved ({e.Message}); values are kept in memory for this session");
+        _database?.Dispose();
+        _database = null;
+    }
+}

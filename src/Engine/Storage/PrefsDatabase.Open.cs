@@ -1,0 +1,156 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace OreHaul.Engine;
+
+/// <summary>Opening the preferences file: checks, creation, loading, and setting a damaged file aside.</summary>
+internal sealed partial class PrefsDatabase
+{
+    public const string FileName = "prefs.db";
+
+    // The file is ours exactly when its only table was made by this statement; SQLite keeps the text
+    // verbatim, so a comparison is the schema check. Floats are stored as their bit pattern (an integer).
+    private const string CreateTable =
+        "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL CHECK (kind IN ('int', 'float', 'string')), " +
+        "value NOT NULL CHECK (CASE kind WHEN 'string' THEN typeof(value) = 'text' " +
+        "ELSE typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647 END))";
+
+    // Another process holding the file (a second copy of the game) may delay a write this long before it
+    // fails; the game then goes on in memory rather than freeze a frame for the library's default 30 s.
+    private const int BusyTimeoutSeconds = 1;
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private enum Schema
+    {
+        Empty,
+        Ours,
+        Foreign,
+    }
+
+    /// <summary>
+    /// Opens the file at <paramref name="path"/>, creating it when absent, and loads every value into
+    /// <paramref name="values"/>. A damaged file (not a database, a failed integrity check, another schema)
+    /// is moved aside with one log line and a fresh file is started. Throws <see cref="SqliteException"/>
+    /// or <see cref="IOException"/> when no database can be kept at that place at all.
+    /// </summary>
+    public static PrefsDatabase Open(string path, Dictionary<string, PrefValue> values)
+    {
+        var database = TryOpen(path, values, out string damage);
+        if (database is not null) return database;
+
+        values.Clear();
+        string aside = MoveAside(path, damage);
+        Debug.LogError($"Preferences file {path} was damaged ({damage}); moved it to {aside} and started a fresh one");
+        return TryOpen(path, values, out damage)
+            ?? throw new IOException($"A fresh preferences file at {path} reads as damaged too ({damage})");
+    }
+
+    /// <summary>The open, checked and loaded database, or null with the reason when the file is damaged.</summary>
+    private static PrefsDatabase? TryOpen(string path, Dictionary<string, PrefValue> values, out string damage)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Close, and a damaged file must be movable.
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            damage = CheckIntegrity(connection);
+            if (damage.Length == 0)
+            {
+                var schema = InspectSchema(connection);
+                if (schema == Schema.Foreign)
+                {
+                    damage = "its tables are not the preferences table";
+                }
+                else
+                {
+                    // Set only once the file is known to be ours, so that a foreign file is set aside untouched.
+                    Execute(connection, "PRAGMA journal_mode = WAL");
+                    Execute(connection, "PRAGMA synchronous = FULL");
+                    if (schema == Schema.Empty) Execute(connection, CreateTable);
+                    Load(connection, values);
+                    return new PrefsDatabase(connection);
+                }
+            }
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            damage = e.Message;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        connection.Dispose();
+        return null;
+    }
+
+    private static bool IsDamage(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>An empty string when the file is sound, else the first problem SQLite found.</summary>
+    private static string CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check(1)";
+        string result = Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
+        return result == "ok" ? "" : "integrity check failed: " + result;
+    }
+
+    private static Schema InspectSchema(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, sql FROM sqlite_schema WHERE name NOT LIKE 'sqlite_%'";
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return Schema.Empty;
+        bool ours = reader.GetString(0) == "prefs" && !reader.IsDBNull(1) && reader.GetString(1) == CreateTable;
+        return ours && !reader.Read() ? Schema.Ours : Schema.Foreign;
+    }
+
+    private static void Load(SqliteConnection connection, Dictionary<string, PrefValue> values)
+    {
+        values.Clear();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            values[reader.GetString(0)] = PrefValue.FromStored(ParseKind(reader.GetString(1)), reader.GetValue(2));
+    }
+
+    /// <summary>
+    /// Renames the damaged file (and its journal, which belongs to it) to <c>prefs.db.damaged-UTC</c> and
+    /// returns the new path. The shared-memory index is only a cache of the journal and is removed.
+    /// </summary>
+    private static string MoveAside(string path, string damage)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = path + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside);
+            if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal");
+            File.Delete(path + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{path} is damaged ({damage}) and could not be moved aside: {e.Message}", e);
+        }
+        return aside;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace OreHaul.Engine.Tests.Storage;
+
+public sealed class PlayerPrefsDurabilityTests : IDisposable
+{
+    private const int WritesBeforeKill = 300;
+    private static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly HeadlessRunner _runner = new(Array.Empty<SceneDefinition>());
+
+    public void Dispose() => _runner.Dispose();
+
+    [Fact]
+    public async Task AKilledWriterLosesNoWriteThatReturned()
+    {
+        string writer = Path.Combine(AppContext.BaseDirectory, "prefs-writer", "PrefsWriter.dll");
+        Assert.True(File.Exists(writer), $"the test project copies the writer to {writer}");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(writer);
+        info.ArgumentList.Add(_runner.dataPath);
+
+        string output;
+        using (var child = Process.Start(info)!)
+        {
+            var errors = child.StandardError.ReadToEndAsync();
+            var received = new System.Text.StringBuilder();
+            try
+            {
+                using var timeout = new CancellationTokenSource(ChildTimeout);
+                int lines = 0;
+                while (lines < WritesBeforeKill)
+                {
+                    string? line = await child.StandardOutput.ReadLineAsync(timeout.Token);
+                    if (line is null) Assert.Fail("the writer stopped early: " + await errors);
+                    received.Append(line).Append('\n');
+                    lines++;
+                }
+            }
+            finally
+            {
+                // Kill sends SIGKILL: no handler, no flush, no close of the database.
+                child.Kill(entireProcessTree: true);
+            }
+            // Keys already in the pipe were printed after their Set returned: they count as much as the ones read.
+            received.Append(await child.StandardOutput.ReadToEndAsync());
+            await child.WaitForExitAsync();
+            output = received.ToString();
+        }
+
+        // A line cut by the kill has no newline; its Set returned, but its key cannot be read back whole.
+        string[] keys = output[..(output.LastIndexOf('\n') + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(keys.Length >= WritesBeforeKill);
+
+        foreach (string key in keys)
+        {
+            int i = int.Parse(key["key".Length..], CultureInfo.InvariantCulture);
+            switch (i % 3)
+            {
+                case 0: Assert.Equal(i * 7919, PlayerPrefs.GetInt(key, -1)); break;
+                case 1: Assert.Equal(i * 0.25f, PlayerPrefs.GetFloat(key, -1f)); break;
+                default: Assert.Equal("value " + i.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(key)); break;
+            }
+        }
+        Assert.Empty(_runner.log.lines);
+    }
+}
