@@ -3,7 +3,7 @@ namespace OreHaul.Engine;
 /// <summary>Process-wide host state, reset in one place so that each test and each runner starts clean.</summary>
 public static class EngineRuntime
 {
-    /// <summary>Forgets scenes, templates, time, input, log sinks and the loop; closes the preferences store.</summary>
+    /// <summary>Forgets scenes, templates, time, input, log sinks, the physics world and the loop; closes the preferences store.</summary>
     public static void Reset()
     {
         PlayerLoop.current.coroutines.Clear();
@@ -16,6 +16,7 @@ public static class EngineRuntime
         Screen.Reset();
         Camera.Reset();
         Renderer.Reset();
+        Physics2D.Reset();
         Debug.ClearSinks();
     }
 }
