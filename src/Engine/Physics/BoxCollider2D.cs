@@ -35,6 +35,6 @@ public sealed class BoxCollider2D : Collider2D
             frame.ToBody(o + new Vector2(-h.X, h.Y)),
         };
         if (frame.mirrored) v.Reverse();
-        shapes.Add(new PolygonShape(v, 0f));
+        shapes.Add(new PolygonShape(v, Collider2D.ProvisionalDensity));
     }
 }

@@ -23,6 +23,6 @@ public sealed class CircleCollider2D : Collider2D
     {
         float r = _radius * frame.radiusScale;
         if (r <= 0f) return;
-        shapes.Add(new CircleShape(r, 0f) { Position = frame.ToBody(offset) });
+        shapes.Add(new CircleShape(r, Collider2D.ProvisionalDensity) { Position = frame.ToBody(offset) });
     }
 }

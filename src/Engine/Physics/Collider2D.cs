@@ -223,7 +223,15 @@ public abstract class Collider2D : Behaviour
         if (attached is not null && !ReferenceEquals(attached.transform, t)) _builtRelative = Relative(t, attached.transform);
     }
 
-    private static Matrix4x4 Relative(Transform child, Transform bodyTransform) => child.localToWorldMatrix * bodyTransform.worldToLocalMatrix;
+    // Composed from the local values only: the world matrices change with every step of the body and
+    // would differ by rounding, rebuilding (and waking) the body all the time.
+    private static Matrix4x4 Relative(Transform child, Transform bodyTransform)
+    {
+        var m = Matrix4x4.Identity;
+        for (Transform? t = child; t is not null && !ReferenceEquals(t, bodyTransform); t = t.parent)
+            m *= Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        return m * Matrix4x4.CreateScale(bodyTransform.lossyScale);
+    }
 
     /// <summary>Puts the current material's values on the fixtures and on their live contacts.</summary>
     internal void ApplyMaterial()
@@ -267,6 +275,12 @@ public abstract class Collider2D : Behaviour
         }
         if (body is { } b && b.BodyType != BodyType.Static) b.Awake = true;
     }
+
+    /// <summary>
+    /// Density shapes are created with, in kg/m². Aether only computes a shape's area when its density
+    /// is positive; the body's mass pass replaces it with mass / total area.
+    /// </summary>
+    internal const float ProvisionalDensity = 1f;
 
     /// <summary>Area of a fixture's shape in m², for realising mass as density.</summary>
     internal static float AreaOf(Fixture f) => f.Shape.ShapeType is ShapeType.Circle or ShapeType.Polygon ? f.Shape.MassData.Area : 0f;

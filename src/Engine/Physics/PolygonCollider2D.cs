@@ -62,7 +62,7 @@ public sealed class PolygonCollider2D : Collider2D
             v.ForceCounterClockWise();
             if (v.Count <= MaxVertices && v.IsConvex())
             {
-                shapes.Add(new PolygonShape(v, 0f));
+                shapes.Add(new PolygonShape(v, Collider2D.ProvisionalDensity));
                 continue;
             }
             List<Vertices> parts;
@@ -85,7 +85,7 @@ public sealed class PolygonCollider2D : Collider2D
         part.ForceCounterClockWise();
         if (part.Count <= MaxVertices)
         {
-            shapes.Add(new PolygonShape(part, 0f));
+            shapes.Add(new PolygonShape(part, Collider2D.ProvisionalDensity));
             return;
         }
         // A convex outline splits into fans around its first vertex, each within the vertex limit.
@@ -94,7 +94,7 @@ public sealed class PolygonCollider2D : Collider2D
             int end = Math.Min(start + MaxVertices - 2, part.Count - 1);
             var fan = new Vertices(end - start + 2) { part[0] };
             for (int i = start; i <= end; i++) fan.Add(part[i]);
-            if (fan.Count >= 3 && fan.GetArea() >= MinPartArea) shapes.Add(new PolygonShape(fan, 0f));
+            if (fan.Count >= 3 && fan.GetArea() >= MinPartArea) shapes.Add(new PolygonShape(fan, Collider2D.ProvisionalDensity));
         }
     }
 }
