@@ -7,5 +7,6 @@ public static class FigureGroups
     {
         new LoopFigures(),
         new BackendFigures(),
+        new PhysicsFigures(),
     };
 }

@@ -30,8 +30,19 @@ public abstract class Behaviour : Component
 
     protected Behaviour() => hooks = HookTable.For(GetType());
 
-    /// <summary>Awake has run.</summary>
-    internal bool awoken;
+    private bool _awoken;
+
+    /// <summary>Awake has run. From then on the behaviour receives the physics messages its type overrides.</summary>
+    internal bool awoken
+    {
+        get => _awoken;
+        set
+        {
+            if (_awoken == value) return;
+            _awoken = value;
+            if (value && (hooks & HookSet.PhysicsMessages) != 0) PhysicsListeners.Join(this);
+        }
+    }
 
     /// <summary>Start has run.</summary>
     internal bool started;
@@ -79,6 +90,32 @@ public abstract class Behaviour : Component
 
     /// <summary>The application is about to quit, on every exit path the process controls.</summary>
     protected internal virtual void OnApplicationQuit() { }
+
+    // Physics messages, dispatched after each physics step (enter, stay, exit, then joint breaks) to the
+    // behaviours on both colliders' objects and on their bodies' objects. They reach a behaviour that is
+    // disabled too, so that it can enable itself in response; changes to the world asked for inside them
+    // take effect once dispatch is over.
+
+    /// <summary>This object's collider started touching <see cref="Collision2D.collider"/>.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    /// <summary>Every step while the colliders touch and one of their bodies is awake.</summary>
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+
+    /// <summary>The colliders stopped touching, or one of them left the world.</summary>
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+
+    /// <summary>A trigger collider and <paramref name="other"/> started overlapping.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>Every step while they overlap and one of their bodies is awake.</summary>
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+
+    /// <summary>They stopped overlapping, or one of them left the world.</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>A joint on this object broke under a force above its break force; it is removed afterwards.</summary>
+    protected internal virtual void OnJointBreak2D(Joint2D joint) { }
 
     /// <summary>
     /// Runs <paramref name="routine"/> up to its first yield now, then resumes it as its yields ask:

@@ -3,7 +3,7 @@ namespace OreHaul.Engine;
 /// <summary>Process-wide host state, reset in one place so that each test and each runner starts clean.</summary>
 public static class EngineRuntime
 {
-    /// <summary>Forgets scenes, templates, time, input, audio inputs, tweens, log sinks and the loop; closes the preferences store.</summary>
+    /// <summary>Forgets all process-wide host state (scenes, templates, time, input, physics, audio, tweens, renderers, log sinks, the loop) and closes the preferences store.</summary>
     public static void Reset()
     {
         PlayerLoop.current.coroutines.Clear();
@@ -19,6 +19,7 @@ public static class EngineRuntime
         AudioInputs.Reset();
         TweenScheduler.Reset();
         PlayerPrefs.Close();
+        Physics2D.Reset();
         Debug.ClearSinks();
     }
 }

@@ -11,4 +11,14 @@ internal enum HookSet
     ApplicationFocus = 1 << 3,
     ApplicationQuit = 1 << 4,
     Start = 1 << 5,
+    CollisionEnter = 1 << 6,
+    CollisionStay = 1 << 7,
+    CollisionExit = 1 << 8,
+    TriggerEnter = 1 << 9,
+    TriggerStay = 1 << 10,
+    TriggerExit = 1 << 11,
+    JointBreak = 1 << 12,
+
+    /// <summary>The messages physics dispatches after each step.</summary>
+    PhysicsMessages = CollisionEnter | CollisionStay | CollisionExit | TriggerEnter | TriggerStay | TriggerExit | JointBreak,
 }

@@ -16,6 +16,13 @@ internal static class HookTable
         (nameof(Behaviour.OnApplicationFocus), new[] { typeof(bool) }, HookSet.ApplicationFocus),
         (nameof(Behaviour.OnApplicationQuit), Type.EmptyTypes, HookSet.ApplicationQuit),
         (nameof(Behaviour.Start), Type.EmptyTypes, HookSet.Start),
+        (nameof(Behaviour.OnCollisionEnter2D), new[] { typeof(Collision2D) }, HookSet.CollisionEnter),
+        (nameof(Behaviour.OnCollisionStay2D), new[] { typeof(Collision2D) }, HookSet.CollisionStay),
+        (nameof(Behaviour.OnCollisionExit2D), new[] { typeof(Collision2D) }, HookSet.CollisionExit),
+        (nameof(Behaviour.OnTriggerEnter2D), new[] { typeof(Collider2D) }, HookSet.TriggerEnter),
+        (nameof(Behaviour.OnTriggerStay2D), new[] { typeof(Collider2D) }, HookSet.TriggerStay),
+        (nameof(Behaviour.OnTriggerExit2D), new[] { typeof(Collider2D) }, HookSet.TriggerExit),
+        (nameof(Behaviour.OnJointBreak2D), new[] { typeof(Joint2D) }, HookSet.JointBreak),
     };
 
     public static HookSet For(Type type) => Cache.GetOrAdd(type, Scan);

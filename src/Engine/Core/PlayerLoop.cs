@@ -80,6 +80,11 @@ public sealed class PlayerLoop
                 Time.fixedTime += step;
                 WalkFixedUpdate();
                 coroutines.ResumeFixedStep();
+                // Physics step: transforms moved by code teleport their bodies, the world steps once,
+                // moving bodies write their poses back.
+                PhysicsWorld.Step(step);
+                // Physics callbacks: enter, stay, exit, joint breaks; world changes they ask for apply after them.
+                PhysicsWorld.DispatchCallbacks();
                 Input.EndFixedStep();
                 _accumulator -= step;
                 steps++;

@@ -1,0 +1,91 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// A wheel on a sprung axle: body A (this object's, the chassis) carries body B (the connected wheel),
+/// which turns freely and travels along the suspension axis against a spring. The motor drives the
+/// wheel's speed relative to the chassis; a negative speed rolls it clockwise, towards +x.
+/// </summary>
+public sealed class WheelJoint2D : AnchoredJoint2D
+{
+    [SerializeField] private bool _useMotor;
+    [SerializeField] private JointMotor2D _motor = new(0f, 10000f);
+    [SerializeField] private JointSuspension2D _suspension = new(0.7f, 2f, 90f);
+
+    private float _referenceAngle;
+
+    public bool useMotor
+    {
+        get => _useMotor;
+        set
+        {
+            _useMotor = value;
+            if (Wheel is { } j)
+            {
+                j.MotorEnabled = value;
+                WakeBodies();
+            }
+        }
+    }
+
+    public JointMotor2D motor
+    {
+        get => _motor;
+        set
+        {
+            _motor = value;
+            if (Wheel is { } j)
+            {
+                j.MotorSpeed = Units.AngularSpeedToAether(value.motorSpeed);
+                j.MaxMotorTorque = value.maxMotorTorque;
+                WakeBodies();
+            }
+        }
+    }
+
+    public JointSuspension2D suspension
+    {
+        get => _suspension;
+        set
+        {
+            bool turned = value.angle != _suspension.angle;
+            _suspension = value;
+            if (Wheel is not { } j) return;
+            j.Frequency = value.frequency;
+            j.DampingRatio = value.dampingRatio;
+            if (turned) j.Axis = Units.Direction(value.angle);
+            WakeBodies();
+        }
+    }
+
+    /// <summary>Speed of the wheel relative to the chassis, in degrees per second.</summary>
+    public float jointSpeed => Wheel is { } j ? Units.AngularSpeedToHost(j.BodyB.AngularVelocity - j.BodyA.AngularVelocity) : 0f;
+
+    /// <summary>Angle of the wheel relative to the chassis since creation, in degrees.</summary>
+    public float jointAngle => Wheel is { } j ? Units.AngleToHost(j.BodyB.Rotation - j.BodyA.Rotation - _referenceAngle) : 0f;
+
+    /// <summary>Travel of the wheel along the suspension axis, in metres.</summary>
+    public float jointTranslation => Wheel?.JointTranslation ?? 0f;
+
+    private WheelJoint? Wheel => joint as WheelJoint;
+
+    protected override Joint CreateJoint(Body a, Body b)
+    {
+        var anchorA = WorldAnchorA();
+        var anchorB = WorldAnchorB();
+        // Built on the wheel's anchor so that the wheel turns about it; the chassis keeps its own.
+        var j = new WheelJoint(a, b, anchorB, Units.Direction(_suspension.angle), true)
+        {
+            LocalAnchorA = LocalOf(a, anchorA),
+            MotorEnabled = _useMotor,
+            MotorSpeed = Units.AngularSpeedToAether(_motor.motorSpeed),
+            MaxMotorTorque = _motor.maxMotorTorque,
+            Frequency = _suspension.frequency,
+            DampingRatio = _suspension.dampingRatio,
+        };
+        _referenceAngle = b.Rotation - a.Rotation;
+        return j;
+    }
+}
