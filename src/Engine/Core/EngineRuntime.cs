@@ -16,6 +16,7 @@ public static class EngineRuntime
         Screen.Reset();
         Camera.Reset();
         Renderer.Reset();
+        UserInterface.Reset();
         Debug.ClearSinks();
     }
 }

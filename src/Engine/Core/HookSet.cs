@@ -11,4 +11,7 @@ internal enum HookSet
     ApplicationFocus = 1 << 3,
     ApplicationQuit = 1 << 4,
     Start = 1 << 5,
+    MouseDown = 1 << 6,
+    MouseDrag = 1 << 7,
+    MouseUp = 1 << 8,
 }

@@ -16,6 +16,9 @@ internal static class HookTable
         (nameof(Behaviour.OnApplicationFocus), new[] { typeof(bool) }, HookSet.ApplicationFocus),
         (nameof(Behaviour.OnApplicationQuit), Type.EmptyTypes, HookSet.ApplicationQuit),
         (nameof(Behaviour.Start), Type.EmptyTypes, HookSet.Start),
+        (nameof(Behaviour.OnMouseDown), Type.EmptyTypes, HookSet.MouseDown),
+        (nameof(Behaviour.OnMouseDrag), Type.EmptyTypes, HookSet.MouseDrag),
+        (nameof(Behaviour.OnMouseUp), Type.EmptyTypes, HookSet.MouseUp),
     };
 
     public static HookSet For(Type type) => Cache.GetOrAdd(type, Scan);
