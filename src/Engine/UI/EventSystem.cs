@@ -97,6 +97,7 @@ public sealed class EventSystem
         _pointer.pressEventCamera = camera;
         _pointer.eligibleForClick = true;
         _pointer.dragging = false;
+        _pointer.useDragThreshold = true;
         _pointer.button = PointerEventData.InputButton.Left;
         _pointer.rawPointerPress = hit;
         _pointer.clickTime = Time.unscaledTime;
@@ -131,7 +132,7 @@ public sealed class EventSystem
         }
         var dragTarget = _pointer.pointerDrag;
         if (dragTarget is null) return;
-        if (!_pointer.dragging && (_pointer.position - _pointer.pressPosition).Length() >= pixelDragThreshold)
+        if (!_pointer.dragging && (!_pointer.useDragThreshold || (_pointer.position - _pointer.pressPosition).Length() >= pixelDragThreshold))
         {
             ExecuteEvents.Execute(dragTarget, PointerEvent.BeginDrag, _pointer);
             _pointer.dragging = true;

@@ -35,6 +35,9 @@ public sealed class PointerEventData : BaseEventData
 
     public bool dragging { get; set; }
 
+    /// <summary>Drags start only after the event system's threshold; a handler may clear it at the press.</summary>
+    public bool useDragThreshold { get; set; } = true;
+
     public bool eligibleForClick { get; set; }
 
     public int clickCount { get; set; }
