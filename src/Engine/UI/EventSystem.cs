@@ -63,8 +63,9 @@ public sealed class EventSystem
         if (!ReferenceEquals(hit, _hovered)) ChangeHover(hit);
 
         if (Input.GetMouseButtonDown(0) && present) Press(hit, camera, pos);
-        if (_pressed) Drag(Input.GetMouseButton(0));
-        if (Input.GetMouseButtonUp(0) && _pressed) Release(hit);
+        // As with a release, a move in the frame the button came up ends the drag without one more drag event.
+        if (_pressed && Input.GetMouseButtonUp(0)) Release(hit);
+        else if (_pressed) Drag();
     }
 
     private void ChangeHover(GameObject? hit)
@@ -123,11 +124,11 @@ public sealed class EventSystem
         SendMouse(target, HookSet.MouseDown);
     }
 
-    private void Drag(bool held)
+    private void Drag()
     {
         if (!_pressOnInterface)
         {
-            if (held) SendMouse(_mouseTarget, HookSet.MouseDrag);
+            SendMouse(_mouseTarget, HookSet.MouseDrag);
             return;
         }
         var dragTarget = _pointer.pointerDrag;
