@@ -82,6 +82,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (content is null) return;
         float dt = Time.unscaledDeltaTime;
         UpdateBounds();
+        if (!_hasPrev) RecordPrevious();
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero) && dt > 0f)
         {
@@ -117,14 +118,19 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             _velocity = Vector2.Lerp(_velocity, measured, MathF.Min(1f, dt * 10f));
         }
         UpdateBounds();
-        if (!_hasPrev || _viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds || content.anchoredPosition != _prevPosition)
+        if (_viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds || content.anchoredPosition != _prevPosition)
         {
-            if (_hasPrev) onValueChanged.Invoke(normalizedPosition);
-            _prevPosition = content.anchoredPosition;
-            _prevViewBounds = _viewBounds;
-            _prevContentBounds = _contentBounds;
-            _hasPrev = true;
+            onValueChanged.Invoke(normalizedPosition);
+            RecordPrevious();
         }
+    }
+
+    private void RecordPrevious()
+    {
+        _prevPosition = content!.anchoredPosition;
+        _prevViewBounds = _viewBounds;
+        _prevContentBounds = _contentBounds;
+        _hasPrev = true;
     }
 
     /// <summary>0 at the left or bottom end, 1 at the right or top end.</summary>
