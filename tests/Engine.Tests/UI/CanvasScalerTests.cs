@@ -63,6 +63,9 @@ public sealed class CanvasScalerTests : IDisposable
         _ui.runner.Tick();
 
         Assert.Equal(1000f, bar.rect.width);
-        Assert.Equal(475f, bar.transform.position.Y, 3);
+        var corners = new Vector3[4];
+        bar.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(0, 450, 0), corners[0]);
+        Assert.Equal(new Vector3(1000, 500, 0), corners[2]);
     }
 }
