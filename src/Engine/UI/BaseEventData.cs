@@ -9,6 +9,4 @@ public class BaseEventData
     public void Use() => used = true;
 
     internal void Reset() => used = false;
-
-    public GameObject? selectedObject { get; set; }
 }

@@ -19,15 +19,10 @@ public sealed class RectTransform : Component
 {
     public enum Axis { Horizontal, Vertical }
 
-    public enum Edge { Left, Right, Top, Bottom }
-
     [SerializeField] private Vector2 _anchorMin = new(0.5f, 0.5f);
     [SerializeField] private Vector2 _anchorMax = new(0.5f, 0.5f);
     [SerializeField] private Vector2 _pivot = new(0.5f, 0.5f);
     [SerializeField] private Vector2 _sizeDelta = new(100f, 100f);
-
-    /// <summary>Moves whenever this rectangle's size, pivot or anchors change, so caches can compare.</summary>
-    internal int version { get; private set; }
 
     public Vector2 anchorMin
     {
@@ -179,7 +174,6 @@ public sealed class RectTransform : Component
 
     private void RectChanged(Rect before)
     {
-        version++;
         var after = rect;
         if (before == after) return;
         var t = transform;
@@ -197,7 +191,6 @@ public sealed class RectTransform : Component
             var lp = transform.localPosition;
             transform.localPosition = new Vector3(lp.X + delta.X, lp.Y + delta.Y, lp.Z);
         }
-        version++;
         var now = rect;
         if (mine == now) return;
         var t = transform;

@@ -14,8 +14,6 @@ internal static class TextGenerator
 
     private static readonly List<Line> Lines = new();
 
-    public static IReadOnlyList<Line> lines => Lines;
-
     /// <summary>The widest line, not wrapped.</summary>
     public static float PreferredWidth(string text, Font font, float size)
     {

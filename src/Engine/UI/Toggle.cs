@@ -42,4 +42,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         base.EngineEnable();
         ShowGraphic();
     }
+
+    // Scene data may name the check mark after the toggle was enabled.
+    protected internal override void Start() => ShowGraphic();
 }

@@ -97,8 +97,6 @@ public sealed class Font : Object
         return a;
     }
 
-    public bool HasCharacter(char c) => _metricsFont.GetGlyph(c) != 0;
-
     private float MeasureAdvance(char c)
     {
         _glyphScratch[0] = _metricsFont.GetGlyph(c);
