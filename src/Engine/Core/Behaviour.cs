@@ -117,6 +117,15 @@ public abstract class Behaviour : Component
     /// <summary>A joint on this object broke under a force above its break force; it is removed afterwards.</summary>
     protected internal virtual void OnJointBreak2D(Joint2D joint) { }
 
+    /// <summary>The pointer went down over this object's 2D collider, with no user interface above it.</summary>
+    protected internal virtual void OnMouseDown() { }
+
+    /// <summary>Every frame while a press that began on this object's collider is held.</summary>
+    protected internal virtual void OnMouseDrag() { }
+
+    /// <summary>A press that began on this object's collider ended, wherever the pointer is.</summary>
+    protected internal virtual void OnMouseUp() { }
+
     /// <summary>
     /// Runs <paramref name="routine"/> up to its first yield now, then resumes it as its yields ask:
     /// null (next frame, after Update), <see cref="WaitForSeconds"/> (game time),

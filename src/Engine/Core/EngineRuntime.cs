@@ -20,6 +20,7 @@ public static class EngineRuntime
         TweenScheduler.Reset();
         PlayerPrefs.Close();
         Physics2D.Reset();
+        UserInterface.Reset();
         Debug.ClearSinks();
     }
 }

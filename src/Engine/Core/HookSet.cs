@@ -21,4 +21,7 @@ internal enum HookSet
 
     /// <summary>The messages physics dispatches after each step.</summary>
     PhysicsMessages = CollisionEnter | CollisionStay | CollisionExit | TriggerEnter | TriggerStay | TriggerExit | JointBreak,
+    MouseDown = 1 << 13,
+    MouseDrag = 1 << 14,
+    MouseUp = 1 << 15,
 }

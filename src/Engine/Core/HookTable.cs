@@ -23,6 +23,9 @@ internal static class HookTable
         (nameof(Behaviour.OnTriggerStay2D), new[] { typeof(Collider2D) }, HookSet.TriggerStay),
         (nameof(Behaviour.OnTriggerExit2D), new[] { typeof(Collider2D) }, HookSet.TriggerExit),
         (nameof(Behaviour.OnJointBreak2D), new[] { typeof(Joint2D) }, HookSet.JointBreak),
+        (nameof(Behaviour.OnMouseDown), Type.EmptyTypes, HookSet.MouseDown),
+        (nameof(Behaviour.OnMouseDrag), Type.EmptyTypes, HookSet.MouseDrag),
+        (nameof(Behaviour.OnMouseUp), Type.EmptyTypes, HookSet.MouseUp),
     };
 
     public static HookSet For(Type type) => Cache.GetOrAdd(type, Scan);

@@ -63,6 +63,7 @@ public sealed class PlayerLoop
 
         // 1. Input and pointer events.
         Input.BeginFrame();
+        EventSystem.Process();
 
         // 2. Start.
         RunStarts();

@@ -6,7 +6,7 @@ namespace OreHaul.Engine;
 /// </summary>
 public static class RenderPipeline
 {
-    private static readonly List<IRenderPass> Passes = new();
+    private static readonly List<IRenderPass> Passes = new() { new CanvasPass() };
 
     public static void AddPass(IRenderPass pass)
     {

@@ -1,0 +1,152 @@
+using SkiaSharp;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// One texture holding every glyph rasterised so far, for every font and pixel size, so that texts
+/// batch together. Glyphs are drawn white with SkiaSharp into premultiplied RGBA and packed on shelves;
+/// a full atlas doubles (up to <see cref="MaxSize"/>), and a full atlas at that size starts over. Either
+/// way <see cref="generation"/> moves, telling texts that their cached texture coordinates are stale.
+/// Changes reach the texture at <see cref="ApplyPending"/>, once per frame before drawing.
+/// </summary>
+internal static class FontAtlas
+{
+    private const int StartSize = 512;
+    private const int MaxSize = 4096;
+    // Transparent pixels around each glyph, so bilinear sampling never bleeds a neighbour in.
+    private const int Padding = 1;
+
+    private readonly record struct Key(int font, int pixelSize, char c, bool bold);
+
+    private static readonly Dictionary<Key, Glyph> Glyphs = new();
+    private static Color32[] _pixels = new Color32[StartSize * StartSize];
+    private static int _width = StartSize, _height = StartSize;
+    private static int _shelfX = Padding, _shelfY = Padding, _shelfHeight;
+    private static bool _dirty = true;
+    private static Texture2D? _texture;
+
+    /// <summary>Moves when the atlas grew or was cleared: every glyph rectangle may have changed.</summary>
+    public static int generation { get; private set; } = 1;
+
+    public static int width => _width;
+    public static int height => _height;
+
+    public static Texture2D texture
+    {
+        get
+        {
+            if (_texture is null || _texture.width != _width || _texture.height != _height)
+            {
+                _texture = new Texture2D(_width, _height) { name = "Font Atlas" };
+                _dirty = true;
+            }
+            return _texture;
+        }
+    }
+
+    /// <summary>The glyph of <paramref name="c"/> at <paramref name="pixelSize"/>, rasterising it on first use.</summary>
+    public static Glyph Get(Font font, char c, int pixelSize, bool bold)
+    {
+        var key = new Key(font.atlasId, pixelSize, c, bold);
+        if (Glyphs.TryGetValue(key, out var g)) return g;
+        g = Rasterise(font, c, pixelSize, bold);
+        Glyphs[key] = g;
+        return g;
+    }
+
+    /// <summary>Publishes new glyphs to the texture.</summary>
+    public static void ApplyPending()
+    {
+        var t = texture;
+        if (!_dirty) return;
+        t.SetPixels32(_pixels);
+        t.Apply();
+        _dirty = false;
+    }
+
+    private static Glyph Rasterise(Font font, char c, int pixelSize, bool bold)
+    {
+        using var skFont = font.NewSkFont(pixelSize, bold && font.bold is null);
+        Span<ushort> glyph = stackalloc ushort[1];
+        glyph[0] = font.GlyphIndex(c);
+        Span<float> advance = stackalloc float[1];
+        Span<SKRect> bounds = stackalloc SKRect[1];
+        skFont.GetGlyphWidths(glyph, advance, bounds, null);
+        var b = bounds[0];
+        int w = (int)MathF.Ceiling(b.Right) - (int)MathF.Floor(b.Left);
+        int h = (int)MathF.Ceiling(b.Bottom) - (int)MathF.Floor(b.Top);
+        if (w <= 0 || h <= 0) return default;
+        w += 2;
+        h += 2;
+        float originX = -MathF.Floor(b.Left) + 1f, originY = -MathF.Floor(b.Top) + 1f;
+
+        var (x, y) = Allocate(w, h);
+        using (var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)))
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawText(c.ToString(), originX, originY, SKTextAlign.Left, skFont, paint);
+            canvas.Flush();
+            var src = bitmap.GetPixelSpan();
+            for (int row = 0; row < h; row++)
+            {
+                int dst = (_height - 1 - (y + row)) * _width + x;
+                for (int col = 0; col < w; col++)
+                {
+                    // White premultiplied: every channel carries the coverage.
+                    byte a = src[(row * w + col) * 4 + 3];
+                    _pixels[dst + col] = new Color32(255, 255, 255, a);
+                }
+            }
+        }
+        _dirty = true;
+        return new Glyph(x, y, w, h, -originX, originY);
+    }
+
+    private static (int x, int y) Allocate(int w, int h)
+    {
+        while (true)
+        {
+            if (_shelfX + w + Padding > _width)
+            {
+                _shelfY += _shelfHeight + Padding;
+                _shelfX = Padding;
+                _shelfHeight = 0;
+            }
+            if (_shelfY + h + Padding <= _height && w + 2 * Padding <= _width)
+            {
+                var at = (_shelfX, _shelfY);
+                _shelfX += w + Padding;
+                _shelfHeight = Math.Max(_shelfHeight, h);
+                return at;
+            }
+            if (_width < MaxSize) Grow();
+            else Clear();
+        }
+    }
+
+    private static void Grow()
+    {
+        int nw = _width * 2, nh = _height * 2;
+        var next = new Color32[nw * nh];
+        // Rows are stored bottom first; glyph rectangles count from the top, so keep top rows on top.
+        for (int row = 0; row < _height; row++)
+            Array.Copy(_pixels, (_height - 1 - row) * _width, next, (nh - 1 - row) * nw, _width);
+        _pixels = next;
+        _width = nw;
+        _height = nh;
+        _dirty = true;
+        generation++;
+    }
+
+    private static void Clear()
+    {
+        Glyphs.Clear();
+        Array.Clear(_pixels);
+        _shelfX = _shelfY = Padding;
+        _shelfHeight = 0;
+        _dirty = true;
+        generation++;
+    }
+}

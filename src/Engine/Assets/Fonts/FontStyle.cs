@@ -1,0 +1,3 @@
+namespace OreHaul.Engine;
+
+public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }

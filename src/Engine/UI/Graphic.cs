@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// Something a canvas draws: a colour, a mesh in the object's local rectangle space and a texture.
+/// The mesh is built by <see cref="OnPopulateMesh"/> (override it to draw game meshes), changed by
+/// <see cref="IMeshModifier"/> components beside it, and cached until <see cref="SetVerticesDirty"/> is
+/// called or the rectangle changes; each frame only transforms the cached vertices into pixels.
+/// With <see cref="raycastTarget"/> the graphic's rectangle catches the pointer.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    private static DrawVertex[] _scratch = new DrawVertex[256];
+
+    private readonly VertexHelper _mesh = new();
+    [SerializeField] private Color _color = Color.white;
+    private RectTransform? _rectTransform;
+    private bool _verticesDirty = true;
+    private Rect _meshRect;
+
+    /// <summary>Catches pointer events over its rectangle (and so blocks what lies below).</summary>
+    public bool raycastTarget = true;
+
+    /// <summary>A tint applied at draw time by selectables, without rebuilding the mesh.</summary>
+    internal Color tint = Color.white;
+
+    /// <summary>An extra opacity applied at draw time (a toggle's check mark).</summary>
+    internal float fade = 1f;
+
+    public Color color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            SetVerticesDirty();
+        }
+    }
+
+    public RectTransform rectTransform => _rectTransform ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    /// <summary>The nearest canvas above (or on) this object.</summary>
+    public Canvas? canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>The texture the mesh samples; white for untextured graphics.</summary>
+    public virtual Texture2D mainTexture => Texture2D.whiteTexture;
+
+    public void SetVerticesDirty() => _verticesDirty = true;
+
+    /// <summary>Marks the mesh and the layout around this graphic for rebuilding.</summary>
+    public void SetAllDirty()
+    {
+        _verticesDirty = true;
+        SetLayoutDirty();
+    }
+
+    public void SetLayoutDirty()
+    {
+        if (isAttached) LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
+    }
+
+    /// <summary>Builds the mesh in local rectangle space; the default fills the rectangle with the colour.</summary>
+    protected virtual void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        var r = rectTransform.rect;
+        vh.AddRect(r.min, r.max, _color, Vector2.Zero, Vector2.One);
+    }
+
+    /// <summary>True when cached mesh data went stale for a reason only the subclass knows (a regrown atlas).</summary>
+    private protected virtual bool meshStale => false;
+
+    /// <summary>The mesh as it will be drawn, rebuilt first if needed.</summary>
+    internal VertexHelper mesh
+    {
+        get
+        {
+            var r = rectTransform.rect;
+            if (_verticesDirty || r != _meshRect || meshStale)
+            {
+                _verticesDirty = false;
+                _meshRect = r;
+                OnPopulateMesh(_mesh);
+                var components = gameObject.components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is IMeshModifier m && components[i] is not Behaviour { enabled: false }) m.ModifyMesh(_mesh);
+            }
+            return _mesh;
+        }
+    }
+
+    /// <summary>Appends the mesh to <paramref name="list"/>, local space mapped to pixels by <paramref name="localToPixel"/>.</summary>
+    internal void Emit(DrawList list, in Matrix4x4 localToPixel, float alpha)
+    {
+        var vh = mesh;
+        int n = vh.currentVertCount;
+        if (n == 0 || vh.currentIndexCount == 0) return;
+        if (_scratch.Length < n) _scratch = new DrawVertex[Math.Max(n, _scratch.Length * 2)];
+        float tr = tint.r, tg = tint.g, tb = tint.b, ta = tint.a * fade * alpha;
+        if (ta <= 0f) return;
+        var verts = vh.vertices;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var v = ref verts[i];
+            var p = Vector3.Transform(v.position, localToPixel);
+            float a = v.color.a / 255f * ta;
+            var c = new Color32(ToByte(v.color.r / 255f * tr * a), ToByte(v.color.g / 255f * tg * a), ToByte(v.color.b / 255f * tb * a), ToByte(a));
+            _scratch[i] = new DrawVertex(new Vector2(p.X, p.Y), c, new Vector2(v.uv0.X, 1f - v.uv0.Y));
+        }
+        list.SetState(mainTexture, samplerMode);
+        list.AddTriangles(_scratch.AsSpan(0, n), vh.indices);
+    }
+
+    private protected virtual SamplerMode samplerMode => SamplerMode.LinearClamp;
+
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+
+    /// <summary>Whether the pointer at <paramref name="worldPoint"/> (the canvas's world plane) hits this graphic.</summary>
+    internal virtual bool Raycast(Vector2 worldPoint) => RectTransformUtility.WorldPointInRectangle(rectTransform, worldPoint, out _);
+
+    internal override void EngineEnable() => SetAllDirty();
+
+    internal override void EngineDisable() => SetLayoutDirty();
+}

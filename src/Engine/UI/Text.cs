@@ -1,0 +1,127 @@
+namespace OreHaul.Engine;
+
+/// <summary>
+/// A label. Glyphs come from the shared font atlas, rasterised at the size the text covers on screen;
+/// layout is in canvas units and does not depend on that size. Setting <see cref="text"/> to the string
+/// it already shows does nothing; a change rebuilds the mesh and marks the layout. With best fit the
+/// font size shrinks from <see cref="resizeTextMaxSize"/> until the text fits. Outlines come from an
+/// <see cref="Outline"/> beside it.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    private const int MinPixelSize = 4;
+    private const int MaxPixelSize = 256;
+
+    [SerializeField] private string _text = "";
+    [SerializeField] private Font? _font;
+    [SerializeField] private int _fontSize = 14;
+    [SerializeField] private FontStyle _fontStyle;
+    [SerializeField] private TextAnchor _alignment = TextAnchor.UpperLeft;
+    [SerializeField] private float _lineSpacing = 1f;
+    [SerializeField] private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    [SerializeField] private bool _resizeTextForBestFit;
+    [SerializeField] private int _resizeTextMinSize = 10;
+    [SerializeField] private int _resizeTextMaxSize = 40;
+    private int _builtGeneration;
+    private int _builtPixelSize;
+    private int _builtFontSize;
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            SetAllDirty();
+        }
+    }
+
+    /// <summary>The font; <see cref="Font.defaultFont"/> when none was set.</summary>
+    public Font font
+    {
+        get => _font ?? Font.defaultFont;
+        set { _font = value; SetAllDirty(); }
+    }
+
+    public int fontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(0, value); SetAllDirty(); } } }
+    public FontStyle fontStyle { get => _fontStyle; set { if (_fontStyle != value) { _fontStyle = value; SetAllDirty(); } } }
+    public TextAnchor alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; SetVerticesDirty(); } } }
+    public float lineSpacing { get => _lineSpacing; set { _lineSpacing = value; SetAllDirty(); } }
+    public HorizontalWrapMode horizontalOverflow { get => _horizontalOverflow; set { _horizontalOverflow = value; SetAllDirty(); } }
+    public VerticalWrapMode verticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; SetAllDirty(); } }
+    public bool resizeTextForBestFit { get => _resizeTextForBestFit; set { _resizeTextForBestFit = value; SetAllDirty(); } }
+    public int resizeTextMinSize { get => _resizeTextMinSize; set { _resizeTextMinSize = value; SetAllDirty(); } }
+    public int resizeTextMaxSize { get => _resizeTextMaxSize; set { _resizeTextMaxSize = value; SetAllDirty(); } }
+
+    public override Texture2D mainTexture => FontAtlas.texture;
+
+    private bool isBold => _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+
+    /// <summary>The face layout measures with: the bold face when bold and one exists.</summary>
+    private Font face
+    {
+        get
+        {
+            var f = font;
+            return isBold && f.bold is not null ? f.bold : f;
+        }
+    }
+
+    private bool wrap => _horizontalOverflow == HorizontalWrapMode.Wrap;
+
+    /// <summary>The size drawn: the font size, or the best fit within the rectangle.</summary>
+    public int cachedFontSize => _resizeTextForBestFit
+        ? TextGenerator.BestFitSize(_text, face, rectTransform.rect, wrap, _lineSpacing, _resizeTextMinSize, _resizeTextMaxSize)
+        : _fontSize;
+
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+    public float minWidth => 0f;
+    public float minHeight => 0f;
+    public float flexibleWidth => -1f;
+    public float flexibleHeight => -1f;
+
+    /// <summary>The width of the widest line, unwrapped, at the font size.</summary>
+    public float preferredWidth => TextGenerator.PreferredWidth(_text, face, _fontSize);
+
+    /// <summary>The height of the lines at the current width (wrapped when wrapping).</summary>
+    public float preferredHeight =>
+        TextGenerator.PreferredHeight(_text, face, _fontSize, wrap ? rectTransform.rect.width : float.PositiveInfinity, _lineSpacing);
+
+    // Best fit is resolved at build time; between builds the drawn size is the one built.
+    private protected override bool meshStale => _builtGeneration != FontAtlas.generation || _builtPixelSize != PixelSize(_builtFontSize);
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        int generation = FontAtlas.generation;
+        int size = cachedFontSize;
+        int pixelSize = PixelSize(size);
+        _builtFontSize = size;
+        _builtPixelSize = pixelSize;
+        if (size <= 0 || _text.Length == 0)
+        {
+            vh.Clear();
+            _builtGeneration = generation;
+            return;
+        }
+        var f = face;
+        bool synthetic = isBold && font.bold is null;
+        TextGenerator.Populate(vh, _text, f, synthetic, size, pixelSize, rectTransform.rect, _alignment, wrap,
+            _verticalOverflow == VerticalWrapMode.Truncate, _lineSpacing, color);
+        // A glyph that made the atlas grow moved the earlier ones: build again next time.
+        _builtGeneration = generation == FontAtlas.generation ? generation : -1;
+    }
+
+    /// <summary>Raster pixels for a font size: canvas units times how many pixels one unit covers here.</summary>
+    private int PixelSize(int size)
+    {
+        float scale = MathF.Abs(transform.lossyScale.Y);
+        var canvas = this.canvas;
+        if (canvas is not null && canvas.rootCanvas.renderMode == RenderMode.WorldSpace)
+            scale *= canvas.rootCanvas.eventCamera?.pixelsPerUnit ?? 100f;
+        return Math.Clamp((int)MathF.Round(size * scale), MinPixelSize, MaxPixelSize);
+    }
+}
