@@ -59,8 +59,15 @@ internal static class PhysicsWorld
         return w;
     }
 
+    private static readonly List<IPhysicsPreStep> PreSteps = new();
+
+    internal static void AddPreStep(IPhysicsPreStep client) => PreSteps.Add(client);
+
+    internal static void RemovePreStep(IPhysicsPreStep client) => PreSteps.Remove(client);
+
     internal static void Reset()
     {
+        PreSteps.Clear();
         Rigidbodies.Clear();
         Colliders.Clear();
         Joints.Clear();
@@ -217,6 +224,7 @@ internal static class PhysicsWorld
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal static void Step(float dt)
     {
+        for (int i = 0; i < PreSteps.Count; i++) PreSteps[i].BeforePhysicsStep();
         SyncTransformsToBodies();
         Flush();
         ApplyGravityScales();

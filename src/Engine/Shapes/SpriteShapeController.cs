@@ -8,9 +8,10 @@ namespace OreHaul.Engine;
 /// no refresh to call: an edit of the spline (through its methods or a point of its list) is picked up
 /// in LateUpdate, and at the latest whenever the outline, the collider points or
 /// <see cref="outlineVersion"/> are read, so a consumer that reads them just before the physics step or
-/// the draw always sees the current shape.
+/// the draw always sees the current shape. An <see cref="EdgeCollider2D"/> on the same object follows
+/// the collider outline: it is refed right before any physics step that follows an edit.
 /// </summary>
-public sealed class SpriteShapeController : Behaviour
+public sealed class SpriteShapeController : Behaviour, IPhysicsPreStep
 {
     /// <summary>Most segments a curved span may be cut into.</summary>
     public const int MaxSplineDetail = 128;
@@ -29,6 +30,8 @@ public sealed class SpriteShapeController : Behaviour
     private float _builtColliderOffset;
     private int _outlineVersion;
     private Matrix4x4 _worldOutlineMatrix;
+    private EdgeCollider2D? _edgeCollider;
+    private int _edgeColliderVersion = -1;
     private int _worldOutlineVersion = -1;
 
     /// <summary>Raised when the outline was rebuilt, right after, with this controller.</summary>
@@ -133,6 +136,27 @@ public sealed class SpriteShapeController : Behaviour
     }
 
     protected internal override void LateUpdate() => UpdateIfChanged();
+
+    internal override void EngineEnable()
+    {
+        _edgeCollider = GetComponent<EdgeCollider2D>();
+        _edgeColliderVersion = -1;
+        PhysicsWorld.AddPreStep(this);
+        BeforePhysicsStep();
+    }
+
+    internal override void EngineDisable() => PhysicsWorld.RemovePreStep(this);
+
+    void IPhysicsPreStep.BeforePhysicsStep() => BeforePhysicsStep();
+
+    private void BeforePhysicsStep()
+    {
+        if (_edgeCollider is null || _edgeCollider.isDestroyed) return;
+        UpdateIfChanged();
+        if (_edgeColliderVersion == _outlineVersion) return;
+        _edgeColliderVersion = _outlineVersion;
+        _edgeCollider.SetPoints(_colliderPoints);
+    }
 
     /// <summary>The outline as a span, valid until the next rebuild.</summary>
     internal ReadOnlySpan<Vector2> outlineSpan
