@@ -118,6 +118,25 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
+    public void By_default_a_press_reaches_the_2D_collider_under_the_pointer_and_nothing_elsewhere()
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>();
+        var crate = new GameObject("crate");
+        crate.transform.position = new Vector3(3f, 0f, 0f);
+        crate.AddComponent<BoxCollider2D>();
+        Record(crate.transform);
+        float pixelsPerUnit = 720f / 10f;
+
+        _ui.Click(UiFixture.Screen(0, 0));
+        Assert.Empty(_log);
+
+        _ui.Click(UiFixture.Screen(3f * pixelsPerUnit, 0));
+        Assert.Equal("crate mouse down", _log[0]);
+        Assert.Equal("crate mouse up", _log[^1]);
+    }
+
+    [Fact]
     public void A_drag_reports_positions_through_an_event_trigger_and_a_press_dragged_away_is_no_click()
     {
         var canvas = _ui.AddCanvas();
