@@ -6,5 +6,6 @@ public static class FigureGroups
     public static IReadOnlyList<FigureGroup> all { get; } = new FigureGroup[]
     {
         new LoopFigures(),
+        new WorldDrawFigures(),
     };
 }

@@ -52,18 +52,18 @@ public static class SvgLoader
         return result;
     }
 
-    /// <summary>Reads an SVG file, naming the file in the error when it is missing or unreadable.</summary>
-    public static string ReadFile(string path, string displayName)
+    /// <summary>Reads an SVG file; <paramref name="sourceName"/> names it in the error when it is missing or unreadable.</summary>
+    public static string ReadFile(string path, string sourceName)
     {
         if (!File.Exists(path))
-            throw new FileNotFoundException($"Art file \"{displayName}\" was not found (looked for {path}).", path);
+            throw new FileNotFoundException($"{sourceName} was not found (looked for {path}).", path);
         try
         {
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"Art file \"{displayName}\" could not be read: {e.Message}", e);
+            throw new InvalidDataException($"{sourceName} could not be read: {e.Message}", e);
         }
     }
 

@@ -17,20 +17,21 @@ public sealed class WorldPass : IRenderPass
         public float distance;
     }
 
-    private readonly struct DrawOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.layer != b.layer) return a.layer < b.layer ? -1 : 1;
-            if (a.order != b.order) return a.order < b.order ? -1 : 1;
-            if (a.distance != b.distance) return a.distance > b.distance ? -1 : 1;
-            return a.sequence.CompareTo(b.sequence);
-        }
-    }
+    // A cached delegate: sorting through an IComparer boxes it and wraps its method in a new delegate each call.
+    private static readonly Comparison<Entry> ByDrawOrder = CompareDrawOrder;
 
     private Entry[] _entries = new Entry[256];
 
     public int order => 0;
+
+    // The enabling sequence breaks ties, which makes the unstable sort stable.
+    private static int CompareDrawOrder(Entry a, Entry b)
+    {
+        if (a.layer != b.layer) return a.layer < b.layer ? -1 : 1;
+        if (a.order != b.order) return a.order < b.order ? -1 : 1;
+        if (a.distance != b.distance) return a.distance > b.distance ? -1 : 1;
+        return a.sequence.CompareTo(b.sequence);
+    }
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int drawnCount { get; private set; }
@@ -62,7 +63,7 @@ public sealed class WorldPass : IRenderPass
             };
         }
         var visible = _entries.AsSpan(0, n);
-        visible.Sort(new DrawOrder());
+        visible.Sort(ByDrawOrder);
         for (int i = 0; i < n; i++) visible[i].renderer.Draw(list, worldToPixel);
         // Drop the references so that destroyed renderers are not kept alive by the buffer.
         visible.Clear();
