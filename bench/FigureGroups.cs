@@ -8,5 +8,6 @@ public static class FigureGroups
         new LoopFigures(),
         new BackendFigures(),
         new PhysicsFigures(),
+        new WorldDrawFigures(),
     };
 }

@@ -97,6 +97,26 @@ public sealed class Texture2D : Object
         version++;
     }
 
+    /// <summary>
+    /// Takes in premultiplied bytes written straight into <see cref="premultipliedRgba"/>'s array for a
+    /// region (x and y from the top left), so the readable pixels agree and the backend uploads again.
+    /// </summary>
+    internal void PremultipliedWritten(int x, int yTop, int regionWidth, int regionHeight)
+    {
+        var src = _premultiplied;
+        for (int row = yTop; row < yTop + regionHeight; row++)
+        {
+            int y = height - 1 - row;
+            for (int col = x; col < x + regionWidth; col++)
+            {
+                int i = (row * width + col) * 4;
+                byte a = src[i + 3];
+                _pixels[y * width + col] = a == 0 ? default : new Color32(Unmultiply(src[i], a), Unmultiply(src[i + 1], a), Unmultiply(src[i + 2], a), a);
+            }
+        }
+        version++;
+    }
+
     private static int Clamp(int v, int size) => v < 0 ? 0 : v >= size ? size - 1 : v;
 
     private static Texture2D? _white;

@@ -68,14 +68,22 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>World to draw-list pixels (origin top left, y down), as a row-vector matrix.</summary>
-    public Matrix4x4 worldToPixelMatrix
+    public Matrix4x4 worldToPixelMatrix => WorldToPixel(Screen.width, Screen.height);
+
+    /// <summary>World to the pixels of a frame of the given size, the camera filling its height.</summary>
+    internal Matrix4x4 WorldToPixel(int frameWidth, int frameHeight)
     {
-        get
-        {
-            var p = transform.position;
-            float ppu = pixelsPerUnit;
-            return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0f) * Matrix4x4.CreateScale(ppu, -ppu, 1f) * Matrix4x4.CreateTranslation(Screen.width / 2f, Screen.height / 2f, 0f);
-        }
+        var p = transform.position;
+        float ppu = frameHeight / (2f * orthographicSize);
+        return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0f) * Matrix4x4.CreateScale(ppu, -ppu, 1f) * Matrix4x4.CreateTranslation(frameWidth / 2f, frameHeight / 2f, 0f);
+    }
+
+    /// <summary>The world rectangle seen in a frame of the given size.</summary>
+    internal Rect WorldRect(int frameWidth, int frameHeight)
+    {
+        var p = transform.position;
+        float h = orthographicSize, w = h * frameWidth / frameHeight;
+        return new Rect(p.X - w, p.Y - h, 2f * w, 2f * h);
     }
 
     internal override void EngineEnable()

@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// Loads the game's SVG art from one folder. Sprites are rasterised once per (file, pixel size) and
+/// packed into shared atlas pages (clamped, with extruded padding); tiled textures get their own texture
+/// with wrapping. Everything loaded stays cached for the life of the library, so a scene that loads
+/// again finds its art ready. Paths are relative to the folder, with forward slashes.
+/// </summary>
+public sealed class ArtLibrary
+{
+    private readonly record struct RasterKey(string path, int width, int height);
+    private readonly record struct SpriteKey(string path, int width, int height, float pixelsPerUnit, Vector2 pivot, Vector4 border);
+
+    private readonly Dictionary<string, Vector2> _naturalSizes = new();
+    private readonly Dictionary<RasterKey, (Texture2D texture, Rect rect)> _regions = new();
+    private readonly Dictionary<SpriteKey, Sprite> _sprites = new();
+    private readonly Dictionary<RasterKey, Texture2D> _tiled = new();
+    private readonly List<SpriteAtlas> _atlases = new();
+    private readonly int _pageSize;
+
+    public ArtLibrary(string rootFolder, int atlasPageSize = 2048)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(rootFolder);
+        root = rootFolder;
+        _pageSize = atlasPageSize;
+    }
+
+    /// <summary>The folder art paths are relative to.</summary>
+    public string root { get; }
+
+    /// <summary>The atlas pages made so far.</summary>
+    public IReadOnlyList<SpriteAtlas> atlases => _atlases;
+
+    /// <summary>
+    /// A sprite of the SVG file at <paramref name="path"/>. One SVG user unit is one texture pixel at
+    /// <paramref name="scale"/> 1, and <paramref name="pixelsPerUnit"/> of them make a world unit; a larger
+    /// scale rasterises more pixels for the same world size. The pivot defaults to the centre.
+    /// </summary>
+    public Sprite Sprite(string path, float pixelsPerUnit = 100f, Vector2? pivot = null, float scale = 1f, Vector4 border = default)
+    {
+        if (pixelsPerUnit <= 0f) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, $"Art file \"{path}\": pixels per unit are positive.");
+        var (w, h) = PixelSize(path, scale);
+        var key = new SpriteKey(path, w, h, pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f), border * scale);
+        if (_sprites.TryGetValue(key, out var cached)) return cached;
+        var (texture, rect) = Region(path, w, h);
+        var sprite = new Sprite(texture, rect, key.pivot, pixelsPerUnit * scale, key.border) { name = Path.GetFileNameWithoutExtension(path) };
+        _sprites[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>
+    /// A texture of its own, of <paramref name="width"/> × <paramref name="height"/> pixels, for fills and
+    /// strips that repeat it across a surface.
+    /// </summary>
+    public Texture2D TiledTexture(string path, int width, int height, TextureWrapMode wrapMode = TextureWrapMode.Repeat)
+    {
+        var key = new RasterKey(path, width, height);
+        if (!_tiled.TryGetValue(key, out var texture))
+        {
+            texture = SvgLoader.Rasterize(Read(path), width, height, DisplayName(path));
+            texture.name = Path.GetFileNameWithoutExtension(path);
+            _tiled[key] = texture;
+        }
+        texture.wrapMode = wrapMode;
+        return texture;
+    }
+
+    /// <summary>A tiled texture at the file's own size times <paramref name="scale"/>.</summary>
+    public Texture2D TiledTexture(string path, float scale = 1f)
+    {
+        var (w, h) = PixelSize(path, scale);
+        return TiledTexture(path, w, h);
+    }
+
+    /// <summary>The file's size in pixels at <paramref name="scale"/>.</summary>
+    public (int width, int height) PixelSize(string path, float scale = 1f)
+    {
+        if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), scale, $"Art file \"{path}\": the raster scale is positive.");
+        if (!_naturalSizes.TryGetValue(path, out var size))
+        {
+            size = SvgLoader.Measure(Read(path), DisplayName(path));
+            _naturalSizes[path] = size;
+        }
+        return (Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)));
+    }
+
+    private (Texture2D texture, Rect rect) Region(string path, int w, int h)
+    {
+        var key = new RasterKey(path, w, h);
+        if (_regions.TryGetValue(key, out var region)) return region;
+        var pixels = SvgLoader.RasterizeRgba(Read(path), w, h, DisplayName(path));
+        region = Place(pixels, w, h, Path.GetFileNameWithoutExtension(path));
+        _regions[key] = region;
+        return region;
+    }
+
+    private (Texture2D texture, Rect rect) Place(byte[] pixels, int w, int h, string name)
+    {
+        if (_atlases.Count > 0 && _atlases[^1].TryAdd(pixels, w, h) is { } rect) return (_atlases[^1].texture, rect);
+        var page = new SpriteAtlas(_pageSize, _pageSize, "Atlas" + _atlases.Count);
+        if (page.CanHold(w, h))
+        {
+            _atlases.Add(page);
+            return (page.texture, page.TryAdd(pixels, w, h)!.Value);
+        }
+        // Larger than a page: a texture of its own, still clamped.
+        var own = Texture2D.FromPremultipliedRgba(w, h, pixels);
+        own.name = name;
+        return (own, new Rect(0, 0, w, h));
+    }
+
+    private string Read(string path) => SvgLoader.ReadFile(Resolve(path), DisplayName(path));
+
+    private string Resolve(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path))
+            throw new ArgumentException($"Art paths are relative to the art folder, not \"{path}\".", nameof(path));
+        return Path.GetFullPath(Path.Combine(root, path));
+    }
+
+    private static string DisplayName(string path) => "Art file \"" + path + "\"";
+}
