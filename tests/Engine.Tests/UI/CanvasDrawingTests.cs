@@ -25,7 +25,10 @@ public sealed class CanvasDrawingTests : IDisposable
         canvas.transform.position = new Vector3(3, 1, 0);
         UiFixture.AddImage("panel", canvas, Vector2.Zero, new Vector2(2, 1));
 
-        Assert.Empty(Frame());
+        var overlay = new DrawList();
+        overlay.Begin(1280, 720);
+        new CanvasPass().Emit(overlay);
+        Assert.Equal(0, overlay.vertices.Length);
         var renderer = Assert.Single(Renderer.active.OfType<WorldCanvasRenderer>());
         Assert.Equal(SortingLayers.IndexOf("Foreground"), renderer.sortingLayerIndex);
         Assert.Equal(Rect.MinMaxRect(2, 0.5f, 4, 1.5f), renderer.bounds);
