@@ -6,8 +6,9 @@ namespace OreHaul.Bench;
 
 /// <summary>
 /// 300 mixed bodies stepped 3,000 times through the host (the player loop of a headless scene, one
-/// fixed step a frame) and through Aether directly (the same bodies): time per step of each, their
-/// ratio, and the allocation per step of each.
+/// fixed step a frame) and through Aether directly (the same bodies): time per step of each and their
+/// ratio; then 3,000 steps more for the allocation per step in steady state (while the bodies first
+/// settle, both allocate as Aether's contact pool grows to its working size).
 /// </summary>
 public sealed class PhysicsFigures : FigureGroup
 {
@@ -22,15 +23,17 @@ public sealed class PhysicsFigures : FigureGroup
         using (var runner = new HeadlessRunner(new[] { new SceneDefinition("Physics", Build) }))
         {
             runner.LoadScene("Physics");
-            (hostMs, bytes) = Measure.PerCall(() => PlayerLoop.current.Tick(Time.fixedDeltaTime), Warmup, Steps);
+            (hostMs, _) = Measure.PerCall(() => PlayerLoop.current.Tick(Time.fixedDeltaTime), Warmup, Steps);
+            (_, bytes) = Measure.PerCall(() => PlayerLoop.current.Tick(Time.fixedDeltaTime), 0, Steps);
         }
         var world = PhysicsRawWorld.Build();
-        var (rawMs, rawBytes) = Measure.PerCall(() => world.Step(0.02f), Warmup, Steps);
+        var (rawMs, _) = Measure.PerCall(() => world.Step(0.02f), Warmup, Steps);
+        var (_, rawBytes) = Measure.PerCall(() => world.Step(0.02f), 0, Steps);
         yield return ("physics.host_ms", hostMs, "ms");
         yield return ("physics.raw_ms", rawMs, "ms");
         yield return ("physics.ratio", hostMs / rawMs, "x");
         yield return ("physics.alloc_bytes_per_step", bytes, "B");
-        // Aether 2.2 allocates inside its own step for touching contacts; this shows how much of the host's figure is its.
+        // What Aether allocates by itself for the same bodies, to tell its share from the host's.
         yield return ("physics.raw_alloc_bytes_per_step", rawBytes, "B");
     }
 

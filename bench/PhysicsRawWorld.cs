@@ -6,7 +6,7 @@ using Layout = OreHaul.Bench.PhysicsBenchLayout;
 
 namespace OreHaul.Bench;
 
-/// <summary>The benchmark's bodies built straight in Aether, the way the host realises them (density = mass / area).</summary>
+/// <summary>The benchmark's bodies built straight in Aether, the way the host realises them (density = mass / area, no sweep for discrete bodies).</summary>
 public static class PhysicsRawWorld
 {
     public static World Build()
@@ -69,6 +69,8 @@ public static class PhysicsRawWorld
         var a = V(Layout.ChassisPosition + Layout.DumpOffset + Layout.CylinderDumpOffset);
         var c = V(Layout.ChassisPosition + Layout.CylinderChassisOffset);
         world.Add(new DistanceJoint(dump, chassis, a, c, true) { Frequency = 0f });
+        // Discrete bodies and static ground take no sweep, as the host realises them.
+        foreach (var body in world.BodyList) body.IgnoreCCD = true;
         return world;
     }
 

@@ -155,6 +155,8 @@ public abstract class Collider2D : Behaviour
             frameOwner = transform;
             var t = transform;
             staticBody = world.CreateBody(Units.ToAether(t.position), Units.PlanarAngle(t.rotation), BodyType.Static);
+            // Static ground sweeps nothing by itself: only Continuous bodies are swept against it.
+            staticBody.IgnoreCCD = true;
             stamp = PoseStamp.Of(t);
         }
         var frame = new ShapeFrame(transform, frameOwner.position, Units.PlanarAngle(frameOwner.rotation));

@@ -85,7 +85,14 @@ internal static class PhysicsWorld
     internal static void MarkDirty() => _dirty = true;
 
     /// <summary>A static body at the origin, for joints with no connected body.</summary>
-    internal static Body anchor => _anchor ??= world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+    internal static Body anchor => _anchor ??= NewAnchor();
+
+    private static Body NewAnchor()
+    {
+        var b = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        b.IgnoreCCD = true;
+        return b;
+    }
 
     // ---- Registration -------------------------------------------------------------------------
 

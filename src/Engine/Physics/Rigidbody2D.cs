@@ -123,15 +123,26 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    /// <summary>Continuous sweeps the body against dynamic bodies too (small fast stones in thin-walled bins).</summary>
+    /// <summary>
+    /// Discrete (the default) moves the body step by step with no sweep; Continuous sweeps it against every
+    /// other body so that it cannot pass through (small fast stones, thin walls). Sweeping only the bodies
+    /// that ask for it also keeps the step free of the sweep's per-contact allocations.
+    /// </summary>
     public CollisionDetectionMode2D collisionDetectionMode
     {
         get => _collisionDetectionMode;
         set
         {
             _collisionDetectionMode = value;
-            if (body is not null) body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+            if (body is not null) ApplyContinuity();
         }
+    }
+
+    private void ApplyContinuity()
+    {
+        bool continuous = _collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        body!.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
     }
 
     public RigidbodyConstraints2D constraints
@@ -314,7 +325,7 @@ public sealed class Rigidbody2D : Behaviour
         body.LinearDamping = _drag;
         body.AngularDamping = _angularDrag;
         body.IgnoreGravity = _gravityScale != 1f;
-        body.IsBullet = _collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        ApplyContinuity();
         body.FixedRotation = (_constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         body.Enabled = _simulated;
         body.LinearVelocity = Units.ToAether(_velocity);
