@@ -23,7 +23,7 @@ internal static class DrumKit
 
     public static void Kick(SoundCanvas canvas, int frame, float velocity)
     {
-        Strike.Thump(canvas, frame, 150f, 47f, 0.028f, 0.95f * velocity, 0.2f, attackSeconds: 0.0008f);
+        Strike.Thump(canvas, frame, 150f, 47f, 0.028f, 0.95f * velocity, 0.16f, attackSeconds: 0.0008f);
         Strike.Noise(canvas, frame, FilterKind.HighPass, 2500f, 0.7f, 0.22f * velocity, 0.002f, Seed(frame, 1));
     }
 
@@ -31,7 +31,7 @@ internal static class DrumKit
     {
         Strike.Ring(canvas, frame, 190f, 0.42f * velocity, 0.05f);
         Strike.Ring(canvas, frame, 335f, 0.2f * velocity, 0.03f);
-        Strike.Noise(canvas, frame, FilterKind.HighPass, 1500f, 0.7f, 0.55f * velocity, 0.11f, Seed(frame, 2));
+        Strike.Noise(canvas, frame, FilterKind.HighPass, 1500f, 0.7f, 0.55f * velocity, 0.09f, Seed(frame, 2));
         Strike.Noise(canvas, frame, FilterKind.BandPass, 5000f, 0.9f, 0.25f * velocity, 0.05f, Seed(frame, 3));
     }
 
@@ -56,12 +56,13 @@ internal static class DrumKit
         Strike.Noise(canvas, frame, FilterKind.HighPass, HatBrightHz, 0.7f, 0.3f * velocity, decaySeconds, Seed(frame, 5), attackSeconds);
         // The square cluster gives the noise a metallic ring; high-passed, only its upper partials remain.
         int attack = Math.Max(1, SoundCanvas.Frames(attackSeconds));
-        int frames = canvas.Room(frame, attack + SoundCanvas.Frames(decaySeconds * 7f));
+        int frames = canvas.Room(frame, attack + SoundCanvas.Frames(decaySeconds * 5f));
         var filter = new StateVariableFilter(HatBrightHz, 0.9f);
         Span<float> phases = stackalloc float[HatClusterHz.Length];
         float fall = MathF.Exp(-1f / (decaySeconds * SoundCanvas.SampleRate));
         float level = 0.05f * velocity;
-        for (int n = 0; n < frames; n++)
+        var sound = canvas.Begin(frames);
+        for (int n = 0; n < sound.Length; n++)
         {
             float x = 0f;
             for (int k = 0; k < phases.Length; k++)
@@ -71,9 +72,10 @@ internal static class DrumKit
                 x += phases[k] < 0.5f ? 1f : -1f;
             }
             float rise = n < attack ? n / (float)attack : 1f;
-            canvas.Add(frame + n, filter.Process(x, FilterKind.HighPass) * level * rise);
+            sound[n] = filter.HighPass(x) * level * rise;
             if (n >= attack) level *= fall;
         }
+        canvas.Commit(frame, sound);
     }
 
     private static uint Seed(int frame, uint voice) => (uint)frame * 31u + voice;

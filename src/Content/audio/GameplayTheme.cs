@@ -50,35 +50,74 @@ internal static class GameplayTheme
     {
         var grid = MusicGrid.FromTempo(BeatsPerMinute);
         var chords = Parts.Voicings(ChordNames);
-        int cycle = CycleBars * grid.BarFrames;
-        var drums = SoundCanvas.Loop(cycle);
-        var hats = SoundCanvas.Loop(cycle);
-        var bass = SoundCanvas.Loop(cycle);
-        var strings = SoundCanvas.Loop(cycle);
-        var pad = SoundCanvas.Loop(cycle);
-        for (int bar = 0; bar < CycleBars; bar++)
-        {
-            bool last = bar == CycleBars - 1;
-            bool halfway = bar == CycleBars / 2 - 1;
-            Parts.DrumRow(drums, grid, bar, bar % 2 == 0 ? KickRow : KickRowB, DrumKit.Kick);
-            Parts.DrumRow(drums, grid, bar, last ? SnareFill : SnareRow, DrumKit.Snare);
-            Parts.DrumRow(hats, grid, bar, last || halfway ? HatRowOpen : HatRow, DrumKit.ClosedHat);
-            if (last || halfway) Parts.DrumRow(hats, grid, bar, OpenHatRow, DrumKit.OpenHat);
-            Parts.Bass(bass, grid, bar, Pitch.Note(RootNames[bar]), last ? WalkUp : Groove, 0.9f);
-            Parts.Strums(strings, grid, bar, chords[bar], StrumRow, 0.8f, StringBrightness);
-            Parts.PadChord(pad, grid, bar, chords[bar], 0.5f, PadCutoffHz);
-        }
-        var lead = SoundCanvas.Loop(Bars * grid.BarFrames);
-        Parts.Melody(lead, grid, NoteTable.Parse(Tune, grid.StepsPerBar), 0.8f, LeadBrightnessHz);
+        // The parts share nothing while they are drawn, so they are drawn side by side.
+        var drums = Task.Run(() => Drums(grid));
+        var hats = Task.Run(() => Hats(grid));
+        var bass = Task.Run(() => Bass(grid));
+        var strings = Task.Run(() => Strings(grid, chords));
+        var pad = Task.Run(() => Pad(grid, chords));
+        var lead = Task.Run(() => Lead(grid));
 
         var mix = new LoopMixer(Bars * grid.BarFrames);
-        mix.Add(drums, 0.9f, 0f);
-        mix.Add(hats, 0.55f, 0.3f);
-        mix.Add(bass, 0.75f, 0f);
-        mix.Add(strings, 0.6f, -0.35f, echo: 0.12f);
-        mix.Add(pad, 0.28f, 0.25f);
-        mix.Add(lead, 0.42f, 0.1f, echo: 0.3f);
-        mix.Echo(grid.Frame(EchoSteps), EchoFeedback);
-        return mix.Finish("gameplayMusic", PeakLevel);
+        mix.Add(drums.Result, 0.9f, 0f);
+        mix.Add(hats.Result, 0.55f, 0.3f);
+        mix.Add(bass.Result, 0.75f, 0f);
+        mix.Add(strings.Result, 0.6f, -0.35f, echo: 0.12f);
+        mix.Add(pad.Result, 0.28f, 0.25f);
+        mix.Add(lead.Result, 0.42f, 0.1f, echo: 0.3f);
+        return mix.Finish("gameplayMusic", grid.Frame(EchoSteps), EchoFeedback, PeakLevel);
+    }
+
+    private static SoundCanvas Drums(MusicGrid grid)
+    {
+        var drums = SoundCanvas.Loop(CycleBars * grid.BarFrames);
+        for (int bar = 0; bar < CycleBars; bar++)
+        {
+            Parts.DrumRow(drums, grid, bar, bar % 2 == 0 ? KickRow : KickRowB, DrumKit.Kick);
+            Parts.DrumRow(drums, grid, bar, bar == CycleBars - 1 ? SnareFill : SnareRow, DrumKit.Snare);
+        }
+        return drums;
+    }
+
+    /// <summary>Eighth-note hats, opened at the end of each half of the cycle to lift into the next.</summary>
+    private static SoundCanvas Hats(MusicGrid grid)
+    {
+        var hats = SoundCanvas.Loop(CycleBars * grid.BarFrames);
+        for (int bar = 0; bar < CycleBars; bar++)
+        {
+            bool lift = bar % (CycleBars / 2) == CycleBars / 2 - 1;
+            Parts.DrumRow(hats, grid, bar, lift ? HatRowOpen : HatRow, DrumKit.ClosedHat);
+            if (lift) Parts.DrumRow(hats, grid, bar, OpenHatRow, DrumKit.OpenHat);
+        }
+        return hats;
+    }
+
+    private static SoundCanvas Bass(MusicGrid grid)
+    {
+        var bass = SoundCanvas.Loop(CycleBars * grid.BarFrames);
+        for (int bar = 0; bar < CycleBars; bar++)
+            Parts.Bass(bass, grid, bar, Pitch.Note(RootNames[bar]), bar == CycleBars - 1 ? WalkUp : Groove, 0.9f);
+        return bass;
+    }
+
+    private static SoundCanvas Strings(MusicGrid grid, int[][] chords)
+    {
+        var strings = SoundCanvas.Loop(CycleBars * grid.BarFrames);
+        for (int bar = 0; bar < CycleBars; bar++) Parts.Strums(strings, grid, bar, chords[bar], StrumRow, 0.8f, StringBrightness);
+        return strings;
+    }
+
+    private static SoundCanvas Pad(MusicGrid grid, int[][] chords)
+    {
+        var pad = SoundCanvas.Loop(CycleBars * grid.BarFrames);
+        Parts.PadChords(pad, grid, chords, 0.5f, PadCutoffHz);
+        return pad;
+    }
+
+    private static SoundCanvas Lead(MusicGrid grid)
+    {
+        var lead = SoundCanvas.Loop(Bars * grid.BarFrames);
+        Parts.Melody(lead, grid, NoteTable.Parse(Tune, grid.StepsPerBar), 0.8f, LeadBrightnessHz);
+        return lead;
     }
 }

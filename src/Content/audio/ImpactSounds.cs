@@ -93,13 +93,15 @@ internal static class ImpactSounds
         float fall = MathF.Exp(-1f / (1.1f * SoundCanvas.SampleRate));
         int attack = SoundCanvas.Frames(0.06f);
         float level = 1.6f;
-        for (int n = 0; n < canvas.Length; n++)
+        var sound = canvas.Begin(canvas.Length);
+        for (int n = 0; n < sound.Length; n++)
         {
             float rise = n < attack ? n / (float)attack : 1f;
-            float swell = 1f + 6f * roll.Process(wander.Next(), FilterKind.LowPass);
-            canvas.Add(n, colour.Process(noise.Next(), FilterKind.LowPass) * level * rise * Math.Max(0.2f, swell));
+            float swell = 1f + 6f * roll.LowPass(wander.Next());
+            sound[n] = colour.LowPass(noise.Next()) * level * rise * Math.Max(0.2f, swell);
             if (n >= attack) level *= fall;
         }
+        canvas.Commit(0, sound);
     }
 
     private static void FadeOut(Span<float> data, int frames)

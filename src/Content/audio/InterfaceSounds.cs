@@ -116,15 +116,16 @@ internal static class InterfaceSounds
     /// <summary>A buzzy alarm tone: the odd harmonics of a square wave, band-limited, with a detuned twin.</summary>
     private static void Beep(SoundCanvas canvas, int start, float hz, float seconds)
     {
-        int frames = canvas.Room(start, SoundCanvas.Frames(seconds));
+        var sound = canvas.Begin(canvas.Room(start, SoundCanvas.Frames(seconds)));
         var shape = new SoundEnvelope(0.004f, 0.04f, 0.75f, 0.02f);
-        for (int n = 0; n < frames; n++)
+        for (int n = 0; n < sound.Length; n++)
         {
             float t = n / (float)SoundCanvas.SampleRate;
             float x = 0f;
             for (int h = 1; h <= 7; h += 2)
                 x += (MathF.Sin(MathF.Tau * h * hz * t) + 0.6f * MathF.Sin(MathF.Tau * h * (hz + 3f) * t)) / h;
-            canvas.Add(start + n, 0.4f * x * shape.Evaluate(t, seconds));
+            sound[n] = 0.4f * x * shape.Evaluate(t, seconds);
         }
+        canvas.Commit(start, sound);
     }
 }

@@ -44,35 +44,67 @@ internal static class MenuTheme
     {
         var grid = MusicGrid.FromTempo(BeatsPerMinute);
         var chords = Parts.Voicings(ChordNames);
+        // The parts share nothing while they are drawn, so they are drawn side by side.
+        var drums = Task.Run(() => Drums(grid));
+        var shaker = Task.Run(() => Shaker(grid));
+        var bass = Task.Run(() => Bass(grid));
+        var piano = Task.Run(() => Piano(grid, chords));
+        var pad = Task.Run(() => Pad(grid, chords));
+        var whistle = Task.Run(() => Whistle(grid));
+
+        var mix = new LoopMixer(Bars * grid.BarFrames);
+        mix.Add(drums.Result, 0.6f, 0f);
+        mix.Add(shaker.Result, 0.4f, 0.4f);
+        mix.Add(bass.Result, 0.6f, 0f);
+        mix.Add(piano.Result, 0.4f, -0.3f, echo: 0.2f);
+        mix.Add(pad.Result, 0.35f, 0.2f);
+        mix.Add(whistle.Result, 0.4f, 0.1f, echo: 0.35f);
+        return mix.Finish("menuMusic", grid.Frame(EchoSteps), EchoFeedback, PeakLevel);
+    }
+
+    private static SoundCanvas Drums(MusicGrid grid)
+    {
         var drums = SoundCanvas.Loop(GrooveBars * grid.BarFrames);
-        var shaker = SoundCanvas.Loop(GrooveBars * grid.BarFrames);
         for (int bar = 0; bar < GrooveBars; bar++)
         {
             Parts.DrumRow(drums, grid, bar, KickRows[bar], DrumKit.Kick);
             Parts.DrumRow(drums, grid, bar, StickRow, DrumKit.SideStick);
-            Parts.DrumRow(shaker, grid, bar, ShakerRow, DrumKit.Shaker);
         }
-        int cycle = CycleBars * grid.BarFrames;
-        var bass = SoundCanvas.Loop(cycle);
-        var piano = SoundCanvas.Loop(cycle);
-        var pad = SoundCanvas.Loop(cycle);
-        for (int bar = 0; bar < CycleBars; bar++)
-        {
-            Parts.Bass(bass, grid, bar, Pitch.Note(RootNames[bar]), Groove, 0.7f);
-            Parts.Arpeggio(piano, grid, bar, chords[bar], ArpeggioOrder, 0.55f);
-            Parts.PadChord(pad, grid, bar, chords[bar], 0.5f, PadCutoffHz);
-        }
+        return drums;
+    }
+
+    private static SoundCanvas Shaker(MusicGrid grid)
+    {
+        var shaker = SoundCanvas.Loop(GrooveBars * grid.BarFrames);
+        for (int bar = 0; bar < GrooveBars; bar++) Parts.DrumRow(shaker, grid, bar, ShakerRow, DrumKit.Shaker);
+        return shaker;
+    }
+
+    private static SoundCanvas Bass(MusicGrid grid)
+    {
+        var bass = SoundCanvas.Loop(CycleBars * grid.BarFrames);
+        for (int bar = 0; bar < CycleBars; bar++) Parts.Bass(bass, grid, bar, Pitch.Note(RootNames[bar]), Groove, 0.7f);
+        return bass;
+    }
+
+    private static SoundCanvas Piano(MusicGrid grid, int[][] chords)
+    {
+        var piano = SoundCanvas.Loop(CycleBars * grid.BarFrames);
+        for (int bar = 0; bar < CycleBars; bar++) Parts.Arpeggio(piano, grid, bar, chords[bar], ArpeggioOrder, 0.55f);
+        return piano;
+    }
+
+    private static SoundCanvas Pad(MusicGrid grid, int[][] chords)
+    {
+        var pad = SoundCanvas.Loop(CycleBars * grid.BarFrames);
+        Parts.PadChords(pad, grid, chords, 0.5f, PadCutoffHz);
+        return pad;
+    }
+
+    private static SoundCanvas Whistle(MusicGrid grid)
+    {
         var whistle = SoundCanvas.Loop(Bars * grid.BarFrames);
         Parts.Melody(whistle, grid, NoteTable.Parse(Tune, grid.StepsPerBar), 0.7f, WhistleBrightnessHz);
-
-        var mix = new LoopMixer(Bars * grid.BarFrames);
-        mix.Add(drums, 0.6f, 0f);
-        mix.Add(shaker, 0.4f, 0.4f);
-        mix.Add(bass, 0.6f, 0f);
-        mix.Add(piano, 0.4f, -0.3f, echo: 0.2f);
-        mix.Add(pad, 0.35f, 0.2f);
-        mix.Add(whistle, 0.4f, 0.1f, echo: 0.35f);
-        mix.Echo(grid.Frame(EchoSteps), EchoFeedback);
-        return mix.Finish("menuMusic", PeakLevel);
+        return whistle;
     }
 }

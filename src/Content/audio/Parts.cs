@@ -31,9 +31,27 @@ internal static class Parts
         }
     }
 
-    public static void PadChord(SoundCanvas canvas, MusicGrid grid, int bar, int[] chord, float velocity, float cutoffHz)
+    /// <summary>
+    /// Holds the pad through a cycle of one chord a bar: a tone the next chord shares is held on instead
+    /// of struck again, so the pad moves only where the harmony does. Tones held across the cycle's end
+    /// wrap round on the looping canvas.
+    /// </summary>
+    public static void PadChords(SoundCanvas canvas, MusicGrid grid, int[][] chords, float velocity, float cutoffHz)
     {
-        foreach (int note in chord) Instruments.Pad(canvas, grid.Frame(bar, 0), Pitch.Hz(note), grid.BarFrames, velocity, cutoffHz);
+        int bars = chords.Length;
+        for (int bar = 0; bar < bars; bar++)
+        {
+            foreach (int note in chords[bar])
+            {
+                bool held = bars > 1 && Array.IndexOf(chords[(bar + bars - 1) % bars], note) >= 0;
+                int length = 1;
+                while (length < bars && Array.IndexOf(chords[(bar + length) % bars], note) >= 0) length++;
+                // A tone in every chord never changes: it is struck once at the top and held all round.
+                if (held && length < bars) continue;
+                if (held && bar > 0) continue;
+                Instruments.Pad(canvas, grid.Frame(bar, 0), Pitch.Hz(note), length * grid.BarFrames, velocity, cutoffHz);
+            }
+        }
     }
 
     /// <summary>

@@ -41,10 +41,10 @@ internal static class PluckedString
         float ring = RingSeconds * RingReferenceHz / hz;
         float loss = MathF.Pow(10f, -3f / (ring * hz));
         int damp = SoundCanvas.Frames(DampSeconds);
-        int frames = canvas.Room(start, noteFrames + damp);
+        var sound = canvas.Begin(canvas.Room(start, noteFrames + damp));
         float previous = 0f, apIn = 0f, apOut = 0f;
         int at = 0;
-        for (int n = 0; n < frames; n++)
+        for (int n = 0; n < sound.Length; n++)
         {
             float current = line[at];
             float averaged = 0.5f * (current + previous) * loss;
@@ -55,7 +55,8 @@ internal static class PluckedString
             line[at] = tuned;
             if (++at == length) at = 0;
             float gate = n < noteFrames ? 1f : 1f - (n - noteFrames) / (float)damp;
-            canvas.Add(start + n, current * gate);
+            sound[n] = current * gate;
         }
+        canvas.Commit(start, sound);
     }
 }

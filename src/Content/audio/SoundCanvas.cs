@@ -10,6 +10,7 @@ internal sealed class SoundCanvas
     public const int SampleRate = SoundSynthesis.SampleRate;
 
     private readonly float[] _samples;
+    private float[] _scratch = Array.Empty<float>();
 
     private SoundCanvas(int frames, bool loops)
     {
@@ -30,17 +31,37 @@ internal sealed class SoundCanvas
 
     public float[] Samples => _samples;
 
-    public void Add(int frame, float value)
+    /// <summary>
+    /// A cleared buffer of <paramref name="frames"/> to draw one sound into before <see cref="Commit"/> adds
+    /// it in place: the drawing loop then writes plain consecutive samples and leaves the wrapping to one
+    /// copy. The buffer is reused by the next sound.
+    /// </summary>
+    public Span<float> Begin(int frames)
     {
-        if ((uint)frame < (uint)_samples.Length)
+        if (_scratch.Length < frames) _scratch = new float[Math.Max(frames, 2 * _scratch.Length)];
+        var sound = _scratch.AsSpan(0, frames);
+        sound.Clear();
+        return sound;
+    }
+
+    /// <summary>Adds <paramref name="sound"/> from frame <paramref name="start"/> on, wrapping on a loop and cut at the end of a one-shot.</summary>
+    public void Commit(int start, ReadOnlySpan<float> sound)
+    {
+        int length = _samples.Length;
+        if (Loops)
         {
-            _samples[frame] += value;
-            return;
+            start %= length;
+            if (start < 0) start += length;
         }
-        if (!Loops) return;
-        frame %= _samples.Length;
-        if (frame < 0) frame += _samples.Length;
-        _samples[frame] += value;
+        while (!sound.IsEmpty && start < length)
+        {
+            int n = Math.Min(sound.Length, length - start);
+            var target = _samples.AsSpan(start, n);
+            for (int i = 0; i < n; i++) target[i] += sound[i];
+            sound = sound[n..];
+            if (!Loops) break;
+            start = 0;
+        }
     }
 
     /// <summary>

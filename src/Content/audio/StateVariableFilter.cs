@@ -20,10 +20,6 @@ internal struct StateVariableFilter
         Tune(cutoffHz, q);
     }
 
-    public float Low { get; private set; }
-    public float Band { get; private set; }
-    public float High { get; private set; }
-
     /// <summary>Sets the cutoff in hertz and the resonance (0.5 dull, 0.707 flat, higher rings).</summary>
     public void Tune(float cutoffHz, float q)
     {
@@ -36,21 +32,37 @@ internal struct StateVariableFilter
     }
 
     /// <summary>Filters one sample and returns the output of <paramref name="kind"/>.</summary>
-    public float Process(float input, FilterKind kind)
+    public float Process(float input, FilterKind kind) => kind switch
+    {
+        FilterKind.LowPass => LowPass(input),
+        FilterKind.BandPass => BandPass(input),
+        _ => HighPass(input),
+    };
+
+    public float LowPass(float input)
+    {
+        Step(input, out _, out float low);
+        return low;
+    }
+
+    public float BandPass(float input)
+    {
+        Step(input, out float band, out _);
+        return band;
+    }
+
+    public float HighPass(float input)
+    {
+        Step(input, out float band, out float low);
+        return input - _k * band - low;
+    }
+
+    private void Step(float input, out float band, out float low)
     {
         float v3 = input - _ic2;
-        float v1 = _a1 * _ic1 + _a2 * v3;
-        float v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
-        _ic1 = 2f * v1 - _ic1;
-        _ic2 = 2f * v2 - _ic2;
-        Low = v2;
-        Band = v1;
-        High = input - _k * v1 - v2;
-        return kind switch
-        {
-            FilterKind.LowPass => Low,
-            FilterKind.BandPass => Band,
-            _ => High,
-        };
+        band = _a1 * _ic1 + _a2 * v3;
+        low = _ic2 + _a2 * _ic1 + _a3 * v3;
+        _ic1 = 2f * band - _ic1;
+        _ic2 = 2f * low - _ic2;
     }
 }

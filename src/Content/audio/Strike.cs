@@ -11,8 +11,8 @@ namespace OreHaul.Content;
 internal static class Strike
 {
     private const int SampleRate = SoundCanvas.SampleRate;
-    /// <summary>Level at which a decaying sound is cut, relative to its peak (−80 dB).</summary>
-    private const float SilenceLevel = 1e-4f;
+    /// <summary>Level at which a decaying sound is cut, relative to its peak (−60 dB: lost under anything else playing).</summary>
+    private const float SilenceLevel = 1e-3f;
     /// <summary>Default rise time in seconds: short enough to sound struck, long enough not to click.</summary>
     public const float ClickFreeAttack = 0.0006f;
     /// <summary>Samples between filter retunings of a sweep; the cutoff glides slowly against this.</summary>
@@ -33,15 +33,17 @@ internal static class Strike
         double x = 1d, y = 0d;
         double fall = Math.Exp(-1d / (decaySeconds * SampleRate));
         double level = amplitude;
-        for (int n = 0; n < frames; n++)
+        var sound = canvas.Begin(frames);
+        for (int n = 0; n < sound.Length; n++)
         {
             float rise = n < attack ? n / (float)attack : 1f;
-            canvas.Add(start + n, (float)(y * level) * rise);
+            sound[n] = (float)(y * level) * rise;
             double nx = x * c - y * s;
             y = x * s + y * c;
             x = nx;
             if (n >= attack) level *= fall;
         }
+        canvas.Commit(start, sound);
     }
 
     /// <summary>
@@ -56,15 +58,17 @@ internal static class Strike
         float glide = MathF.Exp(-1f / (glideSeconds * SampleRate));
         float fall = MathF.Exp(-1f / (decaySeconds * SampleRate));
         float hz = startHz, level = amplitude, phase = 0f;
-        for (int n = 0; n < frames; n++)
+        var sound = canvas.Begin(frames);
+        for (int n = 0; n < sound.Length; n++)
         {
             float rise = n < attack ? n / (float)attack : 1f;
-            canvas.Add(start + n, MathF.Sin(MathF.Tau * phase) * level * rise);
+            sound[n] = FastSine.Turns(phase) * level * rise;
             phase += hz / SampleRate;
             if (phase >= 1f) phase -= 1f;
             hz = endHz + (hz - endHz) * glide;
             if (n >= attack) level *= fall;
         }
+        canvas.Commit(start, sound);
     }
 
     /// <summary>
@@ -84,7 +88,8 @@ internal static class Strike
         float cutoff = hz;
         float fall = MathF.Exp(-1f / (decaySeconds * SampleRate));
         float level = amplitude;
-        for (int n = 0; n < frames; n++)
+        var sound = canvas.Begin(frames);
+        for (int n = 0; n < sound.Length; n++)
         {
             if (n % RetuneFrames == 0 && target != hz)
             {
@@ -92,8 +97,9 @@ internal static class Strike
                 filter.Tune(cutoff, q);
             }
             float rise = n < attack ? n / (float)attack : 1f;
-            canvas.Add(start + n, filter.Process(noise.Next(), kind) * level * rise);
+            sound[n] = filter.Process(noise.Next(), kind) * level * rise;
             if (n >= attack) level *= fall;
         }
+        canvas.Commit(start, sound);
     }
 }
