@@ -10,6 +10,9 @@ internal static class DrumKit
 {
     /// <summary>Ratios of the hi-hat's metallic cluster: six detuned square waves, struck-cymbal style.</summary>
     private static readonly float[] HatClusterHz = { 410.6f, 608.8f, 739.2f, 1045.4f, 1080f, 1600f };
+    /// <summary>Centre of the hat's noise, in hertz: bright, with the airless top above it left out.</summary>
+    private const float HatBandHz = 9000f;
+    /// <summary>Cutoff that keeps only the upper partials of the square cluster, in hertz.</summary>
     private const float HatBrightHz = 7000f;
 
     /// <summary>The level a pattern letter asks for: X accent, x normal, o ghost, anything else a rest.</summary>
@@ -31,8 +34,9 @@ internal static class DrumKit
     {
         Strike.Ring(canvas, frame, 190f, 0.42f * velocity, 0.05f);
         Strike.Ring(canvas, frame, 335f, 0.2f * velocity, 0.03f);
-        Strike.Noise(canvas, frame, FilterKind.HighPass, 1500f, 0.7f, 0.55f * velocity, 0.09f, Seed(frame, 2));
-        Strike.Noise(canvas, frame, FilterKind.BandPass, 5000f, 0.9f, 0.25f * velocity, 0.05f, Seed(frame, 3));
+        // The wires: broad noise centred in the upper mids, so the snare cracks without hissing.
+        Strike.Noise(canvas, frame, FilterKind.BandPass, 3200f, 0.5f, 0.75f * velocity, 0.09f, Seed(frame, 2));
+        Strike.Noise(canvas, frame, FilterKind.BandPass, 7000f, 1f, 0.15f * velocity, 0.05f, Seed(frame, 3));
     }
 
     /// <summary>The rim of the snare played with the stick laid across: a soft wooden click.</summary>
@@ -53,7 +57,7 @@ internal static class DrumKit
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Hat(SoundCanvas canvas, int frame, float velocity, float decaySeconds, float attackSeconds)
     {
-        Strike.Noise(canvas, frame, FilterKind.HighPass, HatBrightHz, 0.7f, 0.3f * velocity, decaySeconds, Seed(frame, 5), attackSeconds);
+        Strike.Noise(canvas, frame, FilterKind.BandPass, HatBandHz, 0.8f, 0.4f * velocity, decaySeconds, Seed(frame, 5), attackSeconds);
         // The square cluster gives the noise a metallic ring; high-passed, only its upper partials remain.
         int attack = Math.Max(1, SoundCanvas.Frames(attackSeconds));
         int frames = canvas.Room(frame, attack + SoundCanvas.Frames(decaySeconds * 5f));

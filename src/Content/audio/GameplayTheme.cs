@@ -60,7 +60,7 @@ internal static class GameplayTheme
 
         var mix = new LoopMixer(Bars * grid.BarFrames);
         mix.Add(drums.Result, 0.9f, 0f);
-        mix.Add(hats.Result, 0.55f, 0.3f);
+        mix.Add(hats.Result, 0.4f, 0.3f);
         mix.Add(bass.Result, 0.75f, 0f);
         mix.Add(strings.Result, 0.6f, -0.35f, echo: 0.12f);
         mix.Add(pad.Result, 0.28f, 0.25f);

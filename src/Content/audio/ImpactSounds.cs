@@ -9,10 +9,12 @@ internal static class ImpactSounds
     private const float ExplosionSeconds = 3.6f;
     /// <summary>Pitch the boom starts at and sinks to, in hertz.</summary>
     private const float BoomStartHz = 115f;
-    private const float BoomEndHz = 36f;
+    private const float BoomEndHz = 44f;
     /// <summary>How fast the rumble's loudness wanders, in hertz: the roll of a blast echoing off hills.</summary>
     private const float RumbleWanderHz = 7f;
     private const int DebrisCount = 28;
+    /// <summary>Colour of the rumble, in hertz: low, yet above what small speakers lose.</summary>
+    private const float RumbleHz = 170f;
 
     public static AudioClip Explosion()
     {
@@ -88,7 +90,7 @@ internal static class ImpactSounds
     {
         var noise = new NoiseSource(seed);
         var wander = new NoiseSource(seed + 1);
-        var colour = new StateVariableFilter(140f, 0.9f);
+        var colour = new StateVariableFilter(RumbleHz, 0.9f);
         var roll = new StateVariableFilter(RumbleWanderHz, 0.7f);
         float fall = MathF.Exp(-1f / (1.1f * SoundCanvas.SampleRate));
         int attack = SoundCanvas.Frames(0.06f);

@@ -68,7 +68,7 @@ internal static class MachineLoops
         var surge = RingNoise(data.Length, FilterKind.LowPass, 4f, 0.7f, seed: 62);
         float surgeScale = 1f / Math.Max(1e-6f, ClipFinish.Peak(surge));
         for (int i = 0; i < data.Length; i++) data[i] += 0.35f * bed[i] * (0.75f + 0.25f * surge[i] * surgeScale);
-        AddRingNoise(data, FilterKind.LowPass, 220f, 0.8f, 0.5f, seed: 63);
+        AddRingNoise(data, FilterKind.BandPass, 200f, 0.7f, 0.5f, seed: 63);
 
         var scatter = new NoiseSource(64);
         int grains = (int)(GrainsPerSecond * PourSeconds);
