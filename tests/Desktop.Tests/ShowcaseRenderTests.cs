@@ -53,7 +53,7 @@ public sealed class ShowcaseRenderTests
                 if (p.r > 215 && p.g > 215 && p.b > 200) ink++;
                 else if (p.r < 60 && p.g < 60 && p.b < 70) dark++;
             }
-        Assert.True(ink > 400, $"{ink} title pixels; log: {string.Join(" | ", runner.log.messages)}");
+        Assert.True(ink > 400, $"{ink} title pixels");
         Assert.True(dark > 2000, $"{dark} panel pixels around the title");
     }
 
