@@ -17,7 +17,7 @@ public sealed class DrawFigures : FigureGroup
     /// <summary>Camera half height, world units: 100 pixels a unit at 1080 pixels.</summary>
     private const float OrthographicSize = 5.4f;
 
-    public override IReadOnlyList<string> names { get; } = new[] { "draw.frame_ms", "draw.alloc_bytes_per_frame" };
+    public override IReadOnlyList<string> names { get; } = new[] { "draw.frame_ms", "draw.alloc_bytes_per_frame", "draw.build_ms" };
 
     private readonly List<Text> _counters = new();
     private readonly StringBuilder _digits = new();
@@ -32,8 +32,11 @@ public sealed class DrawFigures : FigureGroup
         using var gpu = new OffscreenGraphics();
         var list = new DrawList();
         var (ms, bytes) = gpu.TimeFrames(list, warmup: 60, count: 300, BuildFrame);
+        // The CPU's share of the frame: the rest is the GPU (the software rasteriser) filling pixels.
+        double buildMs = Measure.MedianMs(() => BuildFrame(list), warmup: 30, count: 300);
         yield return ("draw.frame_ms", ms, "ms");
         yield return ("draw.alloc_bytes_per_frame", bytes, "B");
+        yield return ("draw.build_ms", buildMs, "ms");
     }
 
     /// <summary>New digits on every counter, as a head-up display shows them, then the frame's list.</summary>
