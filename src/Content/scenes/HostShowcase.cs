@@ -26,7 +26,7 @@ public static class HostShowcase
         ShowcaseWorld.BuildTiltedSprite(new Vector3(-5.2f, 2.5f, 0f));
         ShowcaseWorld.BuildSkewedChild(new Vector3(-3.3f, 2.5f, 0f));
         ShowcaseWorld.BuildLine(new Vector3(-0.4f, 2.5f, 0f), 2.6f);
-        var fountain = ShowcaseWorld.BuildFountain(new Vector3(-3.2f, 0.3f, 0f));
+        var fountain = ShowcaseWorld.BuildFountain(new Vector3(-3.2f, 0f, 0f));
         yield return 0.4f;
 
         ShowcaseHill.Build(-6.6f, 1.3f);

@@ -72,7 +72,7 @@ public static class ShowcasePanel
         ShowcaseWidgets.Label(canvas, 40f, 192f, 160f, 20f, "tilt about x", 15, Color.black, TextAnchor.MiddleCenter);
         ShowcaseWidgets.Label(canvas, 230f, 192f, 160f, 20f, "skew", 15, Color.black, TextAnchor.MiddleCenter);
         ShowcaseWidgets.Label(canvas, 450f, 192f, 300f, 20f, "line: width curve, gradient", 15, Color.black, TextAnchor.MiddleCenter);
-        ShowcaseWidgets.Label(canvas, 40f, 372f, 400f, 20f, "particles: world space, moving emitter", 15, Color.black);
+        ShowcaseWidgets.Label(canvas, 40f, 400f, 400f, 20f, "particles: world space, moving emitter", 15, Color.black);
         ShowcaseWidgets.Label(canvas, 500f, 540f, 260f, 20f, "spline shape + physics", 15, Color.black, TextAnchor.MiddleRight);
     }
 

@@ -59,7 +59,7 @@ public static class ShowcaseWorld
         var ps = go.AddComponent<ParticleSystem>();
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.main.startLifetime = 1.4f;
-        ps.main.startSpeed = 2.2f;
+        ps.main.startSpeed = 1.8f;
         ps.main.startSize = 0.16f;
         ps.main.startColor = new Color(1f, 0.85f, 0.35f);
         ps.main.gravityModifier = 0.25f;
