@@ -9,5 +9,6 @@ public static class FigureGroups
         new BackendFigures(),
         new PhysicsFigures(),
         new WorldDrawFigures(),
+        new DrawFigures(),
     };
 }

@@ -17,5 +17,6 @@ public static class SceneList
         new SceneDefinition(MenuRoad, scenes.PlaceholderScene.Build),
         new SceneDefinition(MenuScene, scenes.PlaceholderScene.Build),
         new SceneDefinition(SampleScene, scenes.PlaceholderScene.Build),
+        new SceneDefinition(scenes.HostShowcase.Name, scenes.HostShowcase.Build),
     };
 }

@@ -76,15 +76,18 @@ public sealed class OffscreenGraphics : IDisposable
 
     /// <summary>
     /// Draws <paramref name="list"/> <paramref name="warmup"/> times, then <paramref name="count"/> times
-    /// measured, waiting each time until the GPU finished: the median milliseconds and the bytes the
-    /// renderer allocated per frame (the readback that waits for the GPU is not counted).
+    /// measured, waiting each time until the GPU finished: the median milliseconds and the bytes allocated
+    /// per frame (the readback that waits for the GPU is not counted). With <paramref name="buildFrame"/>,
+    /// each frame first calls it (on the graphics thread) to fill the list, and its time and allocations
+    /// count as part of the frame.
     /// </summary>
-    public (double medianMs, double allocatedBytesPerFrame) TimeFrames(DrawList list, int warmup, int count) => Invoke(() =>
+    public (double medianMs, double allocatedBytesPerFrame) TimeFrames(DrawList list, int warmup, int count, Action<DrawList>? buildFrame = null) => Invoke(() =>
     {
         var probe = new byte[4];
         var probeRect = new Rectangle(0, 0, 1, 1);
         for (int i = 0; i < warmup; i++)
         {
+            buildFrame?.Invoke(list);
             DrawToTarget(list);
             _target!.GetData(0, probeRect, probe, 0, 4);
         }
@@ -94,6 +97,7 @@ public sealed class OffscreenGraphics : IDisposable
         {
             long t0 = Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            buildFrame?.Invoke(list);
             DrawToTarget(list);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             _target!.GetData(0, probeRect, probe, 0, 4);

@@ -15,8 +15,10 @@ internal static class CanvasDrawer
 
     public static void Draw(Canvas canvas, DrawList list, in Matrix4x4 worldToPixel)
     {
-        FontAtlas.ApplyPending();
         Walk(canvas.transform, list, worldToPixel, 1f);
+        // Texts rasterise the glyphs they lack while they emit: publish them before the frame is drawn,
+        // or a new text shows blank for a frame (and for good in a one-frame capture).
+        FontAtlas.ApplyPending();
     }
 
     private static void Walk(Transform t, DrawList list, in Matrix4x4 worldToPixel, float alpha)

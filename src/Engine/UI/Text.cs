@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace OreHaul.Engine;
 
 /// <summary>
@@ -13,6 +15,11 @@ public sealed class Text : Graphic, ILayoutElement
     private const int MaxPixelSize = 256;
 
     [SerializeField] private string _text = "";
+    // Text set from a builder lives here until someone asks for it as a string, so a label that
+    // changes every frame makes no string a frame.
+    [SerializeField] private char[] _chars = Array.Empty<char>();
+    [SerializeField] private int _charCount;
+    [SerializeField] private bool _inChars;
     [SerializeField] private Font? _font;
     [SerializeField] private int _fontSize = 14;
     [SerializeField] private FontStyle _fontStyle;
@@ -29,15 +36,49 @@ public sealed class Text : Graphic, ILayoutElement
 
     public string text
     {
-        get => _text;
+        get
+        {
+            if (_inChars)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _inChars = false;
+            }
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (content.SequenceEqual(value)) return;
             _text = value;
+            _inChars = false;
             SetAllDirty();
         }
     }
+
+    /// <summary>
+    /// Shows the builder's characters without making a string of them (for counters and timers that
+    /// change every frame); reading <see cref="text"/> afterwards makes the string once.
+    /// </summary>
+    public void SetText(StringBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        int n = builder.Length;
+        var current = content;
+        if (n == current.Length)
+        {
+            int i = 0;
+            while (i < n && builder[i] == current[i]) i++;
+            if (i == n) return;
+        }
+        if (_chars.Length < n) _chars = new char[Math.Max(n, _chars.Length * 2)];
+        builder.CopyTo(0, _chars, 0, n);
+        _charCount = n;
+        _inChars = true;
+        SetAllDirty();
+    }
+
+    /// <summary>The characters shown, wherever they were set from.</summary>
+    private ReadOnlySpan<char> content => _inChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
 
     /// <summary>The font; <see cref="Font.defaultFont"/> when none was set.</summary>
     public Font font
@@ -74,7 +115,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     /// <summary>The size drawn: the font size, or the best fit within the rectangle.</summary>
     public int cachedFontSize => _resizeTextForBestFit
-        ? TextGenerator.BestFitSize(_text, face, rectTransform.rect, wrap, _lineSpacing, _resizeTextMinSize, _resizeTextMaxSize)
+        ? TextGenerator.BestFitSize(content, face, rectTransform.rect, wrap, _lineSpacing, _resizeTextMinSize, _resizeTextMaxSize)
         : _fontSize;
 
     public void CalculateLayoutInputHorizontal() { }
@@ -85,11 +126,11 @@ public sealed class Text : Graphic, ILayoutElement
     public float flexibleHeight => -1f;
 
     /// <summary>The width of the widest line, unwrapped, at the font size.</summary>
-    public float preferredWidth => TextGenerator.PreferredWidth(_text, face, _fontSize);
+    public float preferredWidth => TextGenerator.PreferredWidth(content, face, _fontSize);
 
     /// <summary>The height of the lines at the current width (wrapped when wrapping).</summary>
     public float preferredHeight =>
-        TextGenerator.PreferredHeight(_text, face, _fontSize, wrap ? rectTransform.rect.width : float.PositiveInfinity, _lineSpacing);
+        TextGenerator.PreferredHeight(content, face, _fontSize, wrap ? rectTransform.rect.width : float.PositiveInfinity, _lineSpacing);
 
     // Best fit is resolved at build time; between builds the drawn size is the one built.
     private protected override bool meshStale => _builtGeneration != FontAtlas.generation || _builtPixelSize != PixelSize(_builtFontSize);
@@ -101,7 +142,7 @@ public sealed class Text : Graphic, ILayoutElement
         int pixelSize = PixelSize(size);
         _builtFontSize = size;
         _builtPixelSize = pixelSize;
-        if (size <= 0 || _text.Length == 0)
+        if (size <= 0 || content.Length == 0)
         {
             vh.Clear();
             _builtGeneration = generation;
@@ -109,7 +150,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
         var f = face;
         bool synthetic = isBold && font.bold is null;
-        TextGenerator.Populate(vh, _text, f, synthetic, size, pixelSize, rectTransform.rect, _alignment, wrap,
+        TextGenerator.Populate(vh, content, f, synthetic, size, pixelSize, rectTransform.rect, _alignment, wrap,
             _verticalOverflow == VerticalWrapMode.Truncate, _lineSpacing, color);
         // A glyph that made the atlas grow moved the earlier ones: build again next time.
         _builtGeneration = generation == FontAtlas.generation ? generation : -1;

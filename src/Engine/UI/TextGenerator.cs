@@ -15,7 +15,7 @@ internal static class TextGenerator
     private static readonly List<Line> Lines = new();
 
     /// <summary>The widest line, not wrapped.</summary>
-    public static float PreferredWidth(string text, Font font, float size)
+    public static float PreferredWidth(ReadOnlySpan<char> text, Font font, float size)
     {
         BreakLines(text, font, size, float.PositiveInfinity);
         float w = 0f;
@@ -24,16 +24,16 @@ internal static class TextGenerator
     }
 
     /// <summary>The height of the lines the text takes at <paramref name="wrapWidth"/>.</summary>
-    public static float PreferredHeight(string text, Font font, float size, float wrapWidth, float lineSpacing) =>
+    public static float PreferredHeight(ReadOnlySpan<char> text, Font font, float size, float wrapWidth, float lineSpacing) =>
         BreakLines(text, font, size, wrapWidth) * LineStep(font, size, lineSpacing);
 
     public static float LineStep(Font font, float size, float lineSpacing) => font.lineHeight * size * lineSpacing;
 
     /// <summary>Fills the line list and returns its count.</summary>
-    public static int BreakLines(string text, Font font, float size, float wrapWidth)
+    public static int BreakLines(ReadOnlySpan<char> text, Font font, float size, float wrapWidth)
     {
         Lines.Clear();
-        if (string.IsNullOrEmpty(text)) return 0;
+        if (text.IsEmpty) return 0;
         int start = 0, lastSpace = -1, i = 0;
         float width = 0f;
         while (i < text.Length)
@@ -84,14 +84,14 @@ internal static class TextGenerator
         return Lines.Count;
     }
 
-    private static void AddLine(string text, Font font, float size, int start, int end)
+    private static void AddLine(ReadOnlySpan<char> text, Font font, float size, int start, int end)
     {
         int visibleEnd = end;
         while (visibleEnd > start && (text[visibleEnd - 1] == ' ' || text[visibleEnd - 1] == '\r')) visibleEnd--;
         Lines.Add(new Line(start, end, Advance(text, font, size, start, visibleEnd)));
     }
 
-    private static float Advance(string text, Font font, float size, int start, int end)
+    private static float Advance(ReadOnlySpan<char> text, Font font, float size, int start, int end)
     {
         float w = 0f;
         for (int k = start; k < end; k++) w += font.GetAdvance(text[k]) * size;
@@ -99,7 +99,7 @@ internal static class TextGenerator
     }
 
     /// <summary>The largest size in [min, max] at which the text fits the rectangle.</summary>
-    public static int BestFitSize(string text, Font font, Rect rect, bool wrap, float lineSpacing, int min, int max)
+    public static int BestFitSize(ReadOnlySpan<char> text, Font font, Rect rect, bool wrap, float lineSpacing, int min, int max)
     {
         for (int size = max; size > min; size--)
         {
@@ -119,7 +119,7 @@ internal static class TextGenerator
     }
 
     /// <summary>Builds one textured quad per visible glyph into <paramref name="vh"/>, in the rectangle's space.</summary>
-    public static void Populate(VertexHelper vh, string text, Font font, bool bold, float size, int pixelSize, Rect rect,
+    public static void Populate(VertexHelper vh, ReadOnlySpan<char> text, Font font, bool bold, float size, int pixelSize, Rect rect,
         TextAnchor alignment, bool wrap, bool truncate, float lineSpacing, Color32 color)
     {
         vh.Clear();

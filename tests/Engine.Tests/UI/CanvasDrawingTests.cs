@@ -41,6 +41,26 @@ public sealed class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
+    public void Glyphs_a_text_first_needs_are_in_the_atlas_texture_of_the_frame_that_draws_them()
+    {
+        var canvas = _ui.AddCanvas();
+        var label = UiFixture.AddRect("label", canvas, Vector2.Zero, new Vector2(300, 120)).gameObject.AddComponent<Text>();
+        // A solid glyph at a size no other test draws, so the atlas cannot hold it yet.
+        label.text = "\u25A0";
+        label.fontSize = 91;
+        var list = new DrawList();
+
+        RenderPipeline.Build(list, 1280, 720);
+
+        var batch = Assert.Single(list.batches.ToArray(), b => b.texture == FontAtlas.texture);
+        var quad = list.vertices.Slice(batch.vertexStart, 4);
+        var uv = (quad[0].uv + quad[1].uv + quad[2].uv + quad[3].uv) / 4f;
+        var atlas = FontAtlas.texture;
+        int x = (int)(uv.X * atlas.width), y = (int)(uv.Y * atlas.height);
+        Assert.True(atlas.premultipliedRgba[(y * atlas.width + x) * 4 + 3] > 200, "the glyph's middle is still empty in the atlas");
+    }
+
+    [Fact]
     public void A_rect_mask_clips_what_is_below_it_to_its_pixels()
     {
         var canvas = _ui.AddCanvas();

@@ -33,6 +33,37 @@ public sealed class TextTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "Speed 12")]
+    [InlineData("Speed 12", "Speed 7")]
+    [InlineData("Speed 7", "Speed 7000 and more")]
+    public void A_text_set_from_a_builder_draws_measures_and_reads_like_the_same_string(string before, string after)
+    {
+        var label = AddText(before, 1000f);
+        var builder = new System.Text.StringBuilder(after);
+
+        label.SetText(builder);
+        builder.Clear().Append("changed later");
+        var fromBuilder = GlyphVertices();
+        float width = label.preferredWidth;
+        label.text = "";
+        label.text = after;
+
+        Assert.Equal(GlyphVertices(), fromBuilder);
+        Assert.Equal(label.preferredWidth, width, 4);
+        Assert.Equal(after, label.text);
+    }
+
+    private static List<DrawVertex> GlyphVertices()
+    {
+        var list = new DrawList();
+        RenderPipeline.Build(list, 1280, 720);
+        var glyphs = new List<DrawVertex>();
+        foreach (var batch in list.batches)
+            if (batch.texture == FontAtlas.texture) glyphs.AddRange(list.vertices.Slice(batch.vertexStart, batch.vertexCount).ToArray());
+        return glyphs;
+    }
+
+    [Theory]
     // text, wrap width in units of the width of "word ", expected lines
     [InlineData("word word word", 10f, 1)]
     [InlineData("word word word", 2.2f, 2)]
