@@ -31,7 +31,7 @@ public sealed class DrawFigures : FigureGroup
         runner.Tick(2);
         using var gpu = new OffscreenGraphics();
         var list = new DrawList();
-        var (ms, bytes) = gpu.TimeFrames(list, warmup: 60, count: 300, BuildFrame);
+        var (ms, bytes) = gpu.TimeFrames(list, warmup: 300, count: 300, BuildFrame);
         // The CPU's share of the frame: the rest is the GPU (the software rasteriser) filling pixels.
         double buildMs = Measure.MedianMs(() => BuildFrame(list), warmup: 30, count: 300);
         yield return ("draw.frame_ms", ms, "ms");
