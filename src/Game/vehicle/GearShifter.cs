@@ -80,6 +80,6 @@ public class GearShifter : Behaviour
         1 => "R",
         2 => "P",
         3 => "N",
-        _ => GearNumbers.Text(currentGear + 1),
+        _ => DecimalTexts.Text(currentGear + 1),
     };
 }

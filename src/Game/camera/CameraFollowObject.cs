@@ -1,0 +1,126 @@
+namespace OreHaul.Game;
+
+/// <summary>
+/// The gameplay camera: locked to the truck at a fixed distance from the view's left edge, zooming out
+/// with speed from a base size set by the truck's length, and fitting the driving controls to the view.
+/// </summary>
+public class CameraFollowObject : Behaviour
+{
+    /// <summary>Seconds before the camera sets itself up, so that the truck and the controls exist.</summary>
+    private const float SetUpDelay = 0.2f;
+
+    public Camera? cam;
+    /// <summary>Fixed offset added to the camera position, world units.</summary>
+    public Vector3 camOffset;
+    /// <summary>The truck's own offset, world units; set by the run manager.</summary>
+    public Vector3 vehicleCameraOffset;
+    public GameObject? followMe;
+    public Controller? controller;
+    public ControllerUI? controllerUI;
+    public Transform? controllerTransform;
+    /// <summary>Share of the view's half-width the controls are fitted to.</summary>
+    public float uiToCameraAspect = 0.8f;
+    /// <summary>Speed at which the zoom reaches its maximum, km/h.</summary>
+    public float maxSpeedZoomLimit = 30f;
+    public Vehicle? _vehicle;
+    /// <summary>The truck's distance from the view's left edge, world units.</summary>
+    public float vehicleLength;
+    /// <summary>Base, fastest and difference of the orthographic sizes, world units.</summary>
+    public float ortoCamSize;
+    public float maxSpeedOrtoCamSize;
+    public float deltaOrtoSize;
+    /// <summary>The camera's z at set-up, world units.</summary>
+    public float zPos;
+    public Vector2 _uiLeftStartPos;
+    public Vector2 _uiBottomsStartPos;
+    public Vector3 _controllerStartPos;
+    /// <summary>View size, world units.</summary>
+    public float _cameraWidth;
+    public float _cameraHeight;
+    public float halfWidth;
+    public bool canUpdatePos;
+    public bool initialized;
+    public bool setUI;
+
+    protected override void Start()
+    {
+        canUpdatePos = false;
+        StartCoroutine(LateStart(SetUpDelay));
+    }
+
+    private System.Collections.IEnumerator LateStart(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        SetCameraFollow();
+    }
+
+    public void SetCameraFollow()
+    {
+        if (controllerUI is not null)
+        {
+            controllerTransform = controllerUI.transform;
+            var left = controllerUI.left!.position;
+            var bottom = controllerUI.bottom!.position;
+            _uiLeftStartPos = new Vector2(left.X, left.Y);
+            _uiBottomsStartPos = new Vector2(bottom.X, bottom.Y);
+            _controllerStartPos = controllerTransform.localPosition;
+        }
+        if (followMe is null) followMe = controller?.vehicle;
+        zPos = cam!.transform.position.Z;
+        _vehicle = followMe!.GetComponent<Vehicle>()!;
+        Debug.Log("CarSize: " + _vehicle.carSize.Y);
+        var level = followMe.GetComponent<VehicleLevel>()!;
+        vehicleLength = level.cameraXOffset;
+        if (_vehicle.carSize.Y > 0f)
+        {
+            ortoCamSize = Mathf.Clamp(level.vehicleLength * 0.36f, 6f, 13.5f);
+            maxSpeedOrtoCamSize = ortoCamSize * 1.3f;
+            deltaOrtoSize = maxSpeedOrtoCamSize - ortoCamSize;
+            cam.orthographicSize = ortoCamSize;
+        }
+        else Debug.Log("CarSize: " + _vehicle.carSize.Y);
+        initialized = true;
+        canUpdatePos = true;
+        SetControllerUI();
+    }
+
+    public void SetControllerUI()
+    {
+        if (cam is null) return;
+        float s = cam.orthographicSize;
+        _cameraHeight = 2f * s;
+        _cameraWidth = 2f * s * cam.aspect;
+        halfWidth = _cameraWidth * 0.5f;
+        if (controllerTransform is null) return;
+        float k = _cameraWidth * uiToCameraAspect * 0.5f / MathF.Abs(_uiLeftStartPos.X);
+        if (float.IsInfinity(k)) return;
+        controllerTransform.localScale = new Vector3(k, k, 0f);
+        controllerTransform.localPosition = new Vector3(_controllerStartPos.X,
+            _controllerStartPos.Y - (_cameraHeight * 0.5f + _uiBottomsStartPos.Y * k), _controllerStartPos.Z);
+    }
+
+    public void RefreshCameraSize()
+    {
+        cam!.orthographicSize = ortoCamSize + deltaOrtoSize * (MathF.Min(_vehicle!.kphSpeed, maxSpeedZoomLimit) / maxSpeedZoomLimit);
+        canUpdatePos = true;
+        SetControllerUI();
+    }
+
+    protected override void Update()
+    {
+        if (setUI)
+        {
+            setUI = false;
+            SetControllerUI();
+        }
+        if (canUpdatePos && followMe is not null && cam is not null)
+        {
+            var target = followMe.transform.position;
+            cam.transform.position = new Vector3(
+                target.X + vehicleCameraOffset.X + (halfWidth - vehicleLength) + camOffset.X,
+                target.Y + vehicleCameraOffset.Y + camOffset.Y,
+                zPos + camOffset.Z);
+        }
+        if (initialized) RefreshCameraSize();
+    }
+}

@@ -1,0 +1,33 @@
+namespace OreHaul.Game;
+
+/// <summary>
+/// The keyboard's driving bindings, one table for all of them so that a settings screen can rebind
+/// them: each action lists the keys that trigger it.
+/// </summary>
+public static class KeyBindings
+{
+    /// <summary>Held: the gas pedal is pressed.</summary>
+    public static KeyCode[] gas = { KeyCode.RightArrow, KeyCode.D };
+    /// <summary>Held: the brake pedal is pressed.</summary>
+    public static KeyCode[] brake = { KeyCode.LeftArrow, KeyCode.A };
+    /// <summary>Pressed: the gear selector is swiped up (drive towards neutral, or a gear up).</summary>
+    public static KeyCode[] selectorUp = { KeyCode.UpArrow, KeyCode.W };
+    /// <summary>Pressed: the gear selector is swiped down.</summary>
+    public static KeyCode[] selectorDown = { KeyCode.DownArrow, KeyCode.S };
+    /// <summary>Pressed: the tipper button.</summary>
+    public static KeyCode[] tipper = { KeyCode.Space };
+
+    public static bool Held(KeyCode[] keys)
+    {
+        foreach (var key in keys)
+            if (Input.GetKey(key)) return true;
+        return false;
+    }
+
+    public static bool Pressed(KeyCode[] keys)
+    {
+        foreach (var key in keys)
+            if (Input.GetKeyDown(key)) return true;
+        return false;
+    }
+}

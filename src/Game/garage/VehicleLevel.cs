@@ -1,0 +1,135 @@
+namespace OreHaul.Game;
+
+/// <summary>
+/// A truck's five upgrade levels (engine, gearbox, suspension, tires, tank), kept in the preferences
+/// store under the truck's name; turns each level into a physical value by linear interpolation, hands
+/// the values to the truck when a run starts, prices the next step and keeps the lock state.
+/// </summary>
+public class VehicleLevel : Behaviour
+{
+    /// <summary>Purchase price while locked.</summary>
+    public int price = 100000;
+    /// <summary>The lock value last read from the store (1 locked, 0 unlocked).</summary>
+    public int isLocked;
+    /// <summary>A truck with this flag is never locked.</summary>
+    public bool startUnlock;
+    /// <summary>Truck length for the camera, world units.</summary>
+    public float vehicleLength = 8f;
+    /// <summary>The camera's horizontal offset, world units.</summary>
+    public float cameraXOffset = 8f;
+    public string vehName = "";
+    public Vehicle? vehicle;
+    public int[] levels = new int[5];
+    public float startPrice = 400f;
+    public float priceFactor = 1.33f;
+    public int[] maxlevels = { 60, 25, 25, 25, 60 };
+    public List<string> types = new(ProgressKeys.UpgradeTypes);
+    /// <summary>Per type: x the value at level 0, y the value at the highest level.</summary>
+    public List<Vector2> parameters = new()
+    {
+        new Vector2(100f, 1000f),
+        new Vector2(20f, 50f),
+        new Vector2(10.2f, 20.85f),
+        new Vector2(0.2f, 0.85f),
+        new Vector2(10f, 200f),
+    };
+
+    protected override void Start()
+    {
+        vehicle = GetComponent<Vehicle>();
+        LoadLevels();
+        if (vehicle is null) return;
+        vehicle.SetLevel(GetPRMS(0), GetPRMS(1), GetPRMS(2), GetPRMS(3), GetPRMS(4), levels[1], parameters[1].X);
+    }
+
+    public void LoadLevels()
+    {
+        Array.Clear(levels);
+        vehName = (vehicle ?? GetComponent<Vehicle>())?.vehicleName ?? vehName;
+        ReadLevels();
+    }
+
+    public void LoadLevels(string name)
+    {
+        vehName = name;
+        ReadLevels();
+    }
+
+    private void ReadLevels()
+    {
+        for (int i = 0; i < types.Count && i < levels.Length; i++)
+        {
+            int stored = PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, types[i], i), 0);
+            if (stored > 0) levels[i] = stored;
+        }
+    }
+
+    public void SaveLevels()
+    {
+        for (int i = 0; i < types.Count && i < levels.Length; i++)
+            PlayerPrefs.SetInt(ProgressKeys.UpgradeLevel(vehName, types[i], i), levels[i]);
+    }
+
+    /// <summary>One step up; the caller checks the highest level.</summary>
+    public void Upgrade(int index)
+    {
+        levels[index]++;
+        SaveLevels();
+    }
+
+    /// <summary>Price of the next step: the start price, then x·(x·start) with x = 1.2 + (L − 1)·0.8 at stored level L.</summary>
+    public float GetPriceOf(int index)
+    {
+        int stored = PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, types[index], index), 0);
+        if (stored == 0) return startPrice;
+        float x = 1.2f + (stored - 1) * 0.8f;
+        return x * (x * startPrice);
+    }
+
+    /// <summary>Price by type name: start price × factor ^ stored level.</summary>
+    public float GetPriceOf(string type)
+    {
+        int index = types.IndexOf(type);
+        int stored = PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, type, index), 0);
+        return startPrice * MathF.Pow(priceFactor, stored);
+    }
+
+    /// <summary>The value of type <paramref name="i"/> at its current level: x + ((y − x) / M) × L.</summary>
+    public float GetPRMS(int i)
+    {
+        var p = parameters[i];
+        return p.X + (p.Y - p.X) / maxlevels[i] * levels[i];
+    }
+
+    /// <summary>The value for display; suspension and tires as a percentage of their highest value.</summary>
+    public int GetTPRMS(int i)
+    {
+        float v = GetPRMS(i);
+        if (i is 2 or 3) v = v / parameters[i].Y * 100f;
+        return (int)v;
+    }
+
+    public float GetProgress(int i) => (float)levels[i] / maxlevels[i];
+
+    public float GetRealProgress(int i) => GetPRMS(i) / parameters[i].Y;
+
+    public string GetLevelString(int i) =>
+        levels[i] >= maxlevels[i] ? "MAX" : (levels[i] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public bool IsLocked()
+    {
+        if (startUnlock) return false;
+        isLocked = PlayerPrefs.GetInt(ProgressKeys.Lock(vehName), 1);
+        return isLocked == 1;
+    }
+
+    public bool LoadUnlockVehicle()
+    {
+        isLocked = PlayerPrefs.GetInt(ProgressKeys.Lock(vehName), 1);
+        return isLocked == 0;
+    }
+
+    public void UnlockVehicle() => PlayerPrefs.SetInt(ProgressKeys.Lock(vehName), 0);
+
+    public static void UnlockVehicle(string vehName) => PlayerPrefs.SetInt(ProgressKeys.Lock(vehName), 0);
+}

@@ -1,0 +1,21 @@
+namespace OreHaul.Engine.Tests.Animation;
+
+public sealed class AnimatorTests
+{
+    [Fact]
+    public void A_trigger_stays_set_until_consumed_or_reset()
+    {
+        var animator = Templates.Create("stick").AddComponent<Animator>();
+        Assert.Equal(1f, animator.speed);
+        animator.SetTrigger("up");
+        animator.SetTrigger("up");
+        Assert.True(animator.GetTrigger("up"));
+        Assert.False(animator.GetTrigger("down"));
+        Assert.True(animator.ConsumeTrigger("up"));
+        Assert.False(animator.ConsumeTrigger("up"));
+        animator.SetTrigger("down");
+        animator.ResetTrigger("down");
+        Assert.False(animator.GetTrigger("down"));
+        Assert.Throws<ArgumentNullException>(() => animator.SetTrigger(null!));
+    }
+}

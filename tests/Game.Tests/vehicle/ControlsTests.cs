@@ -1,0 +1,167 @@
+namespace OreHaul.Game.Tests.vehicle;
+
+public class ControlsTests
+{
+    [Theory]
+    // picture swap, held seconds, released seconds, intensity
+    [InlineData(false, 0.25f, 0f, 0.5f)]
+    [InlineData(false, 1f, 0f, 1f)]
+    [InlineData(false, 1f, 0.25f, 0.5f)]
+    [InlineData(false, 1f, 1f, 0f)]
+    [InlineData(true, 0.025f, 0f, 1f)]
+    public void A_pedal_rises_and_falls_in_half_a_second(bool changeImage, float held, float released, float intensity)
+    {
+        Pedal pedal = null!;
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Build()) });
+        runner.LoadScene("T");
+        runner.Tick(1, 0.02f);
+        pedal.Hold();
+        runner.Tick((int)MathF.Round(held / 0.025f), 0.025f);
+        pedal.Release();
+        runner.Tick((int)MathF.Round(released / 0.025f), 0.025f);
+        Assert.Equal(intensity, pedal.intensity, 3);
+
+        IEnumerable<float> Build()
+        {
+            pedal = new GameObject("Pedal").AddComponent<Pedal>();
+            pedal.changeImage = changeImage;
+            pedal.pedalTransform = pedal.transform;
+            pedal.underImage = pedal.gameObject.AddComponent<SpriteRenderer>();
+            yield return 1f;
+        }
+    }
+
+    private static (Selector selector, Vehicle truck) Lever(bool automatic, int maxGear = 3)
+    {
+        var go = Templates.Create("Controls");
+        var truck = go.AddComponent<Vehicle>();
+        truck.gearShifter = go.AddComponent<GearShifter>();
+        var controller = go.AddComponent<Controller>();
+        controller.veh = truck;
+        controller.automaticSelector = automatic;
+        var selector = go.AddComponent<Selector>();
+        selector.controller = controller;
+        selector.automaticSelector = automatic;
+        selector.positions = new Vector3[4];
+        selector.maxGearIndex = maxGear;
+        selector.textDown = new GameObject("Down", go.transform).AddComponent<Text>();
+        selector.textCurrent = new GameObject("Current", go.transform).AddComponent<Text>();
+        selector.textUp = new GameObject("Up", go.transform).AddComponent<Text>();
+        selector.animator = go.AddComponent<Animator>();
+        return (selector, truck);
+    }
+
+    [Theory]
+    // swipes (+ up, − down, 0 a swipe of exactly the threshold), position index and selector position after them
+    [InlineData(new[] { 1 }, 1, 1)]
+    [InlineData(new[] { 1, 1, 1, 1, 1 }, 3, 3)]
+    [InlineData(new[] { -1 }, 0, 0)]
+    [InlineData(new[] { 1, 1, -1 }, 1, 1)]
+    [InlineData(new[] { 1, 0 }, 1, 1)]
+    public void Automatic_swipes_step_through_drive_reverse_park_and_neutral(int[] swipes, int posIndex, int mode)
+    {
+        var (selector, truck) = Lever(automatic: true);
+        foreach (int swipe in swipes) selector.Swipe(swipe == 0 ? 0.2f : swipe * 0.3f);
+        Assert.Equal(posIndex, selector.posIndex);
+        Assert.Equal(mode, truck.shifterMode);
+    }
+
+    [Theory]
+    // swipes from first gear: gear index, texts down / current / up, selector position, gearbox gear
+    [InlineData(new int[0], 1, "N", "1", "2", 0, 0)]
+    [InlineData(new[] { -1 }, 0, "R", "N", "1", 3, -1)]
+    [InlineData(new[] { -1, -1 }, -1, "", "R", "N", 1, -2)]
+    [InlineData(new[] { -1, -1, -1 }, -1, "", "R", "N", 1, -2)]
+    [InlineData(new[] { 1 }, 2, "1", "2", "3", 0, 1)]
+    [InlineData(new[] { 1, 1 }, 3, "2", "3", "", 0, 2)]
+    [InlineData(new[] { 1, 1, 1 }, 3, "2", "3", "", 0, 2)]
+    public void Manual_swipes_change_one_gear_and_show_its_neighbours(int[] swipes, int gearIndex, string down, string current, string up, int mode, int gear)
+    {
+        var (selector, truck) = Lever(automatic: false);
+        selector.gearIndex = 0;
+        selector.ChangeManualSelector(1);
+        foreach (int swipe in swipes) selector.Swipe(swipe * 0.3f);
+        Assert.Equal(gearIndex, selector.gearIndex);
+        Assert.Equal((down, current, up), (selector.textDown!.text, selector.textCurrent!.text, selector.textUp!.text));
+        Assert.Equal(mode, truck.shifterMode);
+        Assert.Equal(mode, truck.gearShifter!.selectorMode);
+        Assert.Equal(gear, truck.gearShifter.currentGear);
+        Assert.Equal(swipes.Length > 0 && swipes[^1] < 0 ? "down" : "up", selector.animator!.ConsumeTrigger("down") ? "down" : "up");
+    }
+
+    [Fact]
+    public void The_manual_stick_ignores_gear_changes_while_the_automatic_selector_is_in_use()
+    {
+        var (selector, truck) = Lever(automatic: true);
+        selector.ChangeManualSelector(1);
+        Assert.Equal(0, selector.gearIndex);
+        Assert.False(selector.animator!.GetTrigger("up"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_run_starts_parked_and_engages_drive_or_first_gear_after_a_second_and_a_half(int transmission, bool automatic)
+    {
+        using var scene = new TruckScene(() => PlayerPrefs.SetInt("transmission", transmission), hub =>
+        {
+            var controller = hub.GetComponent<Controller>()!;
+            var manual = new GameObject("ManualShifter");
+            var stick = manual.AddComponent<Selector>();
+            stick.controller = controller;
+            stick.automaticSelector = false;
+            controller.manualShifter = manual;
+        });
+        scene.Seconds(0.04f);
+        Assert.Equal(automatic, scene.controller.automaticSelector);
+        Assert.Equal(2, scene.truck.shifterMode);
+        Assert.Equal(automatic, scene.controller.automaticShifter!.activeSelf);
+        scene.Seconds(1.5f);
+        Assert.Equal(0, scene.truck.shifterMode);
+        if (!automatic)
+        {
+            Assert.Equal(1, scene.controller.manualSelector!.gearIndex);
+            Assert.Equal(0, scene.truck.gearShifter!.currentGear);
+        }
+    }
+
+    [Fact]
+    public void The_tipper_button_flips_its_command_on_every_press()
+    {
+        var controller = Templates.Create("Controls").AddComponent<Controller>();
+        controller.UpDown();
+        Assert.True(controller._unloading);
+        controller.UpDown();
+        Assert.False(controller._unloading);
+    }
+
+    [Fact]
+    public void Keys_hold_the_pedals_swipe_the_selector_and_press_the_tipper_button()
+    {
+        KeyboardControls keys = null!;
+        using var scene = new TruckScene(extra: hub =>
+        {
+            keys = hub.AddComponent<KeyboardControls>();
+            keys.controller = hub.GetComponent<Controller>();
+            keys.gasPedal = keys.controller!.gasPedal;
+            keys.brakePedal = keys.controller.brakePedal;
+        });
+        scene.Seconds(1.6f);
+        Input.SetKey(KeyCode.D, true);
+        Input.SetKey(KeyCode.UpArrow, true);
+        Input.SetKey(KeyCode.Space, true);
+        scene.Seconds(0.02f);
+        Assert.True(scene.gas.mouseOn);
+        Assert.Equal(1, scene.truck.shifterMode);
+        Assert.True(scene.controller._unloading);
+        scene.Seconds(0.1f);
+        Assert.Equal(1, scene.truck.shifterMode);
+        Input.SetKey(KeyCode.D, false);
+        Input.SetKey(KeyCode.LeftArrow, true);
+        scene.Seconds(0.02f);
+        Assert.False(scene.gas.mouseOn);
+        Assert.True(scene.brake.mouseOn);
+        Input.ReleaseAll();
+    }
+}

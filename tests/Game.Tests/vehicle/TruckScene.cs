@@ -1,0 +1,101 @@
+namespace OreHaul.Game.Tests.vehicle;
+
+/// <summary>
+/// A gameplay scene built in code: a flat road, the "Controller" object with the run manager and the
+/// controls, an automatic selector and a catalogue of one truck (a 3 × 0.5 chassis of 1000 kg on two
+/// 0.4-radius wheels hung on wheel joints), ticked one fixed step of 0.02 s per frame.
+/// </summary>
+internal sealed class TruckScene : IDisposable
+{
+    public const float Step = 0.02f;
+    public const float WheelRadius = 0.4f;
+    public const float ChassisMass = 1000f;
+
+    public readonly HeadlessRunner runner;
+    public GameManager gameManager = null!;
+    public Controller controller = null!;
+    public Pedal gas = null!;
+    public Pedal brake = null!;
+
+    public Vehicle truck => gameManager.vehicleScript!;
+    public Rigidbody2D body => truck.GetComponent<Rigidbody2D>()!;
+
+    /// <param name="beforeLoad">Runs once the host is up, before the scene loads: stored progress.</param>
+    /// <param name="extra">Adds more to the "Controller" object while the scene is built.</param>
+    public TruckScene(Action? beforeLoad = null, Action<GameObject>? extra = null)
+    {
+        runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Build(extra)) });
+        Time.fixedDeltaTime = Step;
+        beforeLoad?.Invoke();
+        runner.LoadScene("T");
+    }
+
+    public void Seconds(float seconds) => runner.Tick((int)MathF.Round(seconds / Step), Step);
+
+    public void Dispose() => runner.Dispose();
+
+    public static Sprite Sprite(float width, float height) => new(new Texture2D(4, 4), new Rect(0f, 0f, width * 100f, height * 100f), new Vector2(0.5f, 0.5f));
+
+    public static GameObject TruckTemplate()
+    {
+        var root = Templates.Create("Truck");
+        root.transform.position = new Vector3(0f, 1.2f, 0f);
+        root.AddComponent<SpriteRenderer>().sprite = Sprite(3f, 0.5f);
+        root.AddComponent<BoxCollider2D>().size = new Vector2(3f, 0.5f);
+        root.AddComponent<Rigidbody2D>().mass = ChassisMass;
+        // The levels start first, so the truck's gear ratio comes from the upgraded top speed.
+        root.AddComponent<VehicleLevel>();
+        var vehicle = root.AddComponent<Vehicle>();
+        vehicle.vehicleName = "Hauler";
+        vehicle.gearShifter = root.AddComponent<GearShifter>();
+        var material = new PhysicsMaterial2D { friction = 1f };
+        vehicle.wheels = new Rigidbody2D[2];
+        for (int i = 0; i < 2; i++)
+        {
+            float x = i == 0 ? -1f : 1f;
+            var wheel = new GameObject("Wheel" + i, root.transform);
+            wheel.transform.position = new Vector3(x, WheelRadius, 0f);
+            wheel.AddComponent<SpriteRenderer>().sprite = Sprite(0.8f, 0.8f);
+            wheel.AddComponent<CircleCollider2D>().radius = WheelRadius;
+            wheel.GetComponent<CircleCollider2D>()!.sharedMaterial = material;
+            var wheelBody = wheel.AddComponent<Rigidbody2D>();
+            wheelBody.mass = 20f;
+            vehicle.wheels[i] = wheelBody;
+            var joint = root.AddComponent<WheelJoint2D>();
+            joint.connectedBody = wheelBody;
+            joint.anchor = new Vector2(x, WheelRadius - 1.2f);
+            joint.useMotor = true;
+        }
+        return root;
+    }
+
+    private IEnumerable<float> Build(Action<GameObject>? extra)
+    {
+        var ground = new GameObject("Ground") { tag = "road" };
+        ground.transform.position = new Vector3(500f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(1200f, 1f);
+
+        var catalogue = new GameObject("Catalogue").AddComponent<VehiclesManager>();
+        var template = TruckTemplate();
+        catalogue.vehicleInfos = new[] { new VehicleInfo { vehicle = template, level = template.GetComponent<VehicleLevel>() } };
+
+        var hub = new GameObject("Controller");
+        gameManager = hub.AddComponent<GameManager>();
+        gameManager.vehiclesManager = catalogue;
+        controller = hub.AddComponent<Controller>();
+        controller.gameManager = gameManager;
+        gas = new GameObject("Gas").AddComponent<Pedal>();
+        brake = new GameObject("Brake").AddComponent<Pedal>();
+        controller.gasPedal = gas;
+        controller.brakePedal = brake;
+
+        var shifter = new GameObject("AutomaticShifter");
+        var selector = shifter.AddComponent<Selector>();
+        selector.controller = controller;
+        selector.gameManager = gameManager;
+        selector.positions = new Vector3[4];
+        controller.automaticShifter = shifter;
+        extra?.Invoke(hub);
+        yield return 1f;
+    }
+}
