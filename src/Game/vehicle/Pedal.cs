@@ -61,8 +61,10 @@ public class Pedal : Behaviour
     public void MouseDrag(BaseEventData data)
     {
         mousePos = ControlPointer.World(_cam, ControlPointer.ScreenOf(data));
-        deltaDrag = Vector3.Distance(mousePos, _prevMousePos);
         _currentPos = ControlPointer.Corrected(mousePos, _cam, camStartPos);
+        // Both ends in the controls' own frame: compared with the uncorrected point, any camera travel
+        // since the start would count as drag and floor the pedal.
+        deltaDrag = Vector3.Distance(_currentPos, _prevMousePos);
         _prevMousePos = _currentPos;
     }
 

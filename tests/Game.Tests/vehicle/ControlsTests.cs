@@ -31,6 +31,33 @@ public class ControlsTests
         }
     }
 
+    [Fact]
+    public void A_drag_after_the_camera_moved_counts_only_the_pointer_travel()
+    {
+        Pedal pedal = null!;
+        Camera camera = null!;
+        using var runner = new HeadlessRunner(new[]
+        {
+            new SceneDefinition("T", _ =>
+            {
+                camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+                pedal = new GameObject("Pedal", camera.transform).AddComponent<Pedal>();
+                pedal.pedalTransform = pedal.transform;
+                return new[] { 1f };
+            }),
+        });
+        runner.LoadScene("T");
+        runner.Tick(1, 0.02f);
+        camera.transform.position = new Vector3(40f, 0f, -10f);
+
+        var press = new PointerEventData { position = new Vector2(1000f, 200f) };
+        pedal.MouseDown(press);
+        pedal.MouseDrag(new PointerEventData { position = new Vector2(1000f, 203.6f) });
+
+        // 3.6 pixels at 72 pixels a world unit is 0.05 units of drag, whatever the camera travelled.
+        Assert.Equal(0.05f, pedal.deltaDrag, 3);
+    }
+
     private static (Selector selector, Vehicle truck) Lever(bool automatic, int maxGear = 3)
     {
         var go = Templates.Create("Controls");
