@@ -16,6 +16,6 @@ public static class SceneList
         new SceneDefinition(StartScene, scenes.PlaceholderScene.Build),
         new SceneDefinition(MenuRoad, scenes.PlaceholderScene.Build),
         new SceneDefinition(MenuScene, scenes.PlaceholderScene.Build),
-        new SceneDefinition(SampleScene, scenes.PlaceholderScene.Build),
+        new SceneDefinition(SampleScene, scenes.SampleScene.Build),
     };
 }
