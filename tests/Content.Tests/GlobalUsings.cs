@@ -1,0 +1,6 @@
+global using System.Numerics;
+global using OreHaul.Engine;
+global using Xunit;
+global using Debug = OreHaul.Engine.Debug;
+global using Object = OreHaul.Engine.Object;
+global using Random = OreHaul.Engine.Random;
