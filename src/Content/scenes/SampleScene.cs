@@ -23,6 +23,11 @@ public static class SampleScene
 
     private static readonly Color Sky = new(0.53f, 0.75f, 0.92f);
 
+    /// <summary>Distance of the backdrop behind the road, metres.</summary>
+    private const float BackdropDepth = 20f;
+    /// <summary>Between the backdrop's crest points, metres.</summary>
+    private const float BackdropSpacing = 12f;
+
     /// <summary>Depth of the ground's bottom edge, metres below the start.</summary>
     private const float GroundBottom = -30f;
     /// <summary>Segments per curved span of the ground's spline.</summary>
@@ -58,6 +63,8 @@ public static class SampleScene
         yield return 0.1f;
 
         BuildGround();
+        BuildBackdrop("FarHills", new Color(0.67f, 0.82f, 0.88f), 5.5f, 2f, 0.7f);
+        BuildBackdrop("NearHills", new Color(0.55f, 0.75f, 0.6f), 2.2f, 1.4f, 1.9f);
         yield return 0.4f;
 
         _ = new GameObject(ControllerName);
@@ -92,6 +99,35 @@ public static class SampleScene
         var renderer = go.AddComponent<SpriteShapeRenderer>();
         renderer.sortingLayerName = "Road";
         go.AddComponent<EdgeCollider2D>();
+    }
+
+    /// <summary>
+    /// A band of distant hills behind the road, a flat colour: <paramref name="height"/> metres high on
+    /// average, rolling by <paramref name="swell"/> metres, <paramref name="phase"/> shifting its crests.
+    /// </summary>
+    private static void BuildBackdrop(string name, Color color, float height, float swell, float phase)
+    {
+        var go = new GameObject(name);
+        go.transform.position = new Vector3(0f, 0f, BackdropDepth);
+        var shape = go.AddComponent<SpriteShapeController>();
+        shape.splineDetail = GroundDetail;
+        var spline = shape.spline;
+        float left = Surface[0].X - 40f, right = Surface[^1].X + 40f;
+        spline.AddPoint(new Vector3(left, GroundBottom, 0f));
+        for (float x = left; x <= right; x += BackdropSpacing)
+        {
+            float y = height + swell * (MathF.Sin(x * 0.021f + phase) + 0.5f * MathF.Sin(x * 0.057f + 2f * phase));
+            int i = spline.GetPointCount();
+            spline.AddPoint(new Vector3(x, y, 0f));
+            spline.SetTangentMode(i, ShapeTangentMode.Continuous);
+            spline.SetLeftTangent(i, new Vector3(-BackdropSpacing / 3f, 0f, 0f));
+            spline.SetRightTangent(i, new Vector3(BackdropSpacing / 3f, 0f, 0f));
+        }
+        spline.AddPoint(new Vector3(right, GroundBottom, 0f));
+        var renderer = go.AddComponent<SpriteShapeRenderer>();
+        renderer.fillTexture = Texture2D.whiteTexture;
+        renderer.color = color;
+        renderer.sortingLayerName = "Background";
     }
 
     /// <summary>Dirt and rock inside, a grassy gravel edge on every face that looks up.</summary>

@@ -22,7 +22,7 @@ internal static class TruckEffects
         main.startLifetime = 1.6f;
         main.startSpeed = 1.1f;
         main.startSize = 0.28f;
-        main.startColor = new Color(0.42f, 0.42f, 0.44f, 0.55f);
+        main.startColor = new Color(0.5f, 0.5f, 0.52f, 0.55f);
         main.gravityModifier = -0.04f;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.maxParticles = 60;
@@ -32,7 +32,7 @@ internal static class TruckEffects
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.6f, 1f, 2.6f);
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Fade(new Color(0.55f, 0.55f, 0.57f), new Color(0.75f, 0.75f, 0.78f), 0.9f);
+        ps.colorOverLifetime.color = Fade(new Color(0.75f, 0.75f, 0.77f), new Color(0.95f, 0.95f, 0.97f), 0.85f);
         return ps;
     }
 
