@@ -16,7 +16,7 @@ public static class SceneList
         new SceneDefinition(StartScene, scenes.PlaceholderScene.Build),
         new SceneDefinition(MenuRoad, scenes.PlaceholderScene.Build),
         new SceneDefinition(MenuScene, scenes.PlaceholderScene.Build),
-        new SceneDefinition(SampleScene, scenes.PlaceholderScene.Build),
+        new SceneDefinition(SampleScene, scenes.SampleScene.Build),
         new SceneDefinition(scenes.HostShowcase.Name, scenes.HostShowcase.Build),
     };
 }

@@ -1,0 +1,16 @@
+namespace OreHaul.Content.hud;
+
+/// <summary>
+/// The dashboard's moving pieces. Each needle is pivoted on its gauge's centre and points up at rotation
+/// 0, so a gauge angle a (degrees, counter-clockwise from +x) is the rotation a − 90; they start at zero.
+/// <paramref name="redZone"/> is a radial fill over the engine-speed scale, covering its last fifth.
+/// </summary>
+public sealed record DashboardParts(
+    RectTransform root,
+    RectTransform speedNeedle,
+    RectTransform engineSpeedNeedle,
+    RectTransform fuelNeedle,
+    Text gear,
+    Text speed,
+    Text engineSpeed,
+    Image redZone);

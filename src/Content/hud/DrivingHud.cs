@@ -1,0 +1,231 @@
+namespace OreHaul.Content.hud;
+
+/// <summary>
+/// Builds the driving HUD: a screen-space canvas laid out on a 1280 × 720 reference that scales with
+/// the window's height. Pedals at the bottom right with the tipper button above them, the gear selector
+/// (or the manual stick) at the bottom left, the dashboard at the bottom centre, money and distance at
+/// the top, sound and music toggles at the top right. Sizes are the art's, in reference pixels.
+/// </summary>
+public static class DrivingHud
+{
+    /// <summary>Selector knob centres in plate pixels from its bottom-left corner: N, P, R, D.</summary>
+    public static readonly IReadOnlyList<Vector2> KnobStops = new Vector2[] { new(84, 275), new(84, 203.7f), new(84, 132.3f), new(84, 61) };
+
+    private static readonly Vector2 ReferenceResolution = new(1280, 720);
+    /// <summary>HUD art is rasterised at this multiple of its reference size, so that it stays sharp on large windows.</summary>
+    private const float RasterScale = 1.5f;
+    /// <summary>Distance of the HUD from the screen's edges, reference px.</summary>
+    private const float Margin = 20f;
+
+    private static readonly Color Ink = new(0.165f, 0.141f, 0.125f);
+    private static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    private static readonly Color Amber = new(1f, 0.78f, 0.25f);
+    private static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
+
+    private static Font? _bold;
+    private static Font bold => _bold ??= Font.defaultFont.bold ?? Font.defaultFont;
+
+    public static DrivingHudParts Build()
+    {
+        var go = new GameObject("HUD");
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = ReferenceResolution;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        scaler.matchWidthOrHeight = 1f;
+        var root = canvas;
+
+        var bottomRight = new Vector2(1, 0);
+        var gas = Pedal("GasPedal", root, "hud/gas_pedal.svg", new Vector2(106, 233), new Vector2(-Margin - 53 - 10, Margin));
+        var brake = Pedal("BrakePedal", root, "hud/brake_pedal.svg", new Vector2(138, 203), new Vector2(-Margin - 126 - 24 - 69, Margin));
+        var tipperImage = Picture("TipperButton", root, "hud/tipper_button.svg", new Vector2(0.5f, 0.5164f), bottomRight, new Vector2(-176, Margin + 233 + 30 + 63), new Vector2(118, 122));
+        var tipper = tipperImage.gameObject.AddComponent<Button>();
+        tipper.targetGraphic = tipperImage;
+
+        var (plate, knob) = Selector(root);
+        var (stickRoot, stick, previous, current, next) = GearStick(root);
+        var dashboard = Dashboard(root);
+        var (moneyPanel, money) = MoneyPanel(root);
+        var (distancePanel, distance) = DistancePanel(root);
+        var music = MuteToggle("MusicToggle", root, "hud/music_on.svg", "hud/music_off.svg", new Vector2(-Margin - 47 - 94 - 14, -Margin - 49));
+        var sound = MuteToggle("SoundToggle", root, "hud/sound_on.svg", "hud/sound_off.svg", new Vector2(-Margin - 47, -Margin - 49));
+
+        Canvas.ForceUpdateCanvases();
+        return new DrivingHudParts(canvas, gas, brake, plate, knob, stickRoot, stick, previous, current, next, tipper,
+            dashboard, moneyPanel, money, distancePanel, distance, sound, music);
+    }
+
+    private static PedalParts Pedal(string name, Component parent, string art, Vector2 size, Vector2 position)
+    {
+        // The foot area is a little larger than the drawing, so that a thumb beside it still presses.
+        var area = Box(name, parent, new Vector2(1, 0), new Vector2(0.5f, 0), position, size + new Vector2(20, 20));
+        var hit = area.gameObject.AddComponent<Image>();
+        hit.color = new Color(1f, 1f, 1f, 0f);
+        var plate = Picture("Plate", area, "hud/" + System.IO.Path.GetFileName(art), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 10), size);
+        plate.rectTransform.pivot = new Vector2(0.5f, 0f);
+        plate.raycastTarget = false;
+        return new PedalParts(area.gameObject, plate.rectTransform);
+    }
+
+    private static (RectTransform plate, RectTransform knob) Selector(Component parent)
+    {
+        var plate = Picture("SelectorPlate", parent, "hud/selector_plate.svg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Margin + 63 + 10, Margin + 168), new Vector2(126, 336));
+        var knob = Picture("SelectorKnob", plate.rectTransform, "hud/selector_knob.svg", new Vector2(0.5f, 0.5f), Vector2.Zero, KnobStops[0], new Vector2(74, 50));
+        knob.rectTransform.anchorMin = knob.rectTransform.anchorMax = Vector2.Zero;
+        knob.rectTransform.anchoredPosition = KnobStops[0];
+        return (plate.rectTransform, knob.rectTransform);
+    }
+
+    private static (GameObject root, RectTransform stick, Text previous, Text current, Text next) GearStick(Component parent)
+    {
+        var box = Box("GearStick", parent, Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(200, 300));
+        var stick = Picture("Stick", box, "hud/gear_stick.svg", new Vector2(0.5f, 0.014f), Vector2.Zero, new Vector2(62, 10), new Vector2(84, 214));
+        stick.rectTransform.pivot = new Vector2(0.5f, 0.014f);
+        var next = Label("NextGear", box, Vector2.Zero, new Vector2(150, 230), new Vector2(80, 40), 26, Cream);
+        var current = Label("CurrentGear", box, Vector2.Zero, new Vector2(150, 180), new Vector2(80, 56), 44, Amber);
+        var previous = Label("PreviousGear", box, Vector2.Zero, new Vector2(150, 130), new Vector2(80, 40), 26, Cream);
+        next.text = "2";
+        current.text = "1";
+        previous.text = "";
+        box.gameObject.SetActive(false);
+        return (box.gameObject, stick.rectTransform, previous, current, next);
+    }
+
+    private static DashboardParts Dashboard(Component parent)
+    {
+        var dash = Picture("Dashboard", parent, "hud/dashboard.svg", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0), new Vector2(0, 8 + 108), new Vector2(568, 216));
+        var rt = dash.rectTransform;
+        dash.raycastTarget = false;
+
+        // Engine speed gauge: centre (298, 108), face radius 80, sweep 225° to −45°; the red zone is its last fifth, from 9° to −45°.
+        var redZone = Picture("RedZone", rt, null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(298, 108), new Vector2(150, 150));
+        redZone.sprite = RedZoneRing();
+        redZone.type = Image.Type.Filled;
+        redZone.fillMethod = Image.FillMethod.Radial360;
+        redZone.fillOrigin = (int)Image.Origin360.Right;
+        redZone.fillClockwise = true;
+        redZone.fillAmount = 54f / 360f;
+        redZone.transform.localEulerAngles = new Vector3(0f, 0f, 9f);
+        redZone.raycastTarget = false;
+
+        var speedNeedle = Needle("SpeedNeedle", rt, new Vector2(108, 108), 225f, 1f);
+        var engineNeedle = Needle("EngineSpeedNeedle", rt, new Vector2(298, 108), 225f, 1f);
+        var fuelNeedle = Needle("FuelNeedle", rt, new Vector2(480, 100), 150f, 0.66f);
+
+        var speed = Label("Speed", rt, Vector2.Zero, new Vector2(108, 52), new Vector2(110, 30), 22, Cream);
+        speed.text = "0 km/h";
+        var engineSpeed = Label("EngineSpeed", rt, Vector2.Zero, new Vector2(298, 52), new Vector2(110, 30), 18, Cream);
+        engineSpeed.text = "800 rpm";
+        var gear = Label("Gear", rt, Vector2.Zero, new Vector2(480, 48), new Vector2(80, 44), 34, Amber);
+        gear.text = "N";
+        return new DashboardParts(rt, speedNeedle, engineNeedle, fuelNeedle, gear, speed, engineSpeed, redZone);
+    }
+
+    private static RectTransform Needle(string name, RectTransform dashboard, Vector2 centre, float zeroAngle, float length)
+    {
+        var needle = Picture(name, dashboard, "hud/needle.svg", new Vector2(0.5f, 0f), Vector2.Zero, centre, new Vector2(16, 82) * length);
+        var rt = needle.rectTransform;
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = centre;
+        rt.transform.localEulerAngles = new Vector3(0f, 0f, zeroAngle - 90f);
+        needle.raycastTarget = false;
+        return rt;
+    }
+
+    private static (RectTransform panel, Text money) MoneyPanel(Component parent)
+    {
+        var panel = Panel("MoneyPanel", parent, new Vector2(0, 1), new Vector2(0, 1), new Vector2(Margin, -Margin), new Vector2(220, 76));
+        var coin = Picture("Coin", panel, "hud/coin.svg", new Vector2(0.5f, 0.5147f), new Vector2(0, 0.5f), new Vector2(46, 0), new Vector2(52, 54));
+        coin.raycastTarget = false;
+        var money = Label("Money", panel, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(124, 50), 30, Cream);
+        money.alignment = TextAnchor.MiddleRight;
+        money.text = "0";
+        return (panel, money);
+    }
+
+    private static (RectTransform panel, Text distance) DistancePanel(Component parent)
+    {
+        var panel = Panel("DistancePanel", parent, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(240, 76));
+        var distance = Label("Distance", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50), 30, Cream);
+        distance.text = "0 m";
+        return (panel, distance);
+    }
+
+    private static Toggle MuteToggle(string name, Component parent, string onArt, string offArt, Vector2 position)
+    {
+        var pivot = new Vector2(0.5f, 0.5204f);
+        var off = Picture(name, parent, offArt, pivot, new Vector2(1, 1), position, new Vector2(94, 98));
+        var on = Picture("On", off.rectTransform, onArt, pivot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(94, 98));
+        on.raycastTarget = false;
+        var toggle = off.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = off;
+        toggle.graphic = on;
+        return toggle;
+    }
+
+    private static RectTransform Panel(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var rt = Box(name, parent, anchor, pivot, position, size);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = Art.Sprite("hud/panel.svg", 100f, new Vector2(0.5f, 0.5f), RasterScale, new Vector4(24, 24, 24, 24));
+        image.type = Image.Type.Sliced;
+        image.raycastTarget = false;
+        return rt;
+    }
+
+    /// <summary>An image of <paramref name="art"/> (or none) centred at <paramref name="position"/> from the anchor.</summary>
+    private static Image Picture(string name, Component parent, string? art, Vector2 spritePivot, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = Box(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size);
+        var image = rt.gameObject.AddComponent<Image>();
+        if (art is not null) image.sprite = Art.Sprite(art, 100f, spritePivot, RasterScale);
+        return image;
+    }
+
+    private static Text Label(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color color)
+    {
+        var rt = Box(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size);
+        var text = rt.gameObject.AddComponent<Text>();
+        text.font = bold;
+        text.fontSize = fontSize;
+        text.color = color;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.raycastTarget = false;
+        var outline = rt.gameObject.AddComponent<Outline>();
+        outline.effectColor = Shadow;
+        outline.effectDistance = new Vector2(1.5f, -1.5f);
+        return text;
+    }
+
+    private static RectTransform Box(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent.transform);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = pivot;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>A red ring the size of the engine-speed scale's band, for the red zone's radial fill.</summary>
+    private static Sprite RedZoneRing()
+    {
+        const int Size = 150;
+        var t = new Texture2D(Size, Size) { name = "RedZone" };
+        float c = (Size - 1) / 2f;
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+                // Band 64 to 74 px from the centre, anti-aliased over a pixel at both rims.
+                float a = Math.Clamp(MathF.Min(r - 63.5f, 74.5f - r), 0f, 1f);
+                t.SetPixel(x, y, new Color(0.89f, 0.2f, 0.15f, a * 0.85f));
+            }
+        t.Apply();
+        return Sprite.FromTexture(t);
+    }
+}

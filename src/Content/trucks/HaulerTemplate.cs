@@ -1,0 +1,142 @@
+using static OreHaul.Content.trucks.TruckKit;
+
+namespace OreHaul.Content.trucks;
+
+/// <summary>
+/// The Hauler: the two-axle starter tipper, about 8 m long. Its parts and points follow the art's notes
+/// for <c>trucks/hauler/</c>; the root stands where the chassis drawing's bottom-left corner is, so
+/// the tyres touch the ground 0.29 m below it.
+/// </summary>
+public static class HaulerTemplate
+{
+    public const string Name = "Hauler";
+
+    /// <summary>From the root down to the ground under the tyres at rest, metres.</summary>
+    public const float GroundClearance = 0.29f;
+
+    /// <summary>Frame and cab, kg.</summary>
+    private const float ChassisMass = 3000f;
+    /// <summary>Empty tipper body, kg.</summary>
+    private const float DumpBodyMass = 700f;
+    /// <summary>kg.</summary>
+    private const float TailgateMass = 60f;
+    /// <summary>Tyre and rim, kg; heavy enough that the springs carry the chassis without bottoming out.</summary>
+    private const float WheelMass = 120f;
+    /// <summary>Over the tread blocks, px.</summary>
+    private const float TyreRadiusPx = 62f;
+    /// <summary>Suspension frequency, Hz: about 3 cm of sag under the empty truck.</summary>
+    private const float SuspensionHz = 12f;
+
+    private const string Folder = "trucks/hauler/";
+
+    // Back to front.
+    private const int ExhaustOrder = 0, ChassisOrder = 1, RodOrder = 2, BarrelOrder = 3, BodyOrder = 4, TailgateOrder = 5, SpringOrder = 6, WheelOrder = 7, SmokeOrder = 8, NitroOrder = -1;
+
+    private static readonly Vector2[] WheelCentres = { new(173, 33), new(653, 33) };
+    private static readonly Vector2[] SpringTops = { new(173, 95), new(653, 99) };
+    private static readonly Vector2 BodyHinge = new(27, 103);
+    /// <summary>The body hinge pin in the body drawing's pixels (its pivot).</summary>
+    private static readonly Vector2 BodyPivotPx = new(0.0344f * 552f, 0.0808f * 260f);
+    private static readonly Vector2 RamLower = new(253, 77);
+    private static readonly Vector2 RamUpper = new(473, 93);
+    private static readonly Vector2 RamUpperInBody = new(465, 11);
+    private static readonly Vector2 TailgateHinge = new(24, 315);
+    private static readonly Vector2 ExhaustAt = new(541, 72);
+    private static readonly Vector2 ExhaustOutlet = new(558, 350);
+    private static readonly Vector2 NitroOutlet = new(3, 35);
+    private static readonly Vector2 RoofMin = new(569, 317), RoofMax = new(679, 343);
+
+    /// <summary>The template, built on first use.</summary>
+    public static GameObject template => Templates.GetOrCreate(Name, root => Build(root));
+
+    /// <summary>Builds the truck under <paramref name="root"/> and returns its parts.</summary>
+    public static TruckParts Build(GameObject root)
+    {
+        var chassis = Part(TruckNames.Chassis, root.transform, Vector2.Zero);
+        Draw(chassis, Folder + "chassis.svg", Vector2.Zero, ChassisOrder);
+        var chassisBody = Body(chassis, ChassisMass);
+        ChassisColliders(chassis);
+        Draw(Part("Exhaust", chassis.transform, ExhaustAt), Folder + "exhaust.svg", Vector2.Zero, ExhaustOrder);
+
+        var wheels = new Rigidbody2D[WheelCentres.Length];
+        var axles = new WheelJoint2D[WheelCentres.Length];
+        var springs = new SpringParts[WheelCentres.Length];
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            wheels[i] = Wheel(root.transform, i, WheelCentres[i], TyreRadiusPx, WheelMass, Folder + "wheel.svg", WheelOrder);
+            axles[i] = Axle(chassis, wheels[i], WheelCentres[i], SuspensionHz);
+            springs[i] = Spring(chassis.transform, i, WheelCentres[i], SpringTops[i]);
+        }
+
+        var dump = Part(TruckNames.DumpBody, root.transform, BodyHinge);
+        Draw(dump, Folder + "dump_body.svg", BodyPivotPx / new Vector2(552f, 260f), BodyOrder);
+        var dumpBody = Body(dump, DumpBodyMass);
+        // Floor and headboard; the rear stays open behind the tailgate so that a load can slide out.
+        dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,
+            new(7, 25), new(15, 17), new(529, 17), new(539, 27), new(547, 247), new(539, 255), new(501, 255),
+            new(495, 249), new(489, 71), new(475, 57), new(7, 57));
+        var hinge = DumpHinge(chassis, dumpBody, BodyHinge);
+        var (ram, barrel, rod) = Ram(chassis, dumpBody, RamLower, RamUpper, RamUpperInBody - BodyPivotPx, RodOrder, BarrelOrder);
+
+        var tailgate = Tailgate(root.transform, dumpBody);
+
+        var smoke = TruckEffects.Smoke(chassis.transform, 0, ExhaustOutlet, SmokeOrder);
+        var nitro = TruckEffects.Nitro(chassis.transform, NitroOutlet, NitroOrder);
+        var sound = EngineSound(chassis, new Vector2(700, 150), 6);
+        var sensor = RoofSensor(chassis, RoofMin, RoofMax);
+
+        return new TruckParts(root, chassisBody, wheels, axles, dumpBody, hinge, ram, barrel, rod, tailgate, springs, null,
+            new[] { smoke }, nitro, sound, sensor);
+    }
+
+    /// <summary>Frame rail, cab and hood, rear underrun and front bumper, from the chassis drawing's outlines.</summary>
+    private static void ChassisColliders(GameObject chassis)
+    {
+        var shape = chassis.AddComponent<PolygonCollider2D>();
+        shape.pathCount = 4;
+        shape.SetPath(0, Outline(Vector2.Zero, new(11, 43), new(781, 43), new(781, 69), new(11, 69)));
+        // The cab is concave where the windscreen meets the hood; the collider splits it into convex parts.
+        shape.SetPath(1, Outline(Vector2.Zero,
+            new(563, 59), new(789, 59), new(789, 179), new(782, 195), new(764, 204), new(715, 210), new(705, 219),
+            new(682, 317), new(665, 331), new(581, 331), new(563, 313)));
+        shape.SetPath(2, Outline(Vector2.Zero, new(5, 11), new(69, 11), new(69, 45), new(5, 45)));
+        shape.SetPath(3, Outline(Vector2.Zero, new(765, 21), new(807, 21), new(807, 61), new(765, 61)));
+    }
+
+    /// <summary>A coil from the wheel centre up to its top anchor and the damper rod inside it.</summary>
+    private static SpringParts Spring(Transform chassis, int index, Vector2 wheelPx, Vector2 topPx)
+    {
+        // At the chassis origin, so that the rod's points are chassis-local.
+        var spring = Part(TruckNames.Spring(index), chassis, Vector2.Zero);
+        var rod = spring.AddComponent<LineRenderer>();
+        rod.useWorldSpace = false;
+        rod.positionCount = 2;
+        rod.SetPosition(0, new Vector3(Px(topPx), 0f));
+        rod.SetPosition(1, new Vector3(Px(wheelPx), 0f));
+        rod.startWidth = rod.endWidth = 0.06f;
+        rod.startColor = rod.endColor = new Color(0.33f, 0.36f, 0.39f);
+        rod.sortingLayerName = SortingLayer;
+        rod.sortingOrder = SpringOrder;
+
+        var coil = Part(TruckNames.Coil, spring.transform, wheelPx);
+        Draw(coil, Folder + "spring.svg", new Vector2(0.5f, 0.0152f), SpringOrder);
+        var along = topPx - wheelPx;
+        coil.transform.localEulerAngles = new Vector3(0f, 0f, MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg - 90f);
+        coil.transform.localScale = new Vector3(1f, along.Length() / 64f, 1f);
+        return new SpringParts(coil.transform, rod);
+    }
+
+    /// <summary>Hangs from its top pin on the body and swings free, so that the load pushes it open.</summary>
+    private static Rigidbody2D Tailgate(Transform root, Rigidbody2D dumpBody)
+    {
+        var go = Part(TruckNames.Tailgate, root, TailgateHinge);
+        Draw(go, Folder + "tailgate.svg", new Vector2(0.5f, 0.9427f), TailgateOrder);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = Px(24, 184);
+        box.offset = Px(0, (3f + 187f) / 2f - 0.9427f * 192f);
+        var rb = Body(go, TailgateMass);
+        var pin = go.AddComponent<HingeJoint2D>();
+        pin.connectedBody = dumpBody;
+        return rb;
+    }
+}

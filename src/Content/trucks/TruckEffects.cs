@@ -1,0 +1,92 @@
+namespace OreHaul.Content.trucks;
+
+/// <summary>The particle effects of a truck: exhaust smoke rising from the stacks and the nitro flame.</summary>
+internal static class TruckEffects
+{
+    /// <summary>Edge length of the generated puff texture, pixels.</summary>
+    private const int PuffPixels = 32;
+
+    private static Material? _smokeMaterial;
+    private static Material? _flameMaterial;
+
+    /// <summary>Soft grey puffs that leave the stack upwards, drift up, swell and fade.</summary>
+    public static ParticleSystem Smoke(Transform chassis, int index, Vector2 outletPx, int order)
+    {
+        var go = TruckKit.Part(TruckNames.Smoke(index), chassis, outletPx);
+        go.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sharedMaterial = _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" };
+        ps.sortingLayerName = TruckKit.SortingLayer;
+        ps.sortingOrder = order;
+        var main = ps.main;
+        main.startLifetime = 1.6f;
+        main.startSpeed = 1.1f;
+        main.startSize = 0.28f;
+        main.startColor = new Color(0.5f, 0.5f, 0.52f, 0.55f);
+        main.gravityModifier = -0.04f;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.maxParticles = 60;
+        ps.emission.rateOverTime = 16f;
+        ps.shape.angle = 10f;
+        ps.shape.radius = 0.04f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.6f, 1f, 2.6f);
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Fade(new Color(0.75f, 0.75f, 0.77f), new Color(0.95f, 0.95f, 0.97f), 0.85f);
+        return ps;
+    }
+
+    /// <summary>A short hot flame shooting backwards: orange at the nozzle, blue at its tip. Not playing until boost.</summary>
+    public static ParticleSystem Nitro(Transform chassis, Vector2 outletPx, int order)
+    {
+        var go = TruckKit.Part(TruckNames.Nitro, chassis, outletPx);
+        go.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sharedMaterial = _flameMaterial ??= new Material(Puff()) { name = "NitroFlame", blendMode = BlendMode.Additive };
+        ps.sortingLayerName = TruckKit.SortingLayer;
+        ps.sortingOrder = order;
+        ps.playOnAwake = false;
+        var main = ps.main;
+        main.startLifetime = 0.28f;
+        main.startSpeed = 7f;
+        main.startSize = 0.34f;
+        main.startColor = Color.white;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.maxParticles = 80;
+        ps.emission.rateOverTime = 120f;
+        ps.shape.angle = 6f;
+        ps.shape.radius = 0.05f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color.SetKeys(
+            new[] { new GradientColorKey(new Color(1f, 0.62f, 0.16f), 0f), new GradientColorKey(new Color(1f, 0.85f, 0.45f), 0.3f), new GradientColorKey(new Color(0.3f, 0.55f, 1f), 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.8f, 0.5f), new GradientAlphaKey(0f, 1f) });
+        return ps;
+    }
+
+    private static Gradient Fade(Color from, Color to, float startAlpha)
+    {
+        var g = new Gradient();
+        g.SetKeys(
+            new[] { new GradientColorKey(from, 0f), new GradientColorKey(to, 1f) },
+            new[] { new GradientAlphaKey(startAlpha, 0f), new GradientAlphaKey(startAlpha * 0.6f, 0.4f), new GradientAlphaKey(0f, 1f) });
+        return g;
+    }
+
+    /// <summary>A white disc whose alpha falls off smoothly to its rim, so that squares read as puffs.</summary>
+    private static Texture2D Puff()
+    {
+        var t = new Texture2D(PuffPixels, PuffPixels) { name = "Puff" };
+        float c = (PuffPixels - 1) / 2f;
+        for (int y = 0; y < PuffPixels; y++)
+            for (int x = 0; x < PuffPixels; x++)
+            {
+                float d = MathF.Min(1f, MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c);
+                float a = 1f - d * d;
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a));
+            }
+        t.Apply();
+        return t;
+    }
+}

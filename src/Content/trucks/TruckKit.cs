@@ -1,0 +1,142 @@
+namespace OreHaul.Content.trucks;
+
+/// <summary>
+/// The steps the truck builders share. Points are chassis pixels as the art's notes give them: 100 px
+/// per metre, y up, from the bottom-left corner of the truck's chassis drawing, every part at rest. The
+/// root's local space is the chassis' at rest, so a pixel point is also where a part sits under the root.
+/// </summary>
+internal static class TruckKit
+{
+    public const float PixelsPerMetre = 100f;
+    public const string SortingLayer = "Vehicle";
+
+    /// <summary>Suspension damping ratio of every wheel (1 = critical).</summary>
+    public const float SuspensionDamping = 0.9f;
+
+    /// <summary>Torque of the idle motors that hold a standing truck, N·m per wheel.</summary>
+    public const float HoldTorque = 2500f;
+
+    /// <summary>How far the dump body tips at most, degrees.</summary>
+    public const float MaxTilt = 50f;
+
+    /// <summary>Rubber on dirt grips hard; no bounce so that a landing does not hop.</summary>
+    public static readonly PhysicsMaterial2D Tyre = new("Tyre") { friction = 1.1f, bounciness = 0f };
+
+    public static Vector2 Px(float x, float y) => new(x / PixelsPerMetre, y / PixelsPerMetre);
+
+    public static Vector2 Px(Vector2 p) => p / PixelsPerMetre;
+
+    public static GameObject Part(string name, Transform parent, Vector2 localPx)
+    {
+        var go = new GameObject(name, parent) { layer = TruckLayers.Vehicle };
+        go.transform.localPosition = new Vector3(Px(localPx), 0f);
+        return go;
+    }
+
+    public static SpriteRenderer Draw(GameObject go, string artPath, Vector2 pivot, int order)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = Art.Sprite(artPath, PixelsPerMetre, pivot);
+        r.sortingLayerName = SortingLayer;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    public static Rigidbody2D Body(GameObject go, float mass)
+    {
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.mass = mass;
+        return rb;
+    }
+
+    /// <summary>A closed outline given in pixels of a drawing, moved so that <paramref name="originPx"/> is the local origin.</summary>
+    public static Vector2[] Outline(Vector2 originPx, params Vector2[] px)
+    {
+        var local = new Vector2[px.Length];
+        for (int i = 0; i < px.Length; i++) local[i] = Px(px[i] - originPx);
+        return local;
+    }
+
+    /// <summary>A free-turning wheel body under the root, centred where its axle is at rest.</summary>
+    public static Rigidbody2D Wheel(Transform root, int index, Vector2 centrePx, float radiusPx, float mass, string artPath, int order)
+    {
+        var go = Part(TruckNames.Wheel(index), root, centrePx);
+        Draw(go, artPath, new Vector2(0.5f, 0.5f), order);
+        var circle = go.AddComponent<CircleCollider2D>();
+        circle.radius = radiusPx / PixelsPerMetre;
+        circle.sharedMaterial = Tyre;
+        return Body(go, mass);
+    }
+
+    /// <summary>
+    /// A sprung axle on the chassis at the wheel's rest centre, vertical, its motor on at zero speed so
+    /// that a standing truck holds still until the drive sets a speed.
+    /// </summary>
+    public static WheelJoint2D Axle(GameObject chassis, Rigidbody2D wheel, Vector2 centrePx, float frequency)
+    {
+        var j = chassis.AddComponent<WheelJoint2D>();
+        j.connectedBody = wheel;
+        j.anchor = Px(centrePx);
+        j.suspension = new JointSuspension2D(SuspensionDamping, frequency, 90f);
+        j.motor = new JointMotor2D(0f, HoldTorque);
+        j.useMotor = true;
+        return j;
+    }
+
+    /// <summary>The dump body's pin on the chassis, from resting (0°) to fully tipped.</summary>
+    public static HingeJoint2D DumpHinge(GameObject chassis, Rigidbody2D dumpBody, Vector2 hingePx)
+    {
+        var j = chassis.AddComponent<HingeJoint2D>();
+        j.connectedBody = dumpBody;
+        j.anchor = Px(hingePx);
+        j.limits = new JointAngleLimits2D(0f, MaxTilt);
+        j.useLimits = true;
+        return j;
+    }
+
+    /// <summary>
+    /// The lifting ram: a rigid distance between its lower eye on the chassis and its upper eye on the
+    /// body, at its rest length; drawn as a barrel on the chassis and a rod on the body, both turned to
+    /// point from the lower eye to the upper one.
+    /// </summary>
+    public static (DistanceJoint2D ram, Transform barrel, Transform rod) Ram(
+        GameObject chassis, Rigidbody2D dumpBody, Vector2 lowerPx, Vector2 upperPx, Vector2 upperInBodyLocalPx, int rodOrder, int barrelOrder)
+    {
+        var ram = chassis.AddComponent<DistanceJoint2D>();
+        ram.connectedBody = dumpBody;
+        ram.anchor = Px(lowerPx);
+        ram.connectedAnchor = Px(upperInBodyLocalPx);
+        ram.autoConfigureDistance = false;
+        ram.distance = Px(upperPx - lowerPx).Length();
+
+        var along = upperPx - lowerPx;
+        float angle = MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg - 90f;
+        var barrel = Part(TruckNames.RamBarrel, chassis.transform, lowerPx);
+        Draw(barrel, "trucks/hauler/cylinder_barrel.svg", new Vector2(0.5f, 0.0566f), barrelOrder);
+        barrel.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+        var rod = Part(TruckNames.RamRod, dumpBody.transform, upperInBodyLocalPx);
+        Draw(rod, "trucks/hauler/cylinder_rod.svg", new Vector2(0.5f, 0.9474f), rodOrder);
+        rod.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+        return (ram, barrel.transform, rod.transform);
+    }
+
+    /// <summary>The engine-sound generator; it mixes itself, so it needs no audio source.</summary>
+    public static EngineSoundSynth EngineSound(GameObject chassis, Vector2 atPx, int cylinders)
+    {
+        var go = Part(TruckNames.EngineSound, chassis.transform, atPx);
+        var synth = go.AddComponent<EngineSoundSynth>();
+        synth.cylinders = cylinders;
+        return synth;
+    }
+
+    /// <summary>A trigger over the cab roof, inactive until the game arms it.</summary>
+    public static GameObject RoofSensor(GameObject chassis, Vector2 minPx, Vector2 maxPx)
+    {
+        var go = Part(TruckNames.DestroyTrigger, chassis.transform, (minPx + maxPx) / 2f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = Px(maxPx - minPx);
+        box.isTrigger = true;
+        go.SetActive(false);
+        return go;
+    }
+}

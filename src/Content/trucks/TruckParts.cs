@@ -1,0 +1,83 @@
+namespace OreHaul.Content.trucks;
+
+/// <summary>
+/// The objects of one truck that the driving components go on. A builder returns it for the template
+/// it fills; <see cref="Of"/> finds the same parts again in an instance, by the names the builders give.
+/// </summary>
+/// <param name="root">The truck's root: no body; the parts below it.</param>
+/// <param name="chassis">The frame and cab; carries the wheel joints, the body hinge and the lifting ram.</param>
+/// <param name="wheels">Rear to front; on the Crawler the sprocket first, then the road wheels, then the idler.</param>
+/// <param name="wheelJoints">On the chassis, one per wheel in the order of <paramref name="wheels"/>.</param>
+/// <param name="dumpBody">The tipping body.</param>
+/// <param name="dumpHinge">On the chassis, connected to the dump body; its angle is the tilt.</param>
+/// <param name="liftingRam">On the chassis, connected to the dump body; a longer distance tips the body.</param>
+/// <param name="ramBarrel">Pivots on the chassis at the ram's lower eye.</param>
+/// <param name="ramRod">Pivots on the dump body at the ram's upper eye.</param>
+/// <param name="tailgate">Hinged at its top to the dump body; null on a truck without one.</param>
+/// <param name="springs">One per sprung wheel, in the order of <paramref name="wheels"/>; empty when the springs are not drawn.</param>
+/// <param name="track">The track strip around the wheels; null on a wheeled truck.</param>
+/// <param name="exhausts">Smoke at each exhaust outlet, playing.</param>
+/// <param name="nitro">Flame at the nitro outlet, not playing.</param>
+/// <param name="engineSound">Holds the engine-sound generator.</param>
+/// <param name="destroyTrigger">Inactive trigger over the cab roof.</param>
+public sealed record TruckParts(
+    GameObject root,
+    Rigidbody2D chassis,
+    Rigidbody2D[] wheels,
+    WheelJoint2D[] wheelJoints,
+    Rigidbody2D dumpBody,
+    HingeJoint2D dumpHinge,
+    DistanceJoint2D liftingRam,
+    Transform ramBarrel,
+    Transform ramRod,
+    Rigidbody2D? tailgate,
+    SpringParts[] springs,
+    LineRenderer? track,
+    ParticleSystem[] exhausts,
+    ParticleSystem nitro,
+    EngineSoundSynth engineSound,
+    GameObject destroyTrigger)
+{
+    /// <summary>The parts of a truck built by one of the builders, or of an instance of its template.</summary>
+    public static TruckParts Of(GameObject root)
+    {
+        var chassisObject = Child(root.transform, TruckNames.Chassis);
+        var chassis = Need<Rigidbody2D>(chassisObject);
+        var wheels = new List<Rigidbody2D>();
+        var springs = new List<SpringParts>();
+        for (int i = 0; ; i++)
+        {
+            var wheel = root.transform.Find(TruckNames.Wheel(i));
+            if (wheel is null) break;
+            wheels.Add(Need<Rigidbody2D>(wheel.gameObject));
+            if (chassisObject.transform.Find(TruckNames.Spring(i)) is { } spring)
+                springs.Add(new SpringParts(spring.Find(TruckNames.Coil)!, Need<LineRenderer>(spring.gameObject)));
+        }
+        var dumpObject = Child(root.transform, TruckNames.DumpBody);
+        var exhausts = new List<ParticleSystem>();
+        for (int i = 0; chassisObject.transform.Find(TruckNames.Smoke(i)) is { } smoke; i++) exhausts.Add(Need<ParticleSystem>(smoke.gameObject));
+        return new TruckParts(
+            root,
+            chassis,
+            wheels.ToArray(),
+            chassisObject.GetComponents<WheelJoint2D>(),
+            Need<Rigidbody2D>(dumpObject),
+            Need<HingeJoint2D>(chassisObject),
+            Need<DistanceJoint2D>(chassisObject),
+            Child(chassisObject.transform, TruckNames.RamBarrel).transform,
+            Child(dumpObject.transform, TruckNames.RamRod).transform,
+            root.transform.Find(TruckNames.Tailgate)?.gameObject.GetComponent<Rigidbody2D>(),
+            springs.ToArray(),
+            chassisObject.transform.Find(TruckNames.Track)?.gameObject.GetComponent<LineRenderer>(),
+            exhausts.ToArray(),
+            Need<ParticleSystem>(Child(chassisObject.transform, TruckNames.Nitro)),
+            Need<EngineSoundSynth>(Child(chassisObject.transform, TruckNames.EngineSound)),
+            Child(chassisObject.transform, TruckNames.DestroyTrigger));
+    }
+
+    private static GameObject Child(Transform parent, string name) =>
+        parent.Find(name)?.gameObject ?? throw new InvalidOperationException($"{parent.gameObject.name} has no part \"{name}\".");
+
+    private static T Need<T>(GameObject go) where T : Component =>
+        go.GetComponent<T>() ?? throw new InvalidOperationException($"{go.name} has no {typeof(T).Name}.");
+}

@@ -1,0 +1,68 @@
+using OreHaul.Content.scenes;
+using OreHaul.Content.Tests.Trucks;
+using OreHaul.Content.trucks;
+
+namespace OreHaul.Content.Tests.Scenes;
+
+public sealed class SampleSceneTests
+{
+    private static HeadlessRunner Load()
+    {
+        var runner = new HeadlessRunner(SceneList.all);
+        runner.LoadScene(SceneList.SampleScene);
+        runner.Tick();
+        return runner;
+    }
+
+    [Fact]
+    public void The_scene_has_its_camera_controller_truck_and_hud()
+    {
+        using var runner = Load();
+        Assert.NotNull(Camera.main);
+        Assert.Equal("MainCamera", Camera.main!.tag);
+        Assert.NotNull(GameObject.Find(SampleScene.ControllerName));
+
+        var truck = TruckParts.Of(GameObject.Find(SampleScene.TruckName)!);
+        Assert.True(truck.exhausts.All(e => e.isPlaying));
+        Assert.False(truck.nitro.isPlaying);
+        Assert.False(truck.destroyTrigger.activeSelf);
+        Assert.True(truck.destroyTrigger.GetComponent<BoxCollider2D>()!.isTrigger);
+        Assert.NotNull(truck.tailgate);
+        Assert.Equal(truck.wheels.Length, truck.springs.Length);
+        Assert.All(truck.root.GetComponentsInChildren<Renderer>(true), r => Assert.Equal("Vehicle", r.sortingLayerName));
+        Assert.All(truck.root.GetComponentsInChildren<Collider2D>(true), c => Assert.Equal(TruckLayers.Vehicle, c.gameObject.layer));
+
+        var hud = GameObject.Find("HUD")!.GetComponent<CanvasScaler>()!;
+        Assert.Equal(new Vector2(1280, 720), hud.referenceResolution);
+        Assert.Equal(1f, hud.matchWidthOrHeight);
+    }
+
+    [Fact]
+    public void The_road_runs_600_m_with_gentle_hills_first_and_steeper_ones_later()
+    {
+        using var runner = Load();
+        var roads = GameObject.FindGameObjectsWithTag(SampleScene.RoadTag);
+        Assert.NotEmpty(roads);
+        foreach (var road in roads)
+        {
+            Assert.NotNull(road.GetComponent<SpriteShapeRenderer>());
+            Assert.NotNull(road.GetComponent<EdgeCollider2D>());
+            Assert.NotNull(road.GetComponent<SpriteShapeController>()!.spriteShape?.fillTexture);
+        }
+
+        float Slope(float from, float to)
+        {
+            float steepest = 0f;
+            // Off the whole metres, where the outline's vertices lie and a ray may slip between two edges.
+            for (float x = from + 0.37f; x < to; x += 1f)
+            {
+                float rise = TruckRig.GroundAt(x + 1f) - TruckRig.GroundAt(x);
+                steepest = MathF.Max(steepest, MathF.Abs(MathF.Atan(rise)) * 180f / MathF.PI);
+            }
+            return steepest;
+        }
+
+        Assert.InRange(Slope(0f, 100f), 1f, 10f);
+        Assert.InRange(Slope(300f, 600f), 14f, 25f);
+    }
+}
