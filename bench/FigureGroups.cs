@@ -10,5 +10,6 @@ public static class FigureGroups
         new PhysicsFigures(),
         new WorldDrawFigures(),
         new DrawFigures(),
+        new DriveFigures(),
     };
 }
