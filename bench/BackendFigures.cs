@@ -19,7 +19,7 @@ public sealed class BackendFigures : FigureGroup
     public override IEnumerable<(string, double, string)> Run()
     {
         var list = BuildFrame();
-        using var gpu = new OffscreenGraphics();
+        var gpu = SharedGpu.instance;
         var (ms, bytes) = gpu.TimeFrames(list, warmup: 30, count: 200);
         yield return ("backend.frame_ms", ms, "ms");
         yield return ("backend.alloc_bytes_per_frame", bytes, "B");

@@ -29,7 +29,7 @@ public sealed class DrawFigures : FigureGroup
         Screen.SetSize(Width, Height);
         runner.LoadScene("Draw");
         runner.Tick(2);
-        using var gpu = new OffscreenGraphics();
+        var gpu = SharedGpu.instance;
         var list = new DrawList();
         var (ms, bytes) = gpu.TimeFrames(list, warmup: 300, count: 300, BuildFrame);
         // The CPU's share of the frame: the rest is the GPU (the software rasteriser) filling pixels.

@@ -2,9 +2,16 @@ using OreHaul.Bench;
 
 // Prints one line per figure, "name: value unit", and nothing else on standard output.
 var prefixes = args;
-foreach (var group in FigureGroups.all)
+try
 {
-    if (!group.Matches(prefixes)) continue;
-    foreach (var (name, value, unit) in group.Run())
-        if (FigureGroup.Selected(name, prefixes)) Console.WriteLine($"{name}: {value:0.###} {unit}");
+    foreach (var group in FigureGroups.all)
+    {
+        if (!group.Matches(prefixes)) continue;
+        foreach (var (name, value, unit) in group.Run())
+            if (FigureGroup.Selected(name, prefixes)) Console.WriteLine($"{name}: {value:0.###} {unit}");
+    }
+}
+finally
+{
+    SharedGpu.Dispose();
 }
