@@ -27,9 +27,11 @@ public class ApplicationTests
         var old = Environment.GetEnvironmentVariable(Application.DataDirVariable);
         try
         {
-            Environment.SetEnvironmentVariable(Application.DataDirVariable, "/tmp/from-env");
-            Assert.Equal("/tmp/from-option", Application.ResolveDataPath(new[] { "--scene", "X", "--data-dir", "/tmp/from-option" }));
-            Assert.Equal("/tmp/from-env", Application.ResolveDataPath(Array.Empty<string>()));
+            string fromEnv = Path.Combine(Path.GetTempPath(), "from-env");
+            string fromOption = Path.Combine(Path.GetTempPath(), "from-option");
+            Environment.SetEnvironmentVariable(Application.DataDirVariable, fromEnv);
+            Assert.Equal(fromOption, Application.ResolveDataPath(new[] { "--scene", "X", "--data-dir", fromOption }));
+            Assert.Equal(fromEnv, Application.ResolveDataPath(Array.Empty<string>()));
             Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
             Assert.EndsWith("orehaul", Application.ResolveDataPath(Array.Empty<string>()));
         }
