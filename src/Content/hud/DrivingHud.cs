@@ -153,15 +153,16 @@ public static class DrivingHud
         return (panel, distance);
     }
 
+    /// <summary>A toggle that is on while its sound is muted: then the struck-through picture covers the plain one.</summary>
     private static Toggle MuteToggle(string name, Component parent, string onArt, string offArt, Vector2 position)
     {
         var pivot = new Vector2(0.5f, 0.5204f);
-        var off = Picture(name, parent, offArt, pivot, new Vector2(1, 1), position, new Vector2(94, 98));
-        var on = Picture("On", off.rectTransform, onArt, pivot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(94, 98));
-        on.raycastTarget = false;
-        var toggle = off.gameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = off;
-        toggle.graphic = on;
+        var playing = Picture(name, parent, onArt, pivot, new Vector2(1, 1), position, new Vector2(94, 98));
+        var muted = Picture("Muted", playing.rectTransform, offArt, pivot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(94, 98));
+        muted.raycastTarget = false;
+        var toggle = playing.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = playing;
+        toggle.graphic = muted;
         return toggle;
     }
 

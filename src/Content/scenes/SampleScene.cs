@@ -4,17 +4,17 @@ using OreHaul.Content.trucks;
 namespace OreHaul.Content.scenes;
 
 /// <summary>
-/// The gameplay scene: a 600 m hilly test ground, the Hauler standing at its start, the scene's
-/// "Controller" object that the run's components go on, and the driving HUD.
+/// The gameplay scene: a 600 m hilly test ground, the camera that follows the truck, the scene's
+/// "Controller" object with the run manager (which makes the chosen truck at the start), the sounds and
+/// the wheels' spray, and the driving HUD with the controls and gauges (<see cref="DrivingControls"/>).
 /// </summary>
 public static class SampleScene
 {
     public const string RoadTag = "road";
     public const string ControllerName = "Controller";
-    public const string TruckName = "Hauler";
 
-    /// <summary>Where the truck's root stands: on the flat start, its tyres on the ground.</summary>
-    public static readonly Vector2 TruckStart = new(2f, HaulerTemplate.GroundClearance);
+    /// <summary>Where the Hauler's root stands: on the flat start, its tyres on the ground.</summary>
+    public static readonly Vector2 TruckStart = new(TruckKit.StartX, HaulerTemplate.GroundClearance);
 
     /// <summary>Half the view's height, metres: about 24 m of road across a 16:9 screen.</summary>
     private const float ViewHalfHeight = 6.75f;
@@ -22,6 +22,8 @@ public static class SampleScene
     private const float CameraHeight = 1.6f;
 
     private static readonly Color Sky = new(0.53f, 0.75f, 0.92f);
+    /// <summary>The colour of the dirt the wheels throw up: the test ground's fill.</summary>
+    private static readonly Color Dirt = new(0.45f, 0.34f, 0.24f, 1f);
 
     /// <summary>Distance of the backdrop behind the road, metres.</summary>
     private const float BackdropDepth = 20f;
@@ -60,6 +62,8 @@ public static class SampleScene
         cam.backgroundColor = Sky;
         cam.orthographicSize = ViewHalfHeight;
         camera.transform.position = new Vector3(TruckStart.X + 5f, CameraHeight, -10f);
+        var follow = camera.AddComponent<CameraFollowObject>();
+        follow.cam = cam;
         yield return 0.1f;
 
         BuildGround();
@@ -67,12 +71,23 @@ public static class SampleScene
         BuildBackdrop("NearHills", new Color(0.55f, 0.75f, 0.6f), 2.2f, 1.4f, 1.9f);
         yield return 0.4f;
 
-        _ = new GameObject(ControllerName);
-        var truck = Object.Instantiate(HaulerTemplate.template, new Vector3(TruckStart, 0f), Quaternion.Identity);
-        truck.name = TruckName;
+        var controller = new GameObject(ControllerName);
+        var catalogue = controller.AddComponent<VehiclesManager>();
+        catalogue.vehicleInfos = TruckCatalogue.Entries();
+        var run = controller.AddComponent<GameManager>();
+        run.vehiclesManager = catalogue;
+        run.cameraFollowObject = follow;
+        var sounds = RunSounds.Add(controller);
+        run.soundManager = sounds;
+        var spray = controller.AddComponent<MoodMaker>();
+        spray.mood = TruckEffects.spray;
+        spray.moodColor = Dirt;
         yield return 0.7f;
 
-        DrivingHud.Build();
+        var hud = DrivingHud.Build();
+        DrivingControls.Attach(hud, run, follow);
+        sounds.toggleEffects = hud.sound;
+        sounds.toggleMusic = hud.music;
         yield return 1f;
     }
 

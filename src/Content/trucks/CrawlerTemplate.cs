@@ -53,13 +53,20 @@ public static class CrawlerTemplate
     private static readonly Vector2 NitroOutlet = new(3, 143);
     private static readonly Vector2 RoofMin = new(647, 333), RoofMax = new(775, 357);
 
-    /// <summary>The template, built on first use.</summary>
-    public static GameObject template => Templates.GetOrCreate(Name, root => Build(root));
+    /// <summary>
+    /// Driven by its rear sprocket, whose size sets the gearing; the cab roof stands 3.6 m up. Bought for
+    /// 60 000. The camera frames it like the Hauler.
+    /// </summary>
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.6f, camOffset: new Vector2(0f, 2f), startUnlock: false, price: 60000, length: 8.4f, cameraXOffset: 4.5f,
+        engine: new Vector2(400f, 1200f), tank: new Vector2(80f, 350f));
+
+    /// <summary>The template with its driving components, built on first use.</summary>
+    public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));
 
     /// <summary>Builds the crawler under <paramref name="root"/> and returns its parts.</summary>
     public static TruckParts Build(GameObject root)
     {
-        var chassis = Part(TruckNames.Chassis, root.transform, Vector2.Zero);
+        var chassis = Chassis(root, GroundClearance);
         Draw(chassis, Folder + "chassis.svg", Vector2.Zero, ChassisOrder);
         var chassisBody = Body(chassis, ChassisMass);
         ChassisColliders(chassis);

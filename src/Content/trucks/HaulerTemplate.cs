@@ -46,13 +46,21 @@ public static class HaulerTemplate
     private static readonly Vector2 NitroOutlet = new(3, 35);
     private static readonly Vector2 RoofMin = new(569, 317), RoofMax = new(679, 343);
 
-    /// <summary>The template, built on first use.</summary>
-    public static GameObject template => Templates.GetOrCreate(Name, root => Build(root));
+    /// <summary>
+    /// Driven by its rear axle; the roof stands 3.45 m up. The starter truck: unlocked and free. The
+    /// camera keeps it 4.5 m from the view's left edge and looks 2 m above the root, so that the road
+    /// runs above the dashboard.
+    /// </summary>
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.45f, camOffset: new Vector2(0f, 2f), startUnlock: true, price: 0, length: 8.1f, cameraXOffset: 4.5f,
+        engine: new Vector2(450f, 1200f), tank: new Vector2(60f, 300f));
+
+    /// <summary>The template with its driving components, built on first use.</summary>
+    public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));
 
     /// <summary>Builds the truck under <paramref name="root"/> and returns its parts.</summary>
     public static TruckParts Build(GameObject root)
     {
-        var chassis = Part(TruckNames.Chassis, root.transform, Vector2.Zero);
+        var chassis = Chassis(root, GroundClearance);
         Draw(chassis, Folder + "chassis.svg", Vector2.Zero, ChassisOrder);
         var chassisBody = Body(chassis, ChassisMass);
         ChassisColliders(chassis);
@@ -118,8 +126,9 @@ public static class HaulerTemplate
         rod.sortingLayerName = SortingLayer;
         rod.sortingOrder = SpringOrder;
 
-        var coil = Part(TruckNames.Coil, spring.transform, wheelPx);
-        Draw(coil, Folder + "spring.svg", new Vector2(0.5f, 0.0152f), SpringOrder);
+        // Hung from its top anchor, so that the coil stays on the chassis while the wheel travels.
+        var coil = Part(TruckNames.Coil, spring.transform, topPx);
+        Draw(coil, Folder + "spring.svg", new Vector2(0.5f, 0.9848f), SpringOrder);
         var along = topPx - wheelPx;
         coil.transform.localEulerAngles = new Vector3(0f, 0f, MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg - 90f);
         coil.transform.localScale = new Vector3(1f, along.Length() / 64f, 1f);

@@ -1,8 +1,13 @@
 namespace OreHaul.Content.trucks;
 
-/// <summary>The particle effects of a truck: exhaust smoke rising from the stacks and the nitro flame.</summary>
+/// <summary>
+/// The particle effects of a truck: exhaust smoke rising from the stacks, the nitro flame, and the dirt
+/// its wheels throw up when they spin or slide.
+/// </summary>
 internal static class TruckEffects
 {
+    public const string SprayName = "DirtSpray";
+
     /// <summary>Edge length of the generated puff texture, pixels.</summary>
     private const int PuffPixels = 32;
 
@@ -63,6 +68,35 @@ internal static class TruckEffects
             new[] { new GradientColorKey(new Color(1f, 0.62f, 0.16f), 0f), new GradientColorKey(new Color(1f, 0.85f, 0.45f), 0.3f), new GradientColorKey(new Color(0.3f, 0.55f, 1f), 1f) },
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.8f, 0.5f), new GradientAlphaKey(0f, 1f) });
         return ps;
+    }
+
+    /// <summary>
+    /// The template of one wheel's spray: clods and dust thrown along the emitter's x, falling back under
+    /// gravity. The spray maker copies it per wheel, tints it and turns it to where the wheel throws.
+    /// </summary>
+    public static ParticleSystem spray => Templates.GetOrCreate(SprayName, Spray).GetComponent<ParticleSystem>()!;
+
+    private static void Spray(GameObject go)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sharedMaterial = _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" };
+        ps.sortingLayerName = TruckKit.SortingLayer;
+        ps.sortingOrder = 10;
+        ps.playOnAwake = false;
+        var main = ps.main;
+        main.startLifetime = 0.7f;
+        main.startSpeed = 3f;
+        main.startSize = 0.22f;
+        main.gravityModifier = 1f;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.maxParticles = 80;
+        ps.emission.rateOverTime = 40f;
+        ps.shape.angle = 18f;
+        ps.shape.radius = 0.1f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.7f, 1f, 1.6f);
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Fade(Color.white, new Color(0.9f, 0.85f, 0.8f), 1f);
     }
 
     private static Gradient Fade(Color from, Color to, float startAlpha)

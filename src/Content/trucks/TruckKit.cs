@@ -3,7 +3,8 @@ namespace OreHaul.Content.trucks;
 /// <summary>
 /// The steps the truck builders share. Points are chassis pixels as the art's notes give them: 100 px
 /// per metre, y up, from the bottom-left corner of the truck's chassis drawing, every part at rest. The
-/// root's local space is the chassis' at rest, so a pixel point is also where a part sits under the root.
+/// root is the chassis itself, the body every other part hangs from, so a pixel point is where a part
+/// sits under the root; the wheels, the dump body and the tailgate are bodies of their own below it.
 /// </summary>
 internal static class TruckKit
 {
@@ -21,6 +22,20 @@ internal static class TruckKit
 
     /// <summary>Rubber on dirt grips hard; no bounce so that a landing does not hop.</summary>
     public static readonly PhysicsMaterial2D Tyre = new("Tyre") { friction = 1.1f, bounciness = 0f };
+
+    /// <summary>Where a run starts the truck: this far along the road, metres.</summary>
+    public const float StartX = 2f;
+
+    /// <summary>
+    /// Makes the root the chassis, standing at the start with its wheels on the ground
+    /// <paramref name="groundClearance"/> metres below it; an instance made without a position stands there.
+    /// </summary>
+    public static GameObject Chassis(GameObject root, float groundClearance)
+    {
+        root.layer = TruckLayers.Vehicle;
+        root.transform.position = new Vector3(StartX, groundClearance, 0f);
+        return root;
+    }
 
     public static Vector2 Px(float x, float y) => new(x / PixelsPerMetre, y / PixelsPerMetre);
 

@@ -3,7 +3,6 @@ namespace OreHaul.Content.trucks;
 /// <summary>The names the truck builders give their parts, by which <see cref="TruckParts.Of"/> finds them in an instance.</summary>
 public static class TruckNames
 {
-    public const string Chassis = "Chassis";
     public const string DumpBody = "DumpBody";
     public const string Tailgate = "Tailgate";
     public const string RamBarrel = "RamBarrel";

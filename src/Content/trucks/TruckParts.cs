@@ -4,8 +4,8 @@ namespace OreHaul.Content.trucks;
 /// The objects of one truck that the driving components go on. A builder returns it for the template
 /// it fills; <see cref="Of"/> finds the same parts again in an instance, by the names the builders give.
 /// </summary>
-/// <param name="root">The truck's root: no body; the parts below it.</param>
-/// <param name="chassis">The frame and cab; carries the wheel joints, the body hinge and the lifting ram.</param>
+/// <param name="root">The truck's root, which is its chassis; the other parts below it.</param>
+/// <param name="chassis">The root's body: the frame and cab; carries the wheel joints, the body hinge and the lifting ram.</param>
 /// <param name="wheels">Rear to front; on the Crawler the sprocket first, then the road wheels, then the idler.</param>
 /// <param name="wheelJoints">On the chassis, one per wheel in the order of <paramref name="wheels"/>.</param>
 /// <param name="dumpBody">The tipping body.</param>
@@ -41,7 +41,7 @@ public sealed record TruckParts(
     /// <summary>The parts of a truck built by one of the builders, or of an instance of its template.</summary>
     public static TruckParts Of(GameObject root)
     {
-        var chassisObject = Child(root.transform, TruckNames.Chassis);
+        var chassisObject = root;
         var chassis = Need<Rigidbody2D>(chassisObject);
         var wheels = new List<Rigidbody2D>();
         var springs = new List<SpringParts>();

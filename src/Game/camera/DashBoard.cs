@@ -23,6 +23,10 @@ public class DashBoard : Behaviour
     public Text? speedText;
     public Text? rpmText;
 
+    // The readouts change nearly every step: written in place so that driving makes no strings.
+    private readonly System.Text.StringBuilder _speedDigits = new(8);
+    private readonly System.Text.StringBuilder _rpmDigits = new(8);
+
     protected override void Start()
     {
         rpm?.CalcMultiplier();
@@ -59,8 +63,8 @@ public class DashBoard : Behaviour
         }
         var truck = vehicle!;
         if (gearText is not null && truck.gearShifter is not null) gearText.text = truck.gearShifter.GearText();
-        if (speedText is not null && speed is not null) speedText.text = DecimalTexts.Text((int)speed.currentValue);
-        if (rpmText is not null && rpm is not null) rpmText.text = DecimalTexts.Text((int)rpm.currentValue);
+        if (speedText is not null && speed is not null) speedText.SetText(_speedDigits.Clear().Append((int)speed.currentValue));
+        if (rpmText is not null && rpm is not null) rpmText.SetText(_rpmDigits.Clear().Append((int)rpm.currentValue));
         rpm?.SetValue(truck.secondRPM);
         speed?.SetValueLerp(truck.kphSpeed);
         fuel?.SetValue(truck.fuel / truck.fuelMax);

@@ -22,7 +22,7 @@ public sealed class SampleSceneTests
         Assert.Equal("MainCamera", Camera.main!.tag);
         Assert.NotNull(GameObject.Find(SampleScene.ControllerName));
 
-        var truck = TruckParts.Of(GameObject.Find(SampleScene.TruckName)!);
+        var truck = TruckParts.Of(GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicle!);
         Assert.True(truck.exhausts.All(e => e.isPlaying));
         Assert.False(truck.nitro.isPlaying);
         Assert.False(truck.destroyTrigger.activeSelf);

@@ -4,8 +4,9 @@ using OreHaul.Content.trucks;
 namespace OreHaul.Content.Tests.Trucks;
 
 /// <summary>
-/// The gameplay scene loaded headless, with the chosen truck standing at the start (the scene's own
-/// Hauler, or another truck put in its place), ticked one fixed step per frame.
+/// One bare truck, as its builder makes it without the driving components, standing at the start of the
+/// gameplay scene's ground; the scene's own run (its driven truck, controls and HUD) is taken away so
+/// that the tests alone move the truck. Ticked one fixed step per frame.
 /// </summary>
 internal sealed class TruckRig : IDisposable
 {
@@ -18,16 +19,17 @@ internal sealed class TruckRig : IDisposable
     {
         _runner = new HeadlessRunner(SceneList.all);
         _runner.LoadScene(SceneList.SampleScene);
-        var root = GameObject.Find(SampleScene.TruckName)!;
-        if (truck != HaulerTemplate.Name)
+        var controller = GameObject.Find(SampleScene.ControllerName)!;
+        Object.Destroy(controller.GetComponent<GameManager>()!.vehicle!);
+        Object.Destroy(controller);
+        Object.Destroy(GameObject.Find("HUD")!);
+        Func<GameObject, TruckParts> build = truck switch
         {
-            Object.Destroy(root);
-            var (template, clearance) = truck == CrawlerTemplate.Name
-                ? (CrawlerTemplate.template, CrawlerTemplate.GroundClearance)
-                : throw new ArgumentException($"No truck named {truck}.", nameof(truck));
-            root = Object.Instantiate(template, new Vector3(SampleScene.TruckStart.X, clearance, 0f), Quaternion.Identity);
-        }
-        parts = TruckParts.Of(root);
+            HaulerTemplate.Name => HaulerTemplate.Build,
+            CrawlerTemplate.Name => CrawlerTemplate.Build,
+            _ => throw new ArgumentException($"No truck named {truck}.", nameof(truck)),
+        };
+        parts = build(new GameObject(truck));
         Seconds(Step);
     }
 

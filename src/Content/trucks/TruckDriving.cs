@@ -1,0 +1,91 @@
+namespace OreHaul.Content.trucks;
+
+/// <summary>
+/// Puts the driving components on a built truck: its upgrade levels first (their start hands the
+/// upgraded power and top speed to the truck before the truck works out its gear ratio from them),
+/// then the truck, its gear table, a wheel component on every wheel, the drawn springs and the track.
+/// </summary>
+internal static class TruckDriving
+{
+    /// <summary>Forward motor-speed scale before the upgrade levels replace it, deg/s.</summary>
+    private const float BaseMaxSpeed = 2000f;
+    /// <summary>Upgrade type indices of the engine and the tank.</summary>
+    private const int Engine = 0, Tank = 4;
+
+    public static TruckParts Attach(TruckParts parts, TruckSetup setup)
+    {
+        var root = parts.root;
+        var level = root.AddComponent<VehicleLevel>();
+        level.startUnlock = setup.startUnlock;
+        level.price = setup.price;
+        level.vehicleLength = setup.length;
+        level.cameraXOffset = setup.cameraXOffset;
+        level.vehName = setup.name;
+        level.parameters[Engine] = setup.engine;
+        level.parameters[Tank] = setup.tank;
+
+        var vehicle = root.AddComponent<Vehicle>();
+        var gears = root.AddComponent<GearShifter>();
+        vehicle.vehicleName = setup.name;
+        vehicle.wheels = parts.wheels;
+        vehicle.driveWheel = setup.driveWheel;
+        vehicle.exhaustParticle = parts.exhausts[0];
+        vehicle.nitroParticles = parts.nitro;
+        vehicle.engineSound = parts.engineSound;
+        vehicle.gearShifter = gears;
+        vehicle.physicalHeight = setup.physicalHeight;
+        vehicle.camOffset = setup.camOffset;
+        vehicle.tipperBodies = new List<Rigidbody2D> { parts.dumpBody };
+        vehicle.mood = TruckEffects.spray;
+        vehicle.maxSpeedF = BaseMaxSpeed;
+
+        foreach (var wheel in parts.wheels) wheel.gameObject.AddComponent<Wheel>();
+        for (int i = 0; i < parts.springs.Length; i++) Absorber(parts.springs[i], parts.wheels[i].transform);
+        if (parts.track is { } track) Caterpillar(root, track, parts.wheels, setup.driveWheel);
+        return parts;
+    }
+
+    /// <summary>The coil stretches and turns with its wheel; the rod follows it.</summary>
+    private static void Absorber(SpringParts spring, Transform wheel)
+    {
+        var absorber = spring.coil.gameObject.AddComponent<ShockAbsorber>();
+        absorber.spring = spring.coil;
+        absorber.springRenderer = spring.coil.GetComponent<SpriteRenderer>();
+        // The drawing carries its own colours.
+        absorber.springColor = Color.white;
+        absorber.absorber = spring.rod;
+        absorber.wheel = wheel;
+        absorber.angularTransform = true;
+        var top = spring.rod.GetPosition(0);
+        var bottom = spring.rod.GetPosition(1);
+        absorber.startAbsorberLength = Vector3.Distance(top, bottom);
+    }
+
+    /// <summary>
+    /// The track strip becomes the caterpillar's outline, laid around the wheels in world space every
+    /// frame; the caterpillar's other three lines are kept for it but not drawn, the outline covers them.
+    /// </summary>
+    private static void Caterpillar(GameObject root, LineRenderer track, Rigidbody2D[] wheels, int driveWheel)
+    {
+        track.useWorldSpace = true;
+        var caterpillar = root.AddComponent<CaterPillar>();
+        caterpillar.moveBody = wheels[driveWheel];
+        // Front end wheel first: the idler, the road wheels front to rear, then the sprocket.
+        var order = new Transform[wheels.Length];
+        for (int i = 0; i < wheels.Length; i++) order[i] = wheels[wheels.Length - 1 - i].transform;
+        caterpillar.wheels = order;
+        caterpillar.material = track.sharedMaterial;
+        caterpillar.downLine = track;
+        caterpillar.upLine = HiddenLine(track.transform, "TrackUpperRun");
+        caterpillar.forwardRound = HiddenLine(track.transform, "TrackFrontRound");
+        caterpillar.backRound = HiddenLine(track.transform, "TrackRearRound");
+    }
+
+    private static LineRenderer HiddenLine(Transform parent, string name)
+    {
+        var line = TruckKit.Part(name, parent, Vector2.Zero).AddComponent<LineRenderer>();
+        line.useWorldSpace = true;
+        line.enabled = false;
+        return line;
+    }
+}

@@ -1,0 +1,100 @@
+using OreHaul.Content.scenes;
+using OreHaul.Content.trucks;
+
+namespace OreHaul.Content.Tests.Scenes;
+
+/// <summary>A run of the gameplay scene driven from the keyboard, one physics step per frame.</summary>
+public sealed class DrivingRunTests
+{
+    private const float Step = 0.02f;
+
+    private sealed class Run : IDisposable
+    {
+        public readonly HeadlessRunner runner = new(SceneList.all);
+        public GameManager game = null!;
+
+        public Run(int? carId = null)
+        {
+            if (carId is { } id) PlayerPrefs.SetInt("carId", id);
+            runner.LoadScene(SceneList.SampleScene);
+            game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
+            Tick(1);
+        }
+
+        public Vehicle truck => game.vehicleScript!;
+        public float x => truck.transform.position.X;
+        public float speed => truck.GetComponent<Rigidbody2D>()!.velocity.Length();
+
+        public void Tick(int steps) => runner.Tick(steps, Step);
+
+        public void Dispose()
+        {
+            Input.SetKey(KeyCode.RightArrow, false);
+            Input.SetKey(KeyCode.LeftArrow, false);
+            runner.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Holding_the_gas_drives_shifts_up_burns_fuel_and_counts_the_distance_and_the_brake_stops_it()
+    {
+        using var run = new Run();
+        float startX = run.x;
+        var gears = run.truck.gearShifter!;
+        Assert.Equal(2, run.truck.shifterMode);
+
+        Input.SetKey(KeyCode.RightArrow, true);
+        float fuelBefore = run.truck.fuel, expectedBurn = 0f;
+        int highestGear = 0;
+        for (int i = 0; i < (int)(15f / Step); i++)
+        {
+            run.Tick(1);
+            // One strategy step burns at the smoothed gas it used, which stays as it left it.
+            expectedBurn += (1f - run.truck.engineEfficiency) * Step * run.truck.horsePowers * 0.0005f * (1f + 3f * run.truck._acceleration);
+            highestGear = Math.Max(highestGear, gears.currentGear);
+        }
+
+        float driven = run.x - startX;
+        Assert.True(driven > 20f, $"drove only {driven:F1} m");
+        Assert.Equal(0, run.truck.shifterMode);
+        Assert.True(highestGear > 0, "never shifted up");
+        float burnt = fuelBefore - run.truck.fuel;
+        Assert.InRange(burnt, expectedBurn * 0.999f, expectedBurn * 1.001f);
+        // Full gas for most of the time: close to the full-load burn of 15 s.
+        float fullLoad = (1f - run.truck.engineEfficiency) * 15f * run.truck.horsePowers * 0.0005f * 4f;
+        Assert.InRange(burnt, fullLoad * 0.8f, fullLoad);
+        int metres = (int)run.game._distanceCounter!.GetDistance();
+        Assert.InRange(metres, (int)driven - 1, (int)driven + 1);
+        Assert.Equal("Dist: " + metres + "m    ", run.game.distancePanel!.distanceText!.text);
+
+        Input.SetKey(KeyCode.RightArrow, false);
+        Input.SetKey(KeyCode.LeftArrow, true);
+        run.Tick((int)(3f / Step));
+        Assert.True(run.speed < 0.2f, $"still rolling at {run.speed:F2} m/s");
+        float stoppedAt = run.x;
+        run.Tick((int)(1f / Step));
+        Assert.InRange(run.x, stoppedAt - 0.1f, stoppedAt + 0.1f);
+    }
+
+    public static TheoryData<int?, string, bool> StoredTrucks() => new()
+    {
+        { null, HaulerTemplate.Name, false },
+        { 1, CrawlerTemplate.Name, false },
+        { 99, HaulerTemplate.Name, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredTrucks))]
+    public void The_run_drives_the_stored_truck_and_falls_back_to_the_first_on_an_unknown_id(int? carId, string truck, bool complains)
+    {
+        using var run = new Run(carId);
+        Assert.Equal(truck, run.truck.vehicleName);
+        Assert.Same(run.game.vehicle, run.truck.gameObject);
+        Assert.Equal(complains, run.runner.log.lines.Any(l => l.type == LogType.Error && l.message.Contains("99")));
+
+        Input.SetKey(KeyCode.RightArrow, true);
+        float startX = run.x;
+        run.Tick((int)(8f / Step));
+        Assert.True(run.x - startX > 5f, $"the {truck} drove only {run.x - startX:F1} m");
+    }
+}
