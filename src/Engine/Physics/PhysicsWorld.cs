@@ -49,6 +49,7 @@ internal static class PhysicsWorld
     private static World NewWorld(System.Numerics.Vector2 gravity)
     {
         var w = new World(Units.ToAether(gravity));
+        PrewarmContactPool(w);
         // Callbacks run inside Step; multi-core collision would run them on worker threads.
         w.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         w.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
@@ -57,6 +58,27 @@ internal static class PhysicsWorld
         w.ContactManager.EndContact = OnEnd;
         w.ContactManager.ContactFilter = OnFilter;
         return w;
+    }
+
+    // Contact objects the world keeps ready: Aether allocates one (264 B) whenever a pair forms while its
+    // pool is empty, which a truck rolling onto new ground segments keeps doing for minutes.
+    private const int PooledContacts = 256;
+
+    /// <summary>Fills Aether's contact pool once: pairs made by overlapping bodies are destroyed into it.</summary>
+    private static void PrewarmContactPool(World w)
+    {
+        var ground = w.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        ground.CreateRectangle(1000f, 1f, 1f, AVector2.Zero);
+        var probes = new Body[PooledContacts];
+        for (int i = 0; i < probes.Length; i++)
+        {
+            probes[i] = w.CreateBody(new AVector2(i * 1.5f - 400f, 0f), 0f, BodyType.Dynamic);
+            probes[i].CreateCircle(0.5f, 1f);
+        }
+        // Adding a body pairs the proxies made since the last one, so one more flushes the last probe's pair.
+        w.Remove(w.CreateBody(AVector2.Zero, 0f, BodyType.Static));
+        foreach (var probe in probes) w.Remove(probe);
+        w.Remove(ground);
     }
 
     private static readonly List<IPhysicsPreStep> PreSteps = new();
