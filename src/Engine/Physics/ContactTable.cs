@@ -10,9 +10,18 @@ namespace OreHaul.Engine;
 /// </summary>
 internal sealed class ContactTable
 {
-    private readonly Dictionary<long, ColliderPair> _byKey = new();
-    private readonly List<ColliderPair> _pairs = new();
-    private readonly Stack<ColliderPair> _pool = new();
+    // Pairs kept ready from the start, so that the first minutes of play (a truck meeting new ground
+    // segments, stones settling) do not grow these tables frame by frame.
+    private const int PooledPairs = 256;
+
+    private readonly Dictionary<long, ColliderPair> _byKey = new(PooledPairs);
+    private readonly List<ColliderPair> _pairs = new(PooledPairs);
+    private readonly Stack<ColliderPair> _pool = new(PooledPairs);
+
+    public ContactTable()
+    {
+        for (int i = 0; i < PooledPairs; i++) _pool.Push(new ColliderPair());
+    }
 
     public int pairCount => _pairs.Count;
 

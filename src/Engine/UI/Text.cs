@@ -17,6 +17,8 @@ public sealed class Text : Graphic, ILayoutElement
     [SerializeField] private string _text = "";
     // Text set from a builder lives here until someone asks for it as a string, so a label that
     // changes every frame makes no string a frame.
+    private const int MinCharBuffer = 32;
+
     [SerializeField] private char[] _chars = Array.Empty<char>();
     [SerializeField] private int _charCount;
     [SerializeField] private bool _inChars;
@@ -70,7 +72,8 @@ public sealed class Text : Graphic, ILayoutElement
             while (i < n && builder[i] == current[i]) i++;
             if (i == n) return;
         }
-        if (_chars.Length < n) _chars = new char[Math.Max(n, _chars.Length * 2)];
+        // Room for a typical readout at once, so a counter gaining a digit mid-run does not grow the buffer.
+        if (_chars.Length < n) _chars = new char[Math.Max(Math.Max(n, MinCharBuffer), _chars.Length * 2)];
         builder.CopyTo(0, _chars, 0, n);
         _charCount = n;
         _inChars = true;
