@@ -14,21 +14,29 @@ public sealed class PhysicsFigures : FigureGroup
 {
     private const int Warmup = 100;
     private const int Steps = 3000;
+    private const int Rounds = 3;
 
     public override IReadOnlyList<string> names { get; } = new[] { "physics.host_ms", "physics.raw_ms", "physics.ratio", "physics.alloc_bytes_per_step", "physics.raw_alloc_bytes_per_step" };
 
     public override IEnumerable<(string, double, string)> Run()
     {
-        double hostMs, bytes;
-        using (var runner = new HeadlessRunner(new[] { new SceneDefinition("Physics", Build) }))
+        // Host and raw runs alternate and each keeps its best round, so that load elsewhere on the
+        // machine during one run does not decide the ratio.
+        double hostMs = double.MaxValue, rawMs = double.MaxValue, bytes = 0, rawBytes = 0;
+        for (int round = 0; round < Rounds; round++)
         {
-            runner.LoadScene("Physics");
-            (hostMs, _) = Measure.PerCall(() => PlayerLoop.current.Tick(Time.fixedDeltaTime), Warmup, Steps);
-            (_, bytes) = Measure.PerCall(() => PlayerLoop.current.Tick(Time.fixedDeltaTime), 0, Steps);
+            using (var runner = new HeadlessRunner(new[] { new SceneDefinition("Physics", Build) }))
+            {
+                runner.LoadScene("Physics");
+                var (ms, _) = Measure.PerCall(() => PlayerLoop.current.Tick(Time.fixedDeltaTime), Warmup, Steps);
+                hostMs = Math.Min(hostMs, ms);
+                (_, bytes) = Measure.PerCall(() => PlayerLoop.current.Tick(Time.fixedDeltaTime), 0, Steps);
+            }
+            var world = PhysicsRawWorld.Build();
+            var (raw, _) = Measure.PerCall(() => world.Step(0.02f), Warmup, Steps);
+            rawMs = Math.Min(rawMs, raw);
+            (_, rawBytes) = Measure.PerCall(() => world.Step(0.02f), 0, Steps);
         }
-        var world = PhysicsRawWorld.Build();
-        var (rawMs, _) = Measure.PerCall(() => world.Step(0.02f), Warmup, Steps);
-        var (_, rawBytes) = Measure.PerCall(() => world.Step(0.02f), 0, Steps);
         yield return ("physics.host_ms", hostMs, "ms");
         yield return ("physics.raw_ms", rawMs, "ms");
         yield return ("physics.ratio", hostMs / rawMs, "x");
