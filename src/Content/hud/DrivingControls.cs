@@ -127,6 +127,7 @@ public static class DrivingControls
         parts.redZone.fillClockwise = false;
         parts.redZone.transform.localEulerAngles = new Vector3(0f, 0f, DialEndAngle);
         dash.redZoneCircle = parts.redZone;
+        dash.hiders = parts.hiders;
     }
 
     private static Arrow Needle(RectTransform needle, float zero, float full, float max)

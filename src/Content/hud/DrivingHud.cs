@@ -101,7 +101,7 @@ public static class DrivingHud
 
         // Engine speed gauge: centre (298, 108), face radius 80, sweep 225° to −45°; the red zone is its last fifth, from 9° to −45°.
         var redZone = Picture("RedZone", rt, null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(298, 108), new Vector2(150, 150));
-        redZone.sprite = RedZoneRing();
+        redZone.sprite = Ring("RedZone", new Color(0.89f, 0.2f, 0.15f, 0.85f), 63.5f, 74.5f);
         redZone.type = Image.Type.Filled;
         redZone.fillMethod = Image.FillMethod.Radial360;
         redZone.fillOrigin = (int)Image.Origin360.Right;
@@ -109,6 +109,8 @@ public static class DrivingHud
         redZone.fillAmount = 54f / 360f;
         redZone.transform.localEulerAngles = new Vector3(0f, 0f, 9f);
         redZone.raycastTarget = false;
+
+        var hiders = ScaleHiders(rt);
 
         var speedNeedle = Needle("SpeedNeedle", rt, new Vector2(108, 108), 225f, 1f);
         var engineNeedle = Needle("EngineSpeedNeedle", rt, new Vector2(298, 108), 225f, 1f);
@@ -120,7 +122,7 @@ public static class DrivingHud
         engineSpeed.text = "800 rpm";
         var gear = Label("Gear", rt, Vector2.Zero, new Vector2(480, 48), new Vector2(80, 44), 34, Amber);
         gear.text = "N";
-        return new DashboardParts(rt, speedNeedle, engineNeedle, fuelNeedle, gear, speed, engineSpeed, redZone);
+        return new DashboardParts(rt, speedNeedle, engineNeedle, fuelNeedle, gear, speed, engineSpeed, redZone, hiders);
     }
 
     private static RectTransform Needle(string name, RectTransform dashboard, Vector2 centre, float zeroAngle, float length)
@@ -213,18 +215,43 @@ public static class DrivingHud
     }
 
     /// <summary>A red ring the size of the engine-speed scale's band, for the red zone's radial fill.</summary>
-    private static Sprite RedZoneRing()
+    // The engine-speed scale sweeps 270° clockwise from 225° in eight steps of 33.75°.
+    private const float ScaleEnd = -45f, ScaleStep = 33.75f;
+
+    /// <summary>Three covers, hider k over the k-th step back from the scale's end, hidden until the dashboard decides.</summary>
+    private static GameObject[] ScaleHiders(RectTransform dashboard)
     {
-        const int Size = 150;
-        var t = new Texture2D(Size, Size) { name = "RedZone" };
-        float c = (Size - 1) / 2f;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        var ring = Ring("ScaleHider", new Color(0.13f, 0.14f, 0.16f, 0.92f), 56f, 79f);
+        var hiders = new GameObject[3];
+        for (int k = 0; k < hiders.Length; k++)
+        {
+            var cover = Picture("Hider" + k, dashboard, null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(298, 108), new Vector2(160, 160));
+            cover.sprite = ring;
+            cover.type = Image.Type.Filled;
+            cover.fillMethod = Image.FillMethod.Radial360;
+            cover.fillOrigin = (int)Image.Origin360.Right;
+            cover.fillClockwise = false;
+            cover.fillAmount = ScaleStep / 360f;
+            cover.transform.localEulerAngles = new Vector3(0f, 0f, ScaleEnd + k * ScaleStep);
+            cover.raycastTarget = false;
+            cover.gameObject.SetActive(false);
+            hiders[k] = cover.gameObject;
+        }
+        return hiders;
+    }
+
+    /// <summary>A ring between two radii (pixels from the centre), anti-aliased over a pixel at both rims.</summary>
+    private static Sprite Ring(string name, Color color, float inner, float outer)
+    {
+        int size = (int)MathF.Ceiling(outer * 2f) + 2;
+        var t = new Texture2D(size, size) { name = name };
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
             {
                 float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
-                // Band 64 to 74 px from the centre, anti-aliased over a pixel at both rims.
-                float a = Math.Clamp(MathF.Min(r - 63.5f, 74.5f - r), 0f, 1f);
-                t.SetPixel(x, y, new Color(0.89f, 0.2f, 0.15f, a * 0.85f));
+                float a = Math.Clamp(MathF.Min(r - inner, outer - r), 0f, 1f);
+                t.SetPixel(x, y, new Color(color.r, color.g, color.b, a * color.a));
             }
         t.Apply();
         return Sprite.FromTexture(t);

@@ -57,7 +57,7 @@ public static class CrawlerTemplate
     /// Driven by its rear sprocket, whose size sets the gearing; the cab roof stands 3.6 m up. Bought for
     /// 60 000. The camera frames it like the Hauler.
     /// </summary>
-    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.6f, camOffset: new Vector2(0f, 2f), startUnlock: false, price: 60000, length: 8.4f, cameraXOffset: 4.5f,
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.6f, camOffset: new Vector2(0f, 0.5f), startUnlock: false, price: 60000, length: 8.4f, cameraXOffset: 4.5f,
         engine: new Vector2(400f, 1200f), tank: new Vector2(80f, 350f));
 
     /// <summary>The template with its driving components, built on first use.</summary>

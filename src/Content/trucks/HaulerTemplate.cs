@@ -51,7 +51,7 @@ public static class HaulerTemplate
     /// camera keeps it 4.5 m from the view's left edge and looks 2 m above the root, so that the road
     /// runs above the dashboard.
     /// </summary>
-    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.45f, camOffset: new Vector2(0f, 2f), startUnlock: true, price: 0, length: 8.1f, cameraXOffset: 4.5f,
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.45f, camOffset: new Vector2(0f, 0.5f), startUnlock: true, price: 0, length: 8.1f, cameraXOffset: 4.5f,
         engine: new Vector2(450f, 1200f), tank: new Vector2(60f, 300f));
 
     /// <summary>The template with its driving components, built on first use.</summary>

@@ -1,21 +1,21 @@
 namespace OreHaul.Game;
 
 /// <summary>
-/// The keyboard's driving bindings, one table for all of them so that a settings screen can rebind
-/// them: each action lists the keys that trigger it.
+/// The keyboard's and gamepad's driving bindings, one table for all of them so that a settings screen
+/// can rebind them: each action lists the keys and pad buttons that trigger it.
 /// </summary>
 public static class KeyBindings
 {
     /// <summary>Held: the gas pedal is pressed.</summary>
-    public static KeyCode[] gas = { KeyCode.RightArrow, KeyCode.D };
+    public static KeyCode[] gas = { KeyCode.RightArrow, KeyCode.D, KeyCode.JoystickRightTrigger };
     /// <summary>Held: the brake pedal is pressed.</summary>
-    public static KeyCode[] brake = { KeyCode.LeftArrow, KeyCode.A };
+    public static KeyCode[] brake = { KeyCode.LeftArrow, KeyCode.A, KeyCode.JoystickLeftTrigger };
     /// <summary>Pressed: the gear selector is swiped up (drive towards neutral, or a gear up).</summary>
-    public static KeyCode[] selectorUp = { KeyCode.UpArrow, KeyCode.W };
+    public static KeyCode[] selectorUp = { KeyCode.UpArrow, KeyCode.W, KeyCode.JoystickDpadUp };
     /// <summary>Pressed: the gear selector is swiped down.</summary>
-    public static KeyCode[] selectorDown = { KeyCode.DownArrow, KeyCode.S };
+    public static KeyCode[] selectorDown = { KeyCode.DownArrow, KeyCode.S, KeyCode.JoystickDpadDown };
     /// <summary>Pressed: the tipper button.</summary>
-    public static KeyCode[] tipper = { KeyCode.Space };
+    public static KeyCode[] tipper = { KeyCode.Space, KeyCode.JoystickButton0 };
 
     public static bool Held(KeyCode[] keys)
     {

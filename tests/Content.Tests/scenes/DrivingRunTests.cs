@@ -97,4 +97,14 @@ public sealed class DrivingRunTests
         run.Tick((int)(8f / Step));
         Assert.True(run.x - startX > 5f, $"the {truck} drove only {run.x - startX:F1} m");
     }
+
+    [Fact]
+    public void The_engine_speed_dial_covers_the_steps_the_engine_never_reaches()
+    {
+        using var run = new Run();
+        run.Tick(5);
+        // A 6,000 rpm engine leaves the scale's last two steps (above 6,000 and 7,000) unreachable.
+        Assert.Equal(6000, run.truck.maxRPM);
+        Assert.Equal(new[] { true, true, false }, new[] { "Hider0", "Hider1", "Hider2" }.Select(n => GameObject.Find(n) is not null));
+    }
 }
