@@ -13,7 +13,7 @@ public static class SceneList
 
     public static IReadOnlyList<SceneDefinition> all { get; } = new[]
     {
-        new SceneDefinition(StartScene, scenes.PlaceholderScene.Build),
+        new SceneDefinition(StartScene, scenes.StartScene.Build),
         new SceneDefinition(MenuRoad, scenes.PlaceholderScene.Build),
         new SceneDefinition(MenuScene, scenes.PlaceholderScene.Build),
         new SceneDefinition(SampleScene, scenes.SampleScene.Build),

@@ -1,7 +1,7 @@
 namespace OreHaul.Game;
 
 /// <summary>
-/// The keyboard's and gamepad's driving bindings, one table for all of them so that a settings screen
+/// The keyboard's and gamepad's bindings, one table for all of them so that a settings screen
 /// can rebind them: each action lists the keys and pad buttons that trigger it.
 /// </summary>
 public static class KeyBindings
@@ -16,6 +16,10 @@ public static class KeyBindings
     public static KeyCode[] selectorDown = { KeyCode.DownArrow, KeyCode.S, KeyCode.JoystickDpadDown };
     /// <summary>Pressed: the tipper button.</summary>
     public static KeyCode[] tipper = { KeyCode.Space, KeyCode.JoystickButton0 };
+    /// <summary>Pressed (Esc, pad Start): pauses the run, or resumes it when paused.</summary>
+    public static KeyCode[] pause = { KeyCode.Escape, KeyCode.JoystickButton7 };
+    /// <summary>Pressed (R, pad Back): starts the run again (the reload button).</summary>
+    public static KeyCode[] restart = { KeyCode.R, KeyCode.JoystickButton6 };
 
     public static bool Held(KeyCode[] keys)
     {

@@ -10,6 +10,7 @@ public class GameManager : Behaviour
     private const float ShortestCountedRun = 20f;
 
     public SoundManager? soundManager;
+    public PauseMenu? pauseMenu;
     /// <summary>The balance; the stored one replaces it on creation once a balance has been stored.</summary>
     public float money = 10000f;
     public CameraFollowObject? cameraFollowObject;
@@ -142,12 +143,14 @@ public class GameManager : Behaviour
 
     public void GameOver(bool nofuel)
     {
+        pauseMenu?.PauseOnGameOver(nofuel);
         soundManager?.music?.Pause();
         Debug.Log("GAME OVER");
     }
 
     public void RestoreGameOver()
     {
+        pauseMenu?.ResumeOn();
         Debug.Log("Restore");
     }
 

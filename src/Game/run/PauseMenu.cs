@@ -1,0 +1,76 @@
+namespace OreHaul.Game;
+
+/// <summary>
+/// The gameplay scene's pause and game-over overlay: stops and resumes time, mutes and restores the
+/// listener, shows the pause or the game-over panel and slides its menu in and out. Time stopped means
+/// no physics step runs; the slide goes on because frame updates continue.
+/// </summary>
+public class PauseMenu : Behaviour
+{
+    /// <summary>Share of the remaining way the menu covers each frame, whatever the time scale.</summary>
+    private const float SlidePerFrame = 0.125f;
+
+    public GameObject? pausePanel;
+    public GameObject? gameOverPanel;
+    /// <summary>Shown beside the game-over panel when the run ended for lack of fuel.</summary>
+    public GameObject? noFuelPanel;
+    /// <summary>The sliding menu.</summary>
+    public RectTransform? menu;
+    /// <summary>The main camera's size in pixels, taken on start.</summary>
+    public Vector2 screenSize;
+    /// <summary>Local position the menu slides to, in canvas units.</summary>
+    public Vector2 menuTargetPos;
+
+    /// <summary>True while the game-over panel is up: only a restore or a scene load leaves that state.</summary>
+    public bool isGameOver => gameOverPanel is not null && gameOverPanel.activeSelf;
+
+    /// <summary>True while the pause panel is up.</summary>
+    public bool isPaused => pausePanel is not null && pausePanel.activeSelf;
+
+    protected override void Start()
+    {
+        var camera = Camera.main;
+        screenSize = camera is null
+            ? new Vector2(Screen.width, Screen.height)
+            : new Vector2(camera.pixelWidth, camera.pixelHeight);
+        gameOverPanel?.SetActive(false);
+        ResumeOn();
+    }
+
+    protected override void Update()
+    {
+        if (menu is null) return;
+        var t = menu.transform;
+        var p = t.localPosition;
+        t.localPosition = new Vector3(
+            p.X + (menuTargetPos.X - p.X) * SlidePerFrame,
+            p.Y + (menuTargetPos.Y - p.Y) * SlidePerFrame,
+            0f);
+    }
+
+    public void PauseOn()
+    {
+        Time.timeScale = 0f;
+        menuTargetPos = Vector2.Zero;
+        pausePanel?.SetActive(true);
+        AudioListener.volume = 0f;
+    }
+
+    public void ResumeOn()
+    {
+        gameOverPanel?.SetActive(false);
+        Time.timeScale = 1f;
+        menuTargetPos = new Vector2(-screenSize.X, 0f);
+        pausePanel?.SetActive(false);
+        AudioListener.volume = PlayerPrefs.GetFloat(ProgressKeys.SoundVolume, 0.5f);
+    }
+
+    public void PauseOnGameOver(bool nofuel)
+    {
+        gameOverPanel?.SetActive(true);
+        Time.timeScale = 0f;
+        menuTargetPos = Vector2.Zero;
+        noFuelPanel?.SetActive(nofuel);
+        AudioListener.volume = 0f;
+    }
+}
