@@ -13,9 +13,9 @@ public static class DrivingHud
 
     private static readonly Vector2 ReferenceResolution = new(1280, 720);
     /// <summary>HUD art is rasterised at this multiple of its reference size, so that it stays sharp on large windows.</summary>
-    private const float RasterScale = 1.5f;
+    internal const float RasterScale = 1.5f;
     /// <summary>Distance of the HUD from the screen's edges, reference px.</summary>
-    private const float Margin = 20f;
+    internal const float Margin = 20f;
 
     private static readonly Color Ink = new(0.165f, 0.141f, 0.125f);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
@@ -168,7 +168,7 @@ public static class DrivingHud
         return toggle;
     }
 
-    private static RectTransform Panel(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    internal static RectTransform Panel(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var rt = Box(name, parent, anchor, pivot, position, size);
         var image = rt.gameObject.AddComponent<Image>();
@@ -179,7 +179,7 @@ public static class DrivingHud
     }
 
     /// <summary>An image of <paramref name="art"/> (or none) centred at <paramref name="position"/> from the anchor.</summary>
-    private static Image Picture(string name, Component parent, string? art, Vector2 spritePivot, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static Image Picture(string name, Component parent, string? art, Vector2 spritePivot, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rt = Box(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size);
         var image = rt.gameObject.AddComponent<Image>();
@@ -187,7 +187,7 @@ public static class DrivingHud
         return image;
     }
 
-    private static Text Label(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color color)
+    internal static Text Label(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color color)
     {
         var rt = Box(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size);
         var text = rt.gameObject.AddComponent<Text>();
@@ -203,7 +203,7 @@ public static class DrivingHud
         return text;
     }
 
-    private static RectTransform Box(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    internal static RectTransform Box(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name, parent.transform);
         var rt = go.AddComponent<RectTransform>();

@@ -107,4 +107,29 @@ public sealed class DrivingRunTests
         Assert.Equal(6000, run.truck.maxRPM);
         Assert.Equal(new[] { true, true, false }, new[] { "Hider0", "Hider1", "Hider2" }.Select(n => GameObject.Find(n) is not null));
     }
+
+    [Fact]
+    public void Escape_pauses_the_run_behind_the_menu_and_resumes_it()
+    {
+        using var run = new Run();
+        run.Tick(10);
+        Press(run, KeyCode.Escape);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.NotNull(GameObject.Find("PausePanel"));
+        float x = run.x;
+        run.runner.Tick(30);
+        Assert.Equal(x, run.x);
+
+        Press(run, KeyCode.Escape);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(GameObject.Find("PausePanel"));
+    }
+
+    private static void Press(Run run, KeyCode key)
+    {
+        Input.SetKey(key, true);
+        run.runner.Tick(1);
+        Input.SetKey(key, false);
+        run.runner.Tick(1);
+    }
 }

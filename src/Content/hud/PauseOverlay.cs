@@ -1,0 +1,72 @@
+namespace OreHaul.Content.hud;
+
+/// <summary>
+/// The pause and game-over overlay of a run: a pause button beside the sound toggles and a menu that
+/// slides in from the left, with its pause, game-over and out-of-fuel panels and the ways out of the
+/// run. It draws on a canvas of its own above the driving HUD.
+/// </summary>
+public static class PauseOverlay
+{
+    private const int OverlayOrder = 5;
+    private static readonly Vector2 MenuSize = new(460, 400);
+    private static readonly Vector2 ButtonSize = new(300, 68);
+    private static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    private static readonly Color Amber = new(1f, 0.78f, 0.25f);
+    private static readonly Color Alarm = new(1f, 0.45f, 0.35f);
+
+    public static PauseMenu Build(GameManager run)
+    {
+        var go = new GameObject("PauseOverlay");
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = OverlayOrder;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        scaler.matchWidthOrHeight = 1f;
+
+        var pause = go.AddComponent<PauseMenu>();
+        var reload = go.AddComponent<ReloadScene>();
+        var keys = go.AddComponent<PauseKeys>();
+        keys.pauseMenu = pause;
+        keys.reloadScene = reload;
+        run.pauseMenu = pause;
+
+        float m = DrivingHud.Margin;
+        var pauseButton = DrivingHud.Picture("PauseButton", canvas, "hud/pause_button.svg", new Vector2(0.5f, 0.5f), new Vector2(1, 1), new Vector2(-m - 47 - 2 * (94 + 14), -m - 49), new Vector2(94, 98));
+        pauseButton.gameObject.AddComponent<Button>().onClick.AddListener(pause.PauseOn);
+
+        var menu = DrivingHud.Panel("Menu", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
+        menu.GetComponent<Image>()!.raycastTarget = true;
+        // Starts out of sight; the pause menu keeps it there until the run is paused.
+        menu.anchoredPosition = new Vector2(-2f * 1280f, 0f);
+        pause.menu = menu;
+        pause.pausePanel = Titled("PausePanel", menu, "Paused", Amber);
+        ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 70), pause.ResumeOn);
+        pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
+        pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 110f, fontSize: 26);
+        ButtonIn(menu, "Restart", new Vector2(0, -20), reload.ReloadThisScene);
+        ButtonIn(menu, "Garage", new Vector2(0, -110), reload.LoadMenuScene);
+        return pause;
+    }
+
+    /// <summary>A group filling the menu with its title at the top.</summary>
+    private static GameObject Titled(string name, Component menu, string title, Color color, float titleY = 150f, int fontSize = 40)
+    {
+        var group = DrivingHud.Box(name, menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
+        DrivingHud.Label("Title", group, new Vector2(0.5f, 0.5f), new Vector2(0, titleY), new Vector2(400, 56), fontSize, color).text = title;
+        return group.gameObject;
+    }
+
+    private static void ButtonIn(Component parent, string caption, Vector2 position, Action onClick)
+    {
+        var panel = DrivingHud.Panel(caption + "Button", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, ButtonSize);
+        var image = panel.GetComponent<Image>()!;
+        image.raycastTarget = true;
+        var button = panel.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        DrivingHud.Label("Caption", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, 30, Cream).text = caption;
+    }
+}
