@@ -43,7 +43,8 @@ public class StoneBuilder : Behaviour
 
     protected override void Awake()
     {
-        sr = gameObject.AddComponent<SpriteRenderer>();
+        // A stone that already carries a renderer has it painted, so no second, blank one draws beside it.
+        sr = GetComponent<SpriteRenderer>() ?? gameObject.AddComponent<SpriteRenderer>();
         sr.sortingLayerName = "Ore";
         sr.color = Tint;
         if (tex is null)

@@ -140,6 +140,17 @@ public class StoneBuilderTests
     }
 
     [Fact]
+    public void A_stone_that_carries_a_renderer_has_that_one_painted()
+    {
+        using var rig = new Rig(CoordinateOre(), (60, 60));
+        rig.template.AddComponent<SpriteRenderer>();
+        var stone = rig.Drop();
+        var renderer = Assert.Single(stone.GetComponents<SpriteRenderer>());
+        Assert.Same(stone.mySprite, renderer.sprite);
+        Assert.Equal("Ore", renderer.sortingLayerName);
+    }
+
+    [Fact]
     public void An_image_lower_than_the_outline_cuts_the_stone_off_instead_of_failing()
     {
         using var rig = new Rig(CoordinateOre(), (100, 40));
