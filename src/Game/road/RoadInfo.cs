@@ -126,7 +126,6 @@ public sealed partial class RoadInfo : Behaviour
     {
         var points = Points();
         int n = points.Count;
-        if (n < 3) return;
         int direction = points[1].position.Y <= points[2].position.Y ? 1 : -1;
         var current = points[2].position;
         for (int k = 3; k <= n - 4; k++)
