@@ -10,10 +10,16 @@ public class MoodMaker : Behaviour
     public List<Mood>? moods;
     /// <summary>Start colour of the spray particles.</summary>
     public Color moodColor = new(0f, 0f, 0f, 1f);
+    /// <summary>The map catalogue; the current map's ground colour tints the spray. Without one the colour above stays.</summary>
+    public MapsManager? mapsManager;
 
     public void AddMood(Wheel wheel, float radius)
     {
-        moods ??= new List<Mood>();
+        if (moods is null)
+        {
+            moods = new List<Mood>();
+            if (mapsManager is not null) moodColor = mapsManager.GetCurrentRoad().moodColor;
+        }
         mood!.main.startColor = moodColor;
         var copy = Object.Instantiate(mood);
         moods.Add(new Mood(copy, wheel, radius));
