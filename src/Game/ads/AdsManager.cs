@@ -14,9 +14,9 @@ public class AdsManager : Behaviour
     public string rewardedId = "";
     public bool testAds = true;
 
-    private string testBannerId = "R-M-DEMO-320x50";
-    private string testIntersId = "R-M-DEMO-interstitial";
-    private string testRewardedId = "R-M-DEMO-rewarded-client-side-rtb";
+    private readonly string testBannerId = "R-M-DEMO-320x50";
+    private readonly string testIntersId = "R-M-DEMO-interstitial";
+    private readonly string testRewardedId = "R-M-DEMO-rewarded-client-side-rtb";
 
     /// <summary>The identifier the interstitial unit is to use.</summary>
     public string interstitialUnitId => UnitId(testIntersId, intersId, "interstitial");

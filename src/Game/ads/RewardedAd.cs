@@ -43,12 +43,12 @@ public sealed class RewardedAd
         _network.LoadRewarded(this);
     }
 
-    /// <summary>Shows the ad if it is loaded; otherwise the failure to show is reported at once.</summary>
+    /// <summary>Shows the ad if it is loaded; otherwise the failure to show is reported at once and the ad stays as it is.</summary>
     public void Show()
     {
         if (phase != Phase.Loaded)
         {
-            ReportFailedToShow("The ad is not loaded");
+            failedToShow?.Invoke("The ad is not loaded");
             return;
         }
         phase = Phase.Showing;
@@ -107,6 +107,7 @@ public sealed class RewardedAd
     /// <summary>The network could not put the ad on screen; the ad is used up, as after a dismissal.</summary>
     public void ReportFailedToShow(string message)
     {
+        Expect(Phase.Showing, "failed to show");
         phase = Phase.Closed;
         failedToShow?.Invoke(message ?? "");
     }

@@ -141,4 +141,25 @@ public class RewardedContractTests
         Assert.Contains(f.host.log.lines, l => l.type == LogType.Exception && l.message.Contains("grant failed"));
         Assert.Equal(2, f.network.loads.Count);
     }
+
+    [Fact]
+    public void An_ad_shown_before_it_loads_still_loads_plays_once_and_refuses_reports_out_of_turn()
+    {
+        var network = new ScriptedAdNetwork();
+        var ad = new RewardedAd(network, "R-M-DEMO-rewarded");
+        var failures = new List<string>();
+        ad.failedToShow += failures.Add;
+        ad.LoadAd();
+        ad.Show();
+        Assert.Equal(new[] { "The ad is not loaded" }, failures);
+
+        ad.ReportLoaded();
+        ad.Show();
+        Assert.Same(ad, Assert.Single(network.shows));
+        ad.ReportDismissed();
+        Assert.Throws<InvalidOperationException>(() => ad.ReportRewarded(new Reward(1, "coins")));
+        ad.Show();
+        Assert.Equal(2, failures.Count);
+        Assert.Single(network.shows);
+    }
 }
