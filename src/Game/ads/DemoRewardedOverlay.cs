@@ -17,6 +17,7 @@ public class DemoRewardedOverlay : Behaviour
     private static readonly Color Paper = new(0.95f, 0.95f, 0.92f);
     private static readonly Color Accent = new(1f, 0.78f, 0.25f);
     private static readonly Color ButtonColor = new(0.2f, 0.22f, 0.26f);
+    private static readonly Color DimmedInk = new(0.5f, 0.5f, 0.5f);
 
     public Text? countdownText;
     public Button? closeButton;
@@ -41,6 +42,7 @@ public class DemoRewardedOverlay : Behaviour
         var countdown = DemoAdCanvas.Label("Countdown", canvas, centre, new Vector2(0, -10), new Vector2(900, 60), 36, Accent, "");
         var close = DemoAdCanvas.Button("Close", canvas, new Vector2(1, 1), new Vector2(-80, -50), new Vector2(120, 56), ButtonColor, Paper, "Close");
         close.interactable = false;
+        close.GetComponentInChildren<Text>()!.color = DimmedInk;
 
         var overlay = canvas.gameObject.AddComponent<DemoRewardedOverlay>();
         overlay._network = network;
@@ -66,6 +68,7 @@ public class DemoRewardedOverlay : Behaviour
         remaining = 0f;
         countdownText!.text = "Reward earned";
         closeButton!.interactable = true;
+        closeButton.GetComponentInChildren<Text>()!.color = Paper;
         _network!.Complete(_ad!);
     }
 
