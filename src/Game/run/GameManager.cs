@@ -10,6 +10,8 @@ public class GameManager : Behaviour
     private const float ShortestCountedRun = 20f;
 
     public SoundManager? soundManager;
+    /// <summary>The ads manager; a run without one shows no ads.</summary>
+    public AdsManager? adsManager;
     public PauseMenu? pauseMenu;
     /// <summary>The balance; the stored one replaces it on creation once a balance has been stored.</summary>
     public float money = 10000f;
@@ -47,6 +49,11 @@ public class GameManager : Behaviour
 
     protected override void Awake()
     {
+        if (adsManager is not null)
+        {
+            adsManager.InitAll();
+            adsManager.yandexRewarded?.RequestRewardedAd();
+        }
         currentVehicle = PlayerPrefs.GetInt(ProgressKeys.CarId, 0);
         if ((uint)currentVehicle >= (uint)vehiclesManager!.vehicleInfos.Length)
         {

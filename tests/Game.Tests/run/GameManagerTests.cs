@@ -102,4 +102,19 @@ public class GameManagerTests
         scene.gameManager.GetMoneyBack();
         Assert.InRange(PlayerPrefs.GetFloat("Hauler_distanceLast:", 0f), 29f, 31f);
     }
+
+    [Fact]
+    public void A_run_with_an_ads_manager_sets_the_units_up_and_asks_for_a_rewarded_ad_on_creation()
+    {
+        var network = new OreHaul.Game.Tests.ads.ScriptedAdNetwork();
+        using var scene = new TruckScene(null, hub =>
+        {
+            var ads = hub.AddComponent<AdsManager>();
+            ads.yandexRewarded = hub.AddComponent<YandexRewarded>();
+            ads.yandexRewarded.network = network;
+            hub.GetComponent<GameManager>()!.adsManager = ads;
+        });
+        Assert.Single(network.loads);
+        Assert.Equal("R-M-DEMO-rewarded-client-side-rtb", scene.gameManager.adsManager!.yandexRewarded!.adUnitId);
+    }
 }
