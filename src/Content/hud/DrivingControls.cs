@@ -72,8 +72,7 @@ public static class DrivingControls
 
     /// <summary>
     /// The lever on the selector plate. The knob steps up from drive by the selector's rule (reverse two
-    /// steps, park three, neutral four); the step is chosen so that drive and park, where every run
-    /// stands, sit exactly on the plate's marks.
+    /// steps, park three, neutral four), which the plate's marks follow.
     /// </summary>
     private static void AutomaticSelector(DrivingHudParts hud, Controller controller, GameManager run)
     {

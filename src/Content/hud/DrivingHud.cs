@@ -8,8 +8,12 @@ namespace OreHaul.Content.hud;
 /// </summary>
 public static class DrivingHud
 {
-    /// <summary>Selector knob centres in plate pixels from its bottom-left corner: N, P, R, D.</summary>
-    public static readonly IReadOnlyList<Vector2> KnobStops = new Vector2[] { new(84, 275), new(84, 203.7f), new(84, 132.3f), new(84, 61) };
+    /// <summary>
+    /// Selector knob centres in plate pixels from its bottom-left corner: N, P, R, D. The selector steps
+    /// up from drive by two steps to reverse, three to park and four to neutral, so the plate's marks
+    /// leave a gap between D and R.
+    /// </summary>
+    public static readonly IReadOnlyList<Vector2> KnobStops = new Vector2[] { new(84, 251.27f), new(84, 203.7f), new(84, 156.13f), new(84, 61) };
 
     private static readonly Vector2 ReferenceResolution = new(1280, 720);
     /// <summary>HUD art is rasterised at this multiple of its reference size, so that it stays sharp on large windows.</summary>
