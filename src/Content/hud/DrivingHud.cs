@@ -37,8 +37,8 @@ public static class DrivingHud
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = ReferenceResolution;
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-        scaler.matchWidthOrHeight = 1f;
+        // The whole 1280×720 layout always fits: narrower windows scale it down rather than overlap it.
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvas;
 
         var bottomRight = new Vector2(1, 0);

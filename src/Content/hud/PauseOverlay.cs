@@ -23,8 +23,8 @@ public static class PauseOverlay
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-        scaler.matchWidthOrHeight = 1f;
+        // The whole 1280×720 layout always fits: narrower windows scale it down rather than overlap it.
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
 
         var pause = go.AddComponent<PauseMenu>();
         var reload = go.AddComponent<ReloadScene>();

@@ -61,7 +61,9 @@ public sealed class DrivingHudTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_controls_at_the_bottom_do_not_overlap_on_a_wide_screen(int width, int height)
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_controls_at_the_bottom_do_not_overlap_at_any_shape_of_window(int width, int height)
     {
         var (runner, hud) = Load(width, height);
         using var _ = runner;

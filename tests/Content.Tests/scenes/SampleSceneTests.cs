@@ -34,7 +34,7 @@ public sealed class SampleSceneTests
 
         var hud = GameObject.Find("HUD")!.GetComponent<CanvasScaler>()!;
         Assert.Equal(new Vector2(1280, 720), hud.referenceResolution);
-        Assert.Equal(1f, hud.matchWidthOrHeight);
+        Assert.Equal(CanvasScaler.ScreenMatchMode.Expand, hud.screenMatchMode);
     }
 
     [Fact]
