@@ -11,5 +11,6 @@ public static class FigureGroups
         new WorldDrawFigures(),
         new DrawFigures(),
         new DriveFigures(),
+        new LoadFigures(),
     };
 }
