@@ -49,6 +49,8 @@ public static class CrawlerTemplate
     private static readonly Vector2 RamLower = new(303, 177);
     private static readonly Vector2 RamUpper = new(523, 189);
     private static readonly Vector2 RamUpperInBody = new(513, 21);
+    /// <summary>The inside of the scow, from the floor to below the canopy, in the body drawing's pixels.</summary>
+    private static readonly Vector2 LoadMinPx = new(60, 67), LoadMaxPx = new(526, 200);
     private static readonly Vector2[] ExhaustOutlets = { new(609, 303), new(623, 303) };
     private static readonly Vector2 NitroOutlet = new(3, 143);
     private static readonly Vector2 RoofMin = new(647, 333), RoofMax = new(775, 357);
@@ -95,6 +97,7 @@ public static class CrawlerTemplate
             new(22, 35), new(31, 27), new(567, 27), new(575, 35), new(585, 187), new(591, 193), new(693, 193),
             new(700, 203), new(695, 209), new(539, 211), new(533, 205), new(526, 81), new(511, 67), new(77, 67),
             new(60, 81), new(38, 173), new(31, 179), new(13, 179), new(8, 173));
+        LoadArea(dumpBody, BodyPivotPx, LoadMinPx, LoadMaxPx);
         var hinge = DumpHinge(chassis, dumpBody, BodyHinge);
         var (ram, barrel, rod) = Ram(chassis, dumpBody, RamLower, RamUpper, RamUpperInBody - BodyPivotPx, RodOrder, BarrelOrder);
 

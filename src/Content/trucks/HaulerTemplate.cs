@@ -41,6 +41,10 @@ public static class HaulerTemplate
     private static readonly Vector2 RamUpper = new(473, 93);
     private static readonly Vector2 RamUpperInBody = new(465, 11);
     private static readonly Vector2 TailgateHinge = new(24, 315);
+    /// <summary>The inside of the body, from the floor to the headboard's top, in the body drawing's pixels.</summary>
+    private static readonly Vector2 LoadMinPx = new(10, 57), LoadMaxPx = new(489, 255);
+    /// <summary>How far the tailgate swings either way while the body is down, degrees.</summary>
+    private const float TailgatePlay = 2f;
     private static readonly Vector2 ExhaustAt = new(541, 72);
     private static readonly Vector2 ExhaustOutlet = new(558, 350);
     private static readonly Vector2 NitroOutlet = new(3, 35);
@@ -83,6 +87,7 @@ public static class HaulerTemplate
         dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,
             new(7, 25), new(15, 17), new(529, 17), new(539, 27), new(547, 247), new(539, 255), new(501, 255),
             new(495, 249), new(489, 71), new(475, 57), new(7, 57));
+        LoadArea(dumpBody, BodyPivotPx, LoadMinPx, LoadMaxPx);
         var hinge = DumpHinge(chassis, dumpBody, BodyHinge);
         var (ram, barrel, rod) = Ram(chassis, dumpBody, RamLower, RamUpper, RamUpperInBody - BodyPivotPx, RodOrder, BarrelOrder);
 
@@ -135,7 +140,10 @@ public static class HaulerTemplate
         return new SpringParts(coil.transform, rod);
     }
 
-    /// <summary>Hangs from its top pin on the body and swings free, so that the load pushes it open.</summary>
+    /// <summary>
+    /// Hangs from its top pin on the body. Its limits hold it shut once the tipper component switches them
+    /// on, and it swings free, for the load to push it open, while the body rises.
+    /// </summary>
     private static Rigidbody2D Tailgate(Transform root, Rigidbody2D dumpBody)
     {
         var go = Part(TruckNames.Tailgate, root, TailgateHinge);
@@ -146,6 +154,7 @@ public static class HaulerTemplate
         var rb = Body(go, TailgateMass);
         var pin = go.AddComponent<HingeJoint2D>();
         pin.connectedBody = dumpBody;
+        pin.limits = new JointAngleLimits2D(-TailgatePlay, TailgatePlay);
         return rb;
     }
 }

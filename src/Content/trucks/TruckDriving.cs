@@ -3,7 +3,7 @@ namespace OreHaul.Content.trucks;
 /// <summary>
 /// Puts the driving components on a built truck: its upgrade levels first (their start hands the
 /// upgraded power and top speed to the truck before the truck works out its gear ratio from them),
-/// then the truck, its gear table, a wheel component on every wheel, the drawn springs and the track.
+/// then the truck, its gear table, the tipper, a wheel component on every wheel, the drawn springs and the track.
 /// </summary>
 internal static class TruckDriving
 {
@@ -11,6 +11,8 @@ internal static class TruckDriving
     private const float BaseMaxSpeed = 2000f;
     /// <summary>Upgrade type indices of the engine and the tank.</summary>
     private const int Engine = 0, Tank = 4;
+    /// <summary>How fast the tipper cylinder lengthens and shortens, metres per second: about two seconds from rest to raised.</summary>
+    private const float CylinderSpeed = 0.6f;
 
     public static TruckParts Attach(TruckParts parts, TruckSetup setup)
     {
@@ -35,7 +37,7 @@ internal static class TruckDriving
         vehicle.gearShifter = gears;
         vehicle.physicalHeight = setup.physicalHeight;
         vehicle.camOffset = setup.camOffset;
-        vehicle.tipperBodies = new List<Rigidbody2D> { parts.dumpBody };
+        vehicle.tipperBodies = new List<TipperBody> { Tipper(parts) };
         vehicle.mood = TruckEffects.spray;
         vehicle.maxSpeedF = BaseMaxSpeed;
 
@@ -43,6 +45,17 @@ internal static class TruckDriving
         for (int i = 0; i < parts.springs.Length; i++) Absorber(parts.springs[i], parts.wheels[i].transform);
         if (parts.track is { } track) Caterpillar(root, track, parts.wheels, setup.driveWheel);
         return parts;
+    }
+
+    /// <summary>The dump body's cylinder raises it to <see cref="TruckKit.RaisedTilt"/>, drawn between the ram's eyes.</summary>
+    private static TipperBody Tipper(TruckParts parts)
+    {
+        var tipper = parts.dumpBody.gameObject.AddComponent<TipperBody>();
+        tipper.anchors = new[] { parts.ramBarrel, parts.ramRod };
+        tipper.tailgate = parts.tailgate?.GetComponent<HingeJoint2D>();
+        tipper.maxDistance = TruckKit.RamLengthAt(parts, TruckKit.RaisedTilt);
+        tipper.cylinderSpeed = CylinderSpeed;
+        return tipper;
     }
 
     /// <summary>The coil stretches and turns with its wheel; the rod follows it.</summary>

@@ -20,6 +20,13 @@ internal static class TruckKit
     /// <summary>How far the dump body tips at most, degrees.</summary>
     public const float MaxTilt = 50f;
 
+    /// <summary>How far the tipper cylinder raises the body, degrees: short of the hinge's stop.</summary>
+    public const float RaisedTilt = 45f;
+
+    /// <summary>Width of the cylinder's drawn rod, metres.</summary>
+    private const float CylinderRodWidth = 0.08f;
+    private static readonly Color CylinderRodColour = new(0.72f, 0.74f, 0.76f);
+
     /// <summary>Rubber on dirt grips hard; no bounce so that a landing does not hop.</summary>
     public static readonly PhysicsMaterial2D Tyre = new("Tyre") { friction = 1.1f, bounciness = 0f };
 
@@ -110,17 +117,18 @@ internal static class TruckKit
     }
 
     /// <summary>
-    /// The lifting ram: a rigid distance between its lower eye on the chassis and its upper eye on the
-    /// body, at its rest length; drawn as a barrel on the chassis and a rod on the body, both turned to
-    /// point from the lower eye to the upper one.
+    /// The lifting ram: a rigid distance between its upper eye on the body and its lower eye on the
+    /// chassis, at its rest length, kept on the body, whose tipper component lengthens it; drawn as a
+    /// barrel on the chassis and a rod on the body, both turned to point from the lower eye to the upper
+    /// one, and as the cylinder's line from eye to eye, which follows the body as it tips.
     /// </summary>
     public static (DistanceJoint2D ram, Transform barrel, Transform rod) Ram(
         GameObject chassis, Rigidbody2D dumpBody, Vector2 lowerPx, Vector2 upperPx, Vector2 upperInBodyLocalPx, int rodOrder, int barrelOrder)
     {
-        var ram = chassis.AddComponent<DistanceJoint2D>();
-        ram.connectedBody = dumpBody;
-        ram.anchor = Px(lowerPx);
-        ram.connectedAnchor = Px(upperInBodyLocalPx);
+        var ram = dumpBody.gameObject.AddComponent<DistanceJoint2D>();
+        ram.connectedBody = chassis.GetComponent<Rigidbody2D>();
+        ram.anchor = Px(upperInBodyLocalPx);
+        ram.connectedAnchor = Px(lowerPx);
         ram.autoConfigureDistance = false;
         ram.distance = Px(upperPx - lowerPx).Length();
 
@@ -132,7 +140,42 @@ internal static class TruckKit
         var rod = Part(TruckNames.RamRod, dumpBody.transform, upperInBodyLocalPx);
         Draw(rod, "trucks/hauler/cylinder_rod.svg", new Vector2(0.5f, 0.9474f), rodOrder);
         rod.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+
+        var line = dumpBody.gameObject.AddComponent<LineRenderer>();
+        line.useWorldSpace = true;
+        line.positionCount = 2;
+        line.SetPosition(0, barrel.transform.position);
+        line.SetPosition(1, rod.transform.position);
+        line.startWidth = line.endWidth = CylinderRodWidth;
+        line.startColor = line.endColor = CylinderRodColour;
+        line.sortingLayerName = SortingLayer;
+        line.sortingOrder = rodOrder;
         return (ram, barrel.transform, rod.transform);
+    }
+
+    /// <summary>The ram's length, metres, that turns the body <paramref name="degrees"/> about its hinge from the rest pose.</summary>
+    public static float RamLengthAt(TruckParts parts, float degrees)
+    {
+        var hinge = parts.dumpHinge.anchor;
+        var body = parts.dumpBody.transform.localPosition;
+        var upper = new Vector2(body.X, body.Y) + parts.liftingRam.anchor;
+        var fromHinge = upper - hinge;
+        float a = degrees * Mathf.Deg2Rad;
+        var turned = hinge + new Vector2(fromHinge.X * MathF.Cos(a) - fromHinge.Y * MathF.Sin(a), fromHinge.X * MathF.Sin(a) + fromHinge.Y * MathF.Cos(a));
+        return Vector2.Distance(turned, parts.liftingRam.connectedAnchor);
+    }
+
+    /// <summary>
+    /// The trigger over the inside of the body, between <paramref name="minPx"/> and <paramref name="maxPx"/>
+    /// in the body drawing's pixels, where the tipper component counts the load.
+    /// </summary>
+    public static BoxCollider2D LoadArea(Rigidbody2D dumpBody, Vector2 bodyPivotPx, Vector2 minPx, Vector2 maxPx)
+    {
+        var box = dumpBody.gameObject.AddComponent<BoxCollider2D>();
+        box.size = Px(maxPx - minPx);
+        box.offset = Px((minPx + maxPx) / 2f - bodyPivotPx);
+        box.isTrigger = true;
+        return box;
     }
 
     /// <summary>The engine-sound generator; it mixes itself, so it needs no audio source.</summary>

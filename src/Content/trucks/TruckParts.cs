@@ -5,12 +5,12 @@ namespace OreHaul.Content.trucks;
 /// it fills; <see cref="Of"/> finds the same parts again in an instance, by the names the builders give.
 /// </summary>
 /// <param name="root">The truck's root, which is its chassis; the other parts below it.</param>
-/// <param name="chassis">The root's body: the frame and cab; carries the wheel joints, the body hinge and the lifting ram.</param>
+/// <param name="chassis">The root's body: the frame and cab; carries the wheel joints and the body hinge.</param>
 /// <param name="wheels">Rear to front; on the Crawler the sprocket first, then the road wheels, then the idler.</param>
 /// <param name="wheelJoints">On the chassis, one per wheel in the order of <paramref name="wheels"/>.</param>
-/// <param name="dumpBody">The tipping body.</param>
+/// <param name="dumpBody">The tipping body; carries the lifting ram, the cylinder's line and the trigger over its load.</param>
 /// <param name="dumpHinge">On the chassis, connected to the dump body; its angle is the tilt.</param>
-/// <param name="liftingRam">On the chassis, connected to the dump body; a longer distance tips the body.</param>
+/// <param name="liftingRam">On the dump body, connected to the chassis; a longer distance tips the body.</param>
 /// <param name="ramBarrel">Pivots on the chassis at the ram's lower eye.</param>
 /// <param name="ramRod">Pivots on the dump body at the ram's upper eye.</param>
 /// <param name="tailgate">Hinged at its top to the dump body; null on a truck without one.</param>
@@ -63,7 +63,7 @@ public sealed record TruckParts(
             chassisObject.GetComponents<WheelJoint2D>(),
             Need<Rigidbody2D>(dumpObject),
             Need<HingeJoint2D>(chassisObject),
-            Need<DistanceJoint2D>(chassisObject),
+            Need<DistanceJoint2D>(dumpObject),
             Child(chassisObject.transform, TruckNames.RamBarrel).transform,
             Child(dumpObject.transform, TruckNames.RamRod).transform,
             root.transform.Find(TruckNames.Tailgate)?.gameObject.GetComponent<Rigidbody2D>(),

@@ -47,8 +47,13 @@ public class Controller : Behaviour
         if (veh is not null) veh.shifterMode = index;
     }
 
-    /// <summary>The tipper button: flips the command, even on a truck without tipper bodies.</summary>
-    public void UpDown() => _unloading = !_unloading;
+    /// <summary>The tipper button: flips the command, even on a truck without tipper bodies, and sends it to every body.</summary>
+    public void UpDown()
+    {
+        _unloading = !_unloading;
+        if (veh is null) return;
+        foreach (var tipper in veh.tipperBodies) tipper.goUp = _unloading;
+    }
 
     protected override void FixedUpdate()
     {

@@ -34,7 +34,7 @@ public partial class Vehicle : Behaviour
     /// <summary>Chassis plus tipper bodies, kg.</summary>
     public float weightVehicle;
     /// <summary>The tipper bodies; their masses count into the truck's weight.</summary>
-    public List<Rigidbody2D> tipperBodies = new();
+    public List<TipperBody> tipperBodies = new();
     public bool isAdditionBody;
     public AddBody? addBody;
     /// <summary>The spray particle template handed to the wheels.</summary>
@@ -146,7 +146,7 @@ public partial class Vehicle : Behaviour
         GetSumDistance();
         SizeFromSprites();
         weightVehicle = GetComponent<Rigidbody2D>()?.mass ?? 0f;
-        foreach (var tipper in tipperBodies) weightVehicle += tipper.mass;
+        foreach (var tipper in tipperBodies) weightVehicle += tipper.GetComponent<Rigidbody2D>()?.mass ?? 0f;
         Debug.Log("VehicleWeight: " + weightVehicle);
         wheelsXPositions = new float[wheels.Length];
         for (int i = 0; i < wheels.Length; i++) wheelsXPositions[i] = wheels[i].transform.localPosition.X;

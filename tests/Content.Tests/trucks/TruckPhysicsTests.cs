@@ -91,11 +91,11 @@ public sealed class TruckPhysicsTests
         var chassis = parts.chassis.transform;
         var hinge = new Vector2(parts.dumpHinge.anchor.X, parts.dumpHinge.anchor.Y);
         var body = parts.dumpBody.transform;
-        var upperWorld = body.TransformPoint(new Vector3(parts.liftingRam.connectedAnchor, 0f));
+        var upperWorld = body.TransformPoint(new Vector3(parts.liftingRam.anchor, 0f));
         var upper = chassis.InverseTransformPoint(upperWorld);
         var fromHinge = new Vector2(upper.X, upper.Y) - hinge;
         float a = degrees * MathF.PI / 180f;
         var turned = hinge + new Vector2(fromHinge.X * MathF.Cos(a) - fromHinge.Y * MathF.Sin(a), fromHinge.X * MathF.Sin(a) + fromHinge.Y * MathF.Cos(a));
-        return Vector2.Distance(turned, parts.liftingRam.anchor);
+        return Vector2.Distance(turned, parts.liftingRam.connectedAnchor);
     }
 }

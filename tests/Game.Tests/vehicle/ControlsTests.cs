@@ -153,14 +153,23 @@ public class ControlsTests
         }
     }
 
-    [Fact]
-    public void The_tipper_button_flips_its_command_on_every_press()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_tipper_button_flips_its_command_on_every_press_and_sends_it_to_every_body(int tippers)
     {
-        var controller = Templates.Create("Controls").AddComponent<Controller>();
-        controller.UpDown();
-        Assert.True(controller._unloading);
-        controller.UpDown();
-        Assert.False(controller._unloading);
+        using var scene = new TruckScene(tippers: tippers);
+        scene.Seconds(TruckScene.Step);
+        var bodies = scene.truck.tipperBodies;
+        Assert.Equal(tippers, bodies.Count);
+        foreach (bool raised in new[] { true, false, true })
+        {
+            scene.controller.UpDown();
+            Assert.Equal(raised, scene.controller._unloading);
+            Assert.All(bodies, b => Assert.Equal(raised, b.goUp));
+        }
+        scene.Seconds(1f);
+        Assert.All(bodies, b => Assert.Equal(b.maxDistance, b.jointCylinder!.distance, 4));
     }
 
     [Fact]

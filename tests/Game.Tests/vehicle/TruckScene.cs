@@ -10,6 +10,9 @@ internal sealed class TruckScene : IDisposable
     public const float Step = 0.02f;
     public const float WheelRadius = 0.4f;
     public const float ChassisMass = 1000f;
+    public const float TipperMass = 150f;
+
+    private readonly int _tippers;
 
     public readonly HeadlessRunner runner;
     public GameManager gameManager = null!;
@@ -22,8 +25,10 @@ internal sealed class TruckScene : IDisposable
 
     /// <param name="beforeLoad">Runs once the host is up, before the scene loads: stored progress.</param>
     /// <param name="extra">Adds more to the "Controller" object while the scene is built.</param>
-    public TruckScene(Action? beforeLoad = null, Action<GameObject>? extra = null)
+    /// <param name="tippers">Dump bodies of <see cref="TipperMass"/> on the truck, each with its cylinder.</param>
+    public TruckScene(Action? beforeLoad = null, Action<GameObject>? extra = null, int tippers = 0)
     {
+        _tippers = tippers;
         runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Build(extra)) });
         Time.fixedDeltaTime = Step;
         beforeLoad?.Invoke();
@@ -36,7 +41,7 @@ internal sealed class TruckScene : IDisposable
 
     public static Sprite Sprite(float width, float height) => new(new Texture2D(4, 4), new Rect(0f, 0f, width * 100f, height * 100f), new Vector2(0.5f, 0.5f));
 
-    public static GameObject TruckTemplate()
+    public static GameObject TruckTemplate(int tippers = 0)
     {
         var root = Templates.Create("Truck");
         root.transform.position = new Vector3(0f, 1.2f, 0f);
@@ -66,7 +71,25 @@ internal sealed class TruckScene : IDisposable
             joint.anchor = new Vector2(x, WheelRadius - 1.2f);
             joint.useMotor = true;
         }
+        for (int i = 0; i < tippers; i++) vehicle.tipperBodies.Add(Tipper(root, i));
         return root;
+    }
+
+    /// <summary>A 1.2 × 0.3 body on top of the chassis, held by a 0.5 m cylinder to it.</summary>
+    private static TipperBody Tipper(GameObject root, int index)
+    {
+        var go = new GameObject("DumpBody" + index, root.transform);
+        go.transform.localPosition = new Vector3(-0.8f + 1.6f * index, 0.6f, 0f);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(1.2f, 0.3f);
+        go.AddComponent<Rigidbody2D>().mass = TipperMass;
+        var cylinder = go.AddComponent<DistanceJoint2D>();
+        cylinder.connectedBody = root.GetComponent<Rigidbody2D>();
+        cylinder.connectedAnchor = new Vector2(go.transform.localPosition.X, 0.1f);
+        cylinder.autoConfigureDistance = false;
+        cylinder.distance = 0.5f;
+        var tipper = go.AddComponent<TipperBody>();
+        tipper.maxDistance = 1f;
+        return tipper;
     }
 
     private IEnumerable<float> Build(Action<GameObject>? extra)
@@ -76,7 +99,7 @@ internal sealed class TruckScene : IDisposable
         ground.AddComponent<BoxCollider2D>().size = new Vector2(1200f, 1f);
 
         var catalogue = new GameObject("Catalogue").AddComponent<VehiclesManager>();
-        var template = TruckTemplate();
+        var template = TruckTemplate(_tippers);
         catalogue.vehicleInfos = new[] { new VehicleInfo { vehicle = template, level = template.GetComponent<VehicleLevel>() } };
 
         var hub = new GameObject("Controller");

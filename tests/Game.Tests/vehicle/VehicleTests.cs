@@ -86,6 +86,14 @@ public class VehicleTests
     }
 
     [Fact]
+    public void The_tipper_bodies_count_into_the_weight()
+    {
+        using var scene = new TruckScene(tippers: 2);
+        Assert.Equal(TruckScene.ChassisMass + 2f * TruckScene.TipperMass, scene.truck.weightVehicle);
+        Assert.Contains(scene.runner.log.messages, m => m == "VehicleWeight: 1300");
+    }
+
+    [Fact]
     public void SetLevel_builds_the_gearbox_fills_the_tank_and_sets_springs_and_tires_but_keeps_the_gear_ratio()
     {
         using var scene = new TruckScene();

@@ -1,0 +1,54 @@
+using OreHaul.Content.scenes;
+using OreHaul.Content.trucks;
+
+namespace OreHaul.Content.Tests.Trucks;
+
+/// <summary>The tipper of each truck in the gameplay scene, worked from the keyboard.</summary>
+public sealed class TipperRunTests
+{
+    private const float Step = 0.02f;
+
+    public static TheoryData<int, bool> Trucks() => new() { { 0, true }, { 1, false } };
+
+    [Theory]
+    [MemberData(nameof(Trucks))]
+    public void Space_raises_the_body_with_its_tailgate_free_and_space_again_lowers_it(int carId, bool hasTailgate)
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt("carId", carId);
+        runner.LoadScene(SceneList.SampleScene);
+        var truck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicleScript!;
+        runner.Tick((int)(2f / Step), Step);
+
+        var parts = TruckParts.Of(truck.gameObject);
+        var tipper = Assert.Single(truck.tipperBodies);
+        Assert.Same(parts.dumpBody.gameObject, tipper.gameObject);
+        Assert.Same(parts.liftingRam, tipper.jointCylinder);
+        Assert.True(tipper.maxDistance > tipper.minDistance);
+        Assert.Equal(hasTailgate, tipper.tailgate is not null);
+        Assert.True(tipper.tailgate?.useLimits ?? true);
+        float weight = parts.chassis.mass + parts.dumpBody.mass;
+        Assert.Equal(weight, truck.weightVehicle);
+
+        Press(runner);
+        runner.Tick((int)(1f / Step), Step);
+        Assert.False(tipper.tailgate?.useLimits ?? false);
+        runner.Tick((int)(3f / Step), Step);
+        Assert.InRange(parts.dumpHinge.jointAngle, 40f, 48f);
+        // The cylinder's line follows the body up.
+        Assert.Equal(parts.ramRod.position, tipper.cylinderLine!.GetPosition(1));
+
+        Press(runner);
+        runner.Tick((int)(5f / Step), Step);
+        Assert.InRange(parts.dumpHinge.jointAngle, -1f, 2f);
+        Assert.True(tipper.tailgate?.useLimits ?? true);
+    }
+
+    private static void Press(HeadlessRunner runner)
+    {
+        Input.SetKey(KeyCode.Space, true);
+        runner.Tick(1, Step);
+        Input.SetKey(KeyCode.Space, false);
+        runner.Tick(1, Step);
+    }
+}
