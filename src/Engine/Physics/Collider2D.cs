@@ -165,7 +165,9 @@ public abstract class Collider2D : Behaviour
         var b = body!;
         for (int i = 0; i < scratch.Count; i++)
         {
-            var f = new Fixture(scratch[i]) { IsSensor = _isTrigger, Tag = this };
+            // Triggers are solid fixtures whose contacts are switched off before every solve (see
+            // PhysicsWorld): Aether's sensor overlap test allocates on every step, its contact update does not.
+            var f = new Fixture(scratch[i]) { Tag = this };
             b.Add(f);
             fixtures.Add(f);
         }

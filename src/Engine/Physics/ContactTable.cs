@@ -29,7 +29,7 @@ internal sealed class ContactTable
     public bool Begin(Contact c)
     {
         if (c.FixtureA.Tag is not Collider2D ca || c.FixtureB.Tag is not Collider2D cb) return true;
-        var pair = GetOrAdd(ca, cb, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+        var pair = GetOrAdd(ca, cb, ca.isTrigger || cb.isTrigger);
         if (pair.touching == 0 && !pair.inContact && !pair.began)
         {
             pair.began = true;

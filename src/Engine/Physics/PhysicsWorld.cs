@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics.Joints;
@@ -31,6 +32,7 @@ internal static class PhysicsWorld
     private static readonly BeginContactDelegate OnBegin = c => contacts.Begin(c);
     private static readonly EndContactDelegate OnEnd = c => contacts.End(c);
     private static readonly CollisionFilterDelegate OnFilter = Filter;
+    private static readonly PreSolveDelegate OnPreSolve = SwitchOffTriggerContact;
     private static readonly Action<Joint, float> OnBroke = Broke;
     private static bool _dirty;
     private static Body? _anchor;
@@ -57,6 +59,7 @@ internal static class PhysicsWorld
         w.ContactManager.BeginContact = OnBegin;
         w.ContactManager.EndContact = OnEnd;
         w.ContactManager.ContactFilter = OnFilter;
+        w.ContactManager.PreSolve = OnPreSolve;
         return w;
     }
 
@@ -105,6 +108,13 @@ internal static class PhysicsWorld
     }
 
     internal static void MarkDirty() => _dirty = true;
+
+    /// <summary>A trigger's contact reports touching but never pushes: Aether re-enables contacts each update, so this runs every step.</summary>
+    private static void SwitchOffTriggerContact(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { isTrigger: true } || contact.FixtureB.Tag is Collider2D { isTrigger: true })
+            contact.Enabled = false;
+    }
 
     /// <summary>A static body at the origin, for joints with no connected body.</summary>
     internal static Body anchor => _anchor ??= NewAnchor();
