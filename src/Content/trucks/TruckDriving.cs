@@ -55,6 +55,9 @@ internal static class TruckDriving
         tipper.tailgate = parts.tailgate?.GetComponent<HingeJoint2D>();
         tipper.maxDistance = TruckKit.RamLengthAt(parts, TruckKit.RaisedTilt);
         tipper.cylinderSpeed = CylinderSpeed;
+        var linkage = parts.dumpBody.gameObject.AddComponent<RamLinkage>();
+        linkage.barrel = parts.ramBarrel;
+        linkage.rod = parts.ramRod;
         return tipper;
     }
 

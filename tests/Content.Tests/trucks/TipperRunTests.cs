@@ -35,8 +35,12 @@ public sealed class TipperRunTests
         Assert.False(tipper.tailgate?.useLimits ?? false);
         runner.Tick((int)(3f / Step), Step);
         Assert.InRange(parts.dumpHinge.jointAngle, 40f, 48f);
-        // The cylinder's line follows the body up.
+        // The cylinder's line follows the body up, and both ram pictures lie along it.
         Assert.Equal(parts.ramRod.position, tipper.cylinderLine!.GetPosition(1));
+        var along = parts.ramRod.position - parts.ramBarrel.position;
+        float ramAngle = MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg - 90f;
+        Assert.InRange(MathF.Abs(Mathf.DeltaAngle(ramAngle, parts.ramBarrel.eulerAngles.Z)), 0f, 1f);
+        Assert.InRange(MathF.Abs(Mathf.DeltaAngle(ramAngle, parts.ramRod.eulerAngles.Z)), 0f, 1f);
 
         Press(runner);
         runner.Tick((int)(5f / Step), Step);
