@@ -195,4 +195,14 @@ public class FuelNitroTests
         Assert.True(rig.fuelNitro.adImage2!.activeSelf);
         Assert.Equal("0", rig.fuelNitro.fuelCountText!.text);
     }
+
+    [Fact]
+    public void Resuming_from_game_over_redraws_a_stock_changed_behind_the_hud()
+    {
+        using var rig = new Rig(fuel: 3);
+        rig.scene.Seconds(0.04f);
+        PlayerPrefs.SetInt("Fuel", 7);
+        rig.scene.gameManager.RestoreGameOver();
+        Assert.Equal("7", rig.fuelNitro.fuelCountText!.text);
+    }
 }

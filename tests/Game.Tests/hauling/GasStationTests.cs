@@ -87,4 +87,21 @@ public class GasStationTests
         scene.Seconds(0.5f);
         Assert.Equal(fuel, scene.truck.fuel);
     }
+
+    [Fact]
+    public void Refuelling_goes_on_while_part_of_the_truck_is_still_in_the_area()
+    {
+        var (scene, station) = Scene();
+        using var _s = scene;
+        scene.Seconds(0.1f);
+        // Shrink the area so that only the front wheel at x = 1 stays inside.
+        var area = station.GetComponent<BoxCollider2D>()!;
+        area.offset = new Vector2(0.5f, -0.5f);
+        area.size = new Vector2(0.5f, 0.5f);
+        scene.Seconds(0.1f);
+        Assert.True(station.onMouse);
+        scene.truck.fuel = 0f;
+        scene.Seconds(0.5f);
+        Assert.True(scene.truck.fuel > 0f);
+    }
 }

@@ -7,7 +7,7 @@ public class LowFuelTests
     private const float AlarmSeconds = 0.5f;
 
     /// <summary>The truck scene with the warning image and an alarm of <see cref="AlarmSeconds"/>; the engine burns nothing, so the tank reads what the test sets.</summary>
-    private static (TruckScene scene, LowFuel lowFuel) Scene()
+    private static (TruckScene scene, LowFuel lowFuel) Scene(Action<GameObject>? extra = null)
     {
         LowFuel lowFuel = null!;
         var scene = new TruckScene(null, hub =>
@@ -18,6 +18,7 @@ public class LowFuelTests
             lowFuel.lowFuelAlarm = go.AddComponent<AudioSource>();
             lowFuel.lowFuelAlarm.playOnAwake = false;
             lowFuel.lowFuelAlarm.clip = AudioClip.Create("alarm", 24000, 1, 48000);
+            extra?.Invoke(hub);
         });
         // The first frame starts the truck, which fills its tank from the upgrades.
         scene.runner.Tick(1, TruckScene.Step);
@@ -96,5 +97,35 @@ public class LowFuelTests
         scene.truck.fuel = 0.02f * max;
         scene.Seconds(1f);
         Assert.Equal(AlarmSeconds + 0.1f + 0.02f * 5f, lowFuel._maxLastTime, 3);
+    }
+
+    [Fact]
+    public void The_out_of_fuel_end_pauses_on_the_no_fuel_panel_and_a_canister_from_it_resumes_the_run()
+    {
+        FuelNitro fuelNitro = null!;
+        var (scene, lowFuel) = Scene(hub =>
+        {
+            var gm = hub.GetComponent<GameManager>()!;
+            gm.pauseMenu = new GameObject("Pause").AddComponent<PauseMenu>();
+            gm.pauseMenu.gameOverPanel = new GameObject("GameOver");
+            gm.pauseMenu.noFuelPanel = new GameObject("NoFuel");
+            fuelNitro = new GameObject("Nitro").AddComponent<FuelNitro>();
+            fuelNitro.gameManager = gm;
+            gm.fuelNitro = fuelNitro;
+        });
+        using var _s = scene;
+        PlayerPrefs.SetInt("Fuel", 1);
+        scene.truck.fuel = 0f;
+        scene.Seconds(6.1f);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(scene.gameManager.pauseMenu!.noFuelPanel!.activeSelf);
+        scene.Seconds(0.1f);
+        Assert.True(lowFuel.leftGameOverTime < 0f);
+
+        fuelNitro.ActivateFuelRestore();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(scene.truck.fuelMax, scene.truck.fuel);
+        scene.runner.Tick(1, TruckScene.Step);
+        Assert.Equal(6f, lowFuel.leftGameOverTime);
     }
 }
