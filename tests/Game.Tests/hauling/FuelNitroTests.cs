@@ -54,7 +54,7 @@ public class FuelNitroTests
             return go.AddComponent<Button>();
         }
 
-        /// <summary>The network shows the ad, grants it and closes it.</summary>
+        /// <summary>The network grants the ad on screen.</summary>
         public void GrantShownAd()
         {
             var ad = network.lastShow;
