@@ -13,6 +13,8 @@ public class GameManager : Behaviour
     /// <summary>The ads manager; a run without one shows no ads.</summary>
     public AdsManager? adsManager;
     public PauseMenu? pauseMenu;
+    /// <summary>The canister stock and the nitro boost; its HUD is redrawn when the run resumes.</summary>
+    public FuelNitro? fuelNitro;
     /// <summary>The balance; the stored one replaces it on creation once a balance has been stored.</summary>
     public float money = 10000f;
     public CameraFollowObject? cameraFollowObject;
@@ -159,6 +161,7 @@ public class GameManager : Behaviour
     {
         pauseMenu?.ResumeOn();
         Debug.Log("Restore");
+        fuelNitro?.RefreshText();
     }
 
     protected override void OnApplicationQuit() => GetMoneyBack();

@@ -60,7 +60,13 @@ public class Controller : Behaviour
         if (veh is null) return;
         float gas = gasPedal?.intensity ?? 0f;
         float brake = brakePedal?.intensity ?? 0f;
-        if (automaticSelector) veh.GearShifterV3(gas, brake);
+        var fuelNitro = gameManager?.fuelNitro;
+        if (fuelNitro is not null && fuelNitro.isNitro)
+        {
+            fuelNitro.GetNitroAcceleration((gas + 1f) * Time.fixedDeltaTime);
+            veh.GearShifterNitro(gas, brake);
+        }
+        else if (automaticSelector) veh.GearShifterV3(gas, brake);
         else veh.GearShifterManual(gas, brake);
     }
 }

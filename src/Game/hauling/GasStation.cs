@@ -1,0 +1,83 @@
+namespace OreHaul.Game;
+
+/// <summary>
+/// A gas station: while the truck stands in its trigger area the tank fills at a rate that fills an empty
+/// tank in <see cref="fullTankTime"/> seconds, each frame's fuel paid for through the run manager. A frame
+/// the money does not cover is skipped without a message, and filling resumes once it does.
+/// </summary>
+public class GasStation : Behaviour
+{
+    public delegate void TruckOnPlaceDelegate();
+
+    /// <summary>Money per litre.</summary>
+    public float oneLiterCost = 1f;
+    /// <summary>Seconds to fill an empty tank.</summary>
+    public float fullTankTime = 5f;
+    public GameManager? gameManager;
+    public Controller? controller;
+    public Vehicle? vehicle;
+    /// <summary>Called when the truck pulls in; the minimap redraws on it.</summary>
+    public TruckOnPlaceDelegate? truckOnPlaceDelegate;
+    /// <summary>The tank's fill, shown while the truck is at the station.</summary>
+    public Slider? slider;
+    /// <summary>The sprite's size, world units; the map places the station by it.</summary>
+    public Vector2 stationSize;
+    /// <summary>The truck is at the station.</summary>
+    public bool onMouse;
+    /// <summary>Fill fraction of the tank after the last refuelling step.</summary>
+    public float progress;
+
+    /// <summary>Colliders inside the trigger area: the truck's wheels and chassis come and go one by one.</summary>
+    private int _inside;
+
+    protected override void Start()
+    {
+        var hub = GameObject.Find("Controller");
+        gameManager = hub?.GetComponent<GameManager>();
+        controller = hub?.GetComponent<Controller>();
+        vehicle = gameManager?.vehicle?.GetComponent<Vehicle>();
+        var sprite = GetComponent<SpriteRenderer>()?.sprite;
+        if (sprite is not null)
+        {
+            // The x scale serves both sides: the station is scaled uniformly.
+            float scale = transform.localScale.X;
+            stationSize = new Vector2(sprite.localBounds.width * scale, sprite.localBounds.height * scale);
+        }
+    }
+
+    public void SetOnMouse(bool value)
+    {
+        onMouse = value;
+        slider?.gameObject.SetActive(value);
+    }
+
+    public void SetCarAtStation(bool value) => SetOnMouse(value);
+
+    /// <summary>The map reports the truck's bar height here; the bar keeps its place in the station's artwork.</summary>
+    public void SetBarPos(float height) { }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        _inside++;
+        SetOnMouse(true);
+        truckOnPlaceDelegate?.Invoke();
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (_inside > 0) _inside--;
+        if (_inside == 0) SetOnMouse(false);
+    }
+
+    protected override void Update()
+    {
+        if (!onMouse || vehicle is null || gameManager is null) return;
+        float missing = vehicle.GetFuelRec();
+        float add = Time.deltaTime * vehicle.fuelMax / fullTankTime;
+        // The last fraction of a step is never filled, so the tank never overflows.
+        if (missing <= add) return;
+        if (!gameManager.ReduceMoney(add * oneLiterCost)) return;
+        progress = vehicle.AddFuel(add);
+        if (slider is not null) slider.value = progress;
+    }
+}

@@ -1,0 +1,92 @@
+namespace OreHaul.Game.Tests.hauling;
+
+public class CanisterTests
+{
+    private const float Step = 0.02f;
+
+    private static GameObject CanisterTemplate(FuelNitroGet.Type type)
+    {
+        var go = Templates.Create("Canister");
+        go.tag = "canister";
+        go.AddComponent<Rigidbody2D>();
+        go.AddComponent<CircleCollider2D>().radius = 0.3f;
+        go.AddComponent<SpriteRenderer>().sprite = new Sprite(new Texture2D(4, 4), new Rect(0f, 0f, 60f, 60f), new Vector2(0.5f, 0.5f));
+        go.AddComponent<FuelNitroGet>().type = type;
+        return go;
+    }
+
+    [Theory]
+    // road position indices handed over in turn, how many canisters drop (every chance taken)
+    [InlineData(new[] { 0 }, 0)]
+    [InlineData(new[] { 0, 0, 0 }, 0)]
+    [InlineData(new[] { 1, 1, 2 }, 2)]
+    [InlineData(new[] { 3, 1, 2, 3 }, 3)]
+    public void A_canister_drops_only_for_a_road_position_beyond_the_last_one_seen(int[] indices, int drops)
+    {
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Array.Empty<float>()) });
+        runner.LoadScene("T");
+        var entry = new FNSpawner.SpawnObject { fnObject = CanisterTemplate(FuelNitroGet.Type.fuel), spawnProbability = 1 };
+        foreach (int index in indices) entry.Spawn(10f, 2f, index);
+
+        var dropped = GameObject.FindGameObjectsWithTag("canister");
+        Assert.Equal(drops, dropped.Length);
+        Assert.Equal(indices[^1], entry.lastMaxIndex);
+        foreach (var canister in dropped)
+        {
+            var p = canister.transform.position;
+            Assert.Equal(52f, p.Y);
+            Assert.InRange(p.X, 110f, 209f);
+            Assert.Equal(MathF.Round(p.X), p.X);
+        }
+    }
+
+    [Fact]
+    public void One_chance_in_three_drops_about_a_third_of_the_time()
+    {
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Array.Empty<float>()) });
+        runner.LoadScene("T");
+        var entry = new FNSpawner.SpawnObject { fnObject = CanisterTemplate(FuelNitroGet.Type.nitro) };
+        for (int index = 1; index <= 600; index++) entry.Spawn(0f, 0f, index);
+        Assert.InRange(GameObject.FindGameObjectsWithTag("canister").Length, 120, 280);
+    }
+
+    [Theory]
+    [InlineData(FuelNitroGet.Type.fuel, "Fuel")]
+    [InlineData(FuelNitroGet.Type.nitro, "Nitro")]
+    public void A_settled_canister_is_picked_up_once_by_anything_that_meets_it(FuelNitroGet.Type type, string key)
+    {
+        FuelNitroGet canister = null!;
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Build()) });
+        PlayerPrefs.SetInt(key, 2);
+        runner.LoadScene("T");
+        Time.fixedDeltaTime = Step;
+
+        runner.Tick(60, Step);
+        Assert.True(canister.isCollided);
+        Assert.Equal(RigidbodyType2D.Static, canister.GetComponent<Rigidbody2D>()!.bodyType);
+        Assert.True(canister.GetComponent<CircleCollider2D>()!.isTrigger);
+        Assert.Equal(2, PlayerPrefs.GetInt(key, 0));
+
+        // A plain box, not a truck, falls through the canister.
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(0f, 3f, 0f);
+        box.AddComponent<BoxCollider2D>().size = new Vector2(1f, 1f);
+        box.AddComponent<Rigidbody2D>();
+        Assert.True(runner.RunUntil(() => PlayerPrefs.GetInt(key, 0) == 3, 2f, Step));
+        Assert.False(canister.GetComponent<CircleCollider2D>()!.enabled);
+        runner.Tick(6, Step);
+        Assert.Equal(0.1f, canister.GetComponent<SpriteRenderer>()!.color.a, 3);
+        runner.Tick(10, Step);
+        Assert.True(canister == null);
+        Assert.Equal(3, PlayerPrefs.GetInt(key, 0));
+
+        IEnumerable<float> Build()
+        {
+            var ground = new GameObject("Ground");
+            ground.transform.position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider2D>().size = new Vector2(20f, 1f);
+            canister = Object.Instantiate(CanisterTemplate(type), new Vector3(0f, 1f, 0f), Quaternion.Identity).GetComponent<FuelNitroGet>()!;
+            yield return 1f;
+        }
+    }
+}

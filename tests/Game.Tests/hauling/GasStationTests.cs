@@ -1,0 +1,107 @@
+using OreHaul.Game.Tests.vehicle;
+
+namespace OreHaul.Game.Tests.hauling;
+
+public class GasStationTests
+{
+    /// <summary>The truck scene with a station whose 6 × 2 trigger area covers the standing truck, scaled 2×.</summary>
+    private static (TruckScene scene, GasStation station) Scene(float money = 10000f)
+    {
+        GasStation station = null!;
+        var scene = new TruckScene(() =>
+        {
+            PlayerPrefs.SetFloat(ProgressKeys.Money, money);
+            PlayerPrefs.SetInt(ProgressKeys.Already, 1);
+        }, hub =>
+        {
+            var go = new GameObject("GasStation");
+            go.transform.position = new Vector3(0f, 1.5f, 0f);
+            go.transform.localScale = new Vector3(2f, 2f, 1f);
+            go.AddComponent<SpriteRenderer>().sprite = TruckScene.Sprite(4f, 3f);
+            var area = go.AddComponent<BoxCollider2D>();
+            area.size = new Vector2(3f, 1f);
+            area.isTrigger = true;
+            station = go.AddComponent<GasStation>();
+            station.oneLiterCost = 2f;
+            station.slider = new GameObject("Bar").AddComponent<Slider>();
+        });
+        scene.truck.engineEfficiency = 1f;
+        return (scene, station);
+    }
+
+    [Fact]
+    public void A_truck_at_the_station_fills_an_empty_tank_in_five_seconds_paying_per_litre()
+    {
+        var (scene, station) = Scene();
+        using var _s = scene;
+        int pulledIn = 0;
+        station.truckOnPlaceDelegate += () => pulledIn++;
+        scene.runner.Tick(1, TruckScene.Step);
+        float max = scene.truck.fuelMax;
+        scene.truck.fuel = 0f;
+        float money = scene.gameManager.money;
+
+        scene.Seconds(1f);
+        Assert.True(station.onMouse);
+        Assert.True(pulledIn > 0);
+        Assert.True(station.slider!.gameObject.activeSelf);
+        Assert.Equal(max / 5f, scene.truck.fuel, 1);
+        Assert.Equal(money - scene.truck.fuel * 2f, scene.gameManager.money, 1);
+        Assert.Equal(money - scene.truck.fuel * 2f, PlayerPrefs.GetFloat(ProgressKeys.Money, 0f), 1);
+        Assert.Equal(scene.truck.fuel / max, station.slider.value, 3);
+
+        scene.Seconds(5f);
+        Assert.InRange(scene.truck.fuel, max * 0.98f, max);
+    }
+
+    [Fact]
+    public void Without_money_for_one_frame_of_fuel_nothing_is_charged_or_filled_until_money_comes()
+    {
+        var (scene, _) = Scene(money: 0.01f);
+        using var _s = scene;
+        scene.runner.Tick(1, TruckScene.Step);
+        scene.truck.fuel = 0f;
+        scene.Seconds(1f);
+        Assert.Equal(0f, scene.truck.fuel);
+        Assert.Equal(0.01f, scene.gameManager.money);
+
+        scene.gameManager.AddMoney(1000f);
+        scene.Seconds(1f);
+        Assert.True(scene.truck.fuel > 0f);
+    }
+
+    [Fact]
+    public void The_station_sizes_itself_by_its_x_scale_and_hides_the_bar_when_the_truck_leaves()
+    {
+        var (scene, station) = Scene();
+        using var _s = scene;
+        scene.Seconds(0.1f);
+        Assert.Equal(new Vector2(8f, 6f), station.stationSize);
+        Assert.True(station.onMouse);
+
+        station.transform.position = new Vector3(100f, 1.5f, 0f);
+        scene.Seconds(0.1f);
+        Assert.False(station.onMouse);
+        Assert.False(station.slider!.gameObject.activeSelf);
+        float fuel = scene.truck.fuel = 1f;
+        scene.Seconds(0.5f);
+        Assert.Equal(fuel, scene.truck.fuel);
+    }
+
+    [Fact]
+    public void Refuelling_goes_on_while_part_of_the_truck_is_still_in_the_area()
+    {
+        var (scene, station) = Scene();
+        using var _s = scene;
+        scene.Seconds(0.1f);
+        // Shrink the area so that only the front wheel at x = 1 stays inside.
+        var area = station.GetComponent<BoxCollider2D>()!;
+        area.offset = new Vector2(0.5f, -0.5f);
+        area.size = new Vector2(0.5f, 0.5f);
+        scene.Seconds(0.1f);
+        Assert.True(station.onMouse);
+        scene.truck.fuel = 0f;
+        scene.Seconds(0.5f);
+        Assert.True(scene.truck.fuel > 0f);
+    }
+}
