@@ -88,6 +88,7 @@ public static class SampleScene
         DrivingControls.Attach(hud, run, follow);
         sounds.toggleEffects = hud.sound;
         sounds.toggleMusic = hud.music;
+        InventoryHud.Build(hud, run, sounds);
         PauseOverlay.Build(run);
         yield return 1f;
     }

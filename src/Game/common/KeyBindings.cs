@@ -16,6 +16,10 @@ public static class KeyBindings
     public static KeyCode[] selectorDown = { KeyCode.DownArrow, KeyCode.S, KeyCode.JoystickDpadDown };
     /// <summary>Pressed: the tipper button.</summary>
     public static KeyCode[] tipper = { KeyCode.Space, KeyCode.JoystickButton0 };
+    /// <summary>Pressed (N, pad X): burns a nitro canister.</summary>
+    public static KeyCode[] nitro = { KeyCode.N, KeyCode.JoystickButton2 };
+    /// <summary>Pressed (F, pad Y): pours a fuel canister into the tank.</summary>
+    public static KeyCode[] fuelCanister = { KeyCode.F, KeyCode.JoystickButton3 };
     /// <summary>Pressed (Esc, pad Start): pauses the run, or resumes it when paused.</summary>
     public static KeyCode[] pause = { KeyCode.Escape, KeyCode.JoystickButton7 };
     /// <summary>Pressed (R, pad Back): starts the run again (the reload button).</summary>

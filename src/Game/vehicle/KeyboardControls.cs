@@ -25,6 +25,10 @@ public class KeyboardControls : Behaviour
             if (KeyBindings.Pressed(KeyBindings.selectorDown)) selector.Swipe(-selector.moveThreshold * 2f);
         }
         if (KeyBindings.Pressed(KeyBindings.tipper)) controller?.UpDown();
+        var stock = controller?.gameManager?.fuelNitro;
+        if (stock is null) return;
+        if (KeyBindings.Pressed(KeyBindings.nitro)) stock.ActivateNitro();
+        if (KeyBindings.Pressed(KeyBindings.fuelCanister)) stock.ActivateFuel();
     }
 
     /// <summary>Presses or releases the pedal when the keys change, leaving touches alone otherwise.</summary>

@@ -132,4 +132,17 @@ public sealed class DrivingRunTests
         Input.SetKey(key, false);
         run.runner.Tick(1);
     }
+
+    [Fact]
+    public void N_burns_a_nitro_canister_and_the_run_drives_on_the_nitro_strategy()
+    {
+        using var run = new Run();
+        run.Tick(100);
+        var stock = run.game.fuelNitro!;
+        int before = FuelNitro.NitroCount();
+        Press(run, KeyCode.N);
+        Assert.True(stock.isNitro);
+        Assert.Equal(before - 1, FuelNitro.NitroCount());
+        Assert.NotNull(GameObject.Find("NitroPanel"));
+    }
 }

@@ -1,0 +1,63 @@
+namespace OreHaul.Content.hud;
+
+/// <summary>
+/// The fuel and nitro canister buttons beside the tipper button, each with its count and an advert
+/// badge for an empty stock, and the nitro gauge shown while a boost burns; wired to the run's
+/// inventory.
+/// </summary>
+public static class InventoryHud
+{
+    private static readonly Vector2 ButtonSize = new(118, 122);
+    private static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    private static readonly Color Flame = new(0.35f, 0.75f, 1f);
+
+    public static FuelNitro Build(DrivingHudParts hud, GameManager run, SoundManager sounds)
+    {
+        var canvas = hud.canvas;
+        var stock = run.gameObject.AddComponent<FuelNitro>();
+        stock.gameManager = run;
+        stock._soundManager = sounds;
+        run.fuelNitro = stock;
+
+        float y = DrivingHud.Margin + 233 + 30 + 63;
+        var (nitroButton, nitroCount, nitroAd) = CanisterButton("NitroButton", canvas, "hud/nitro_button.svg", new Vector2(-176 - 132, y));
+        nitroButton.onClick.AddListener(stock.ActivateNitro);
+        stock.nitroCountText = nitroCount;
+        stock.adImage1 = nitroAd;
+        var (fuelButton, fuelCount, fuelAd) = CanisterButton("FuelButton", canvas, "hud/fuel_button.svg", new Vector2(-176 - 264, y));
+        fuelButton.onClick.AddListener(stock.ActivateFuel);
+        stock.fuelButton = fuelButton;
+        stock.fuelCountText = fuelCount;
+        stock.adImage2 = fuelAd;
+
+        var panel = DrivingHud.Panel("NitroPanel", canvas, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -DrivingHud.Margin - 86), new Vector2(240, 44));
+        var bar = DrivingHud.Picture("NitroLeft", panel, null, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        bar.color = Flame;
+        bar.raycastTarget = false;
+        // The slider stretches the bar across the panel by its value, inside a 15 × 13 px border.
+        var barRect = bar.rectTransform;
+        barRect.anchorMin = Vector2.Zero;
+        barRect.anchorMax = Vector2.One;
+        barRect.sizeDelta = new Vector2(-30, -26);
+        barRect.anchoredPosition = Vector2.Zero;
+        var slider = panel.gameObject.AddComponent<Slider>();
+        slider.fillRect = bar.rectTransform;
+        slider.interactable = false;
+        stock.slider = slider;
+        stock.nitroPanel = panel.gameObject;
+        return stock;
+    }
+
+    private static (Button button, Text count, GameObject advert) CanisterButton(string name, Component canvas, string art, Vector2 position)
+    {
+        var image = DrivingHud.Picture(name, canvas, art, new Vector2(0.5f, 0.5f), new Vector2(1, 0), position, ButtonSize);
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        var count = DrivingHud.Label("Count", image, new Vector2(1, 0), new Vector2(-14, 16), new Vector2(44, 32), 24, Cream);
+        count.text = "0";
+        var advert = DrivingHud.Label("Advert", image, new Vector2(0, 1), new Vector2(20, -14), new Vector2(44, 28), 20, Cream);
+        advert.text = "AD";
+        advert.gameObject.SetActive(false);
+        return (button, count, advert.gameObject);
+    }
+}
