@@ -54,6 +54,8 @@ public class OreSilo : Behaviour
     private Vector3 _startHeadPos;
     private Vector2 _startSpriteSize;
     private Vector2 _startSprtiePos;
+    /// <summary>Truck colliders inside the trigger area: a truck tagged on several parts leaves them one by one.</summary>
+    private int _trucksInside;
     private YandexRewarded.RewardGranted? _activateRewarded;
     private YandexRewarded.RewardGranted? _reward;
 
@@ -83,12 +85,16 @@ public class OreSilo : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(TruckTag)) loadCanvas?.SetActive(true);
+        if (!other.CompareTag(TruckTag)) return;
+        _trucksInside++;
+        loadCanvas?.SetActive(true);
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.CompareTag(TruckTag)) loadCanvas?.SetActive(false);
+        if (!other.CompareTag(TruckTag)) return;
+        if (_trucksInside > 0) _trucksInside--;
+        if (_trucksInside == 0) loadCanvas?.SetActive(false);
     }
 
     /// <summary>The map hands over the current map's stone and its money factor.</summary>

@@ -185,6 +185,31 @@ public class OreSiloTests
     }
 
     [Fact]
+    public void The_load_panel_stays_while_any_truck_collider_is_still_inside()
+    {
+        using var rig = new Rig();
+        var parked = Box("truck", -0.5f, 4f, 0f);
+        var passing = Box("truck", 0.5f, 8f, 1f);
+        var canvas = rig.silo.loadCanvas!;
+        rig.scene.Seconds(2f);
+        Assert.True(passing.transform.position.Y < 2f);
+        Assert.True(canvas.activeSelf);
+        parked.velocity = new Vector2(0f, 5f);
+        rig.scene.Seconds(1f);
+        Assert.False(canvas.activeSelf);
+    }
+
+    private static Rigidbody2D Box(string tag, float dx, float y, float gravity)
+    {
+        var box = new GameObject("Box") { tag = tag };
+        box.transform.position = new Vector3(Rig.SiloAt.X + dx, y, 0f);
+        box.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+        var body = box.AddComponent<Rigidbody2D>();
+        body.gravityScale = gravity;
+        return body;
+    }
+
+    [Fact]
     public void The_spout_head_and_tower_follow_the_truck_s_height()
     {
         using var rig = new Rig();
