@@ -6,6 +6,9 @@ namespace OreHaul.Game;
 /// </summary>
 public class Ore : Behaviour
 {
+    /// <summary>The tag every ore stone carries.</summary>
+    public const string Tag = "ore";
+
     // Layers of the project's collision rules: a stone touching a layer-14 object joins it, and one
     // touching a layer-11 object moves to layer 12.
     private const int JoiningLayer = 14;

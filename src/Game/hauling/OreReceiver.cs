@@ -7,7 +7,6 @@ namespace OreHaul.Game;
 /// </summary>
 public class OreReceiver : Behaviour
 {
-    private const string OreTag = "ore";
     private const string SoldTag = "empty";
 
     public GameManager? gameManager;
@@ -59,7 +58,7 @@ public class OreReceiver : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var stone = other.gameObject;
-        if (!stone.CompareTag(OreTag)) return;
+        if (!stone.CompareTag(Ore.Tag)) return;
         // Re-tagged at once, so the stone can never be paid again, counted by a tipper body or refunded.
         stone.tag = SoldTag;
         gameManager?.AddMoney(currentPrice);

@@ -11,7 +11,6 @@ public class TipperBody : Behaviour
     /// <summary>The stone count changed to <paramref name="count"/>.</summary>
     public delegate void CountChangeDelegate(int count);
 
-    private const string OreTag = "ore";
     private const string UnloadTag = "unloadTrigger";
     /// <summary>Seconds the body takes to fade to and from its see-through look at a station.</summary>
     private const float FadeSeconds = 1.5f;
@@ -113,7 +112,7 @@ public class TipperBody : Behaviour
             CapAnimationOpen(true);
             Debug.Log("Unload ENTers" + gameObject.name);
         }
-        else if (other.CompareTag(OreTag) && _counted.Add(other))
+        else if (other.CompareTag(Ore.Tag) && _counted.Add(other))
         {
             ChangeCount(1);
         }

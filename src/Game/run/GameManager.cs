@@ -18,7 +18,9 @@ public class GameManager : Behaviour
     /// <summary>The balance; the stored one replaces it on creation once a balance has been stored.</summary>
     public float money = 10000f;
     public CameraFollowObject? cameraFollowObject;
-    /// <summary>Name of the map being played; empty until a map reports its name.</summary>
+    /// <summary>The course being driven; it names the map.</summary>
+    public Map? map;
+    /// <summary>Name of the map being played, taken from the course on start; empty without one.</summary>
     public string mapName = "";
     public GameObject? vehicle;
     public Vehicle? vehicleScript;
@@ -77,6 +79,7 @@ public class GameManager : Behaviour
         _moneyAddCounter = money;
         _distanceCounter = new DistanceCounter(vehicle!);
         Debug.Log("I got VEhicle: " + vehicle!.name);
+        if (map is not null) mapName = map.GetCurrentMapName();
         if (distancePanel is not null)
             distancePanel.recordDistance = (int)PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
         ShowMoney();
@@ -130,10 +133,15 @@ public class GameManager : Behaviour
         if (PlayerPrefs.GetInt(ProgressKeys.Already, 0) == 1) money = PlayerPrefs.GetFloat(ProgressKeys.Money, money);
     }
 
-    /// <summary>Ends the run's bookkeeping when the run is left: records the distances.</summary>
+    /// <summary>Ends the run's bookkeeping when the run is left: records the distances and pays for the ore still carried.</summary>
     public void GetMoneyBack()
     {
         SaveDistance(_distanceCounter?.GetDistance() ?? 0f);
+        var stones = GameObject.FindGameObjectsWithTag(Ore.Tag);
+        if (stones.Length == 0) return;
+        var ore = stones[0].GetComponent<Ore>();
+        if (ore is null) return;
+        AddMoney(ore.buyPrice * countStones);
     }
 
     /// <summary>Records a run of <paramref name="distance"/> metres per truck, in total and as the map's record.</summary>
