@@ -31,7 +31,7 @@ public sealed class UITriangleRenderer : Graphic
         vh.Clear();
         halfLineWidth = lineWidth * 0.5f;
         offsetIndex = 0;
-        if (points.Length != 3) points = new Vector2[3];
+        if (points is not { Length: 3 }) points = new Vector2[3];
         points[0] = pos;
         points[1] = pos + new Vector2(-0.5f * triangleWidth, triangleHeight);
         points[2] = pos + new Vector2(0.5f * triangleWidth, triangleHeight);
