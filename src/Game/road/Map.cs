@@ -203,15 +203,18 @@ public sealed class Map : Behaviour
         var stone = entry.stone;
         var ore = stone?.GetComponent<Ore>();
         if (ore is not null) basicPrice = ore.basicPrice;
-        if (currentPosition == 0 && oreSilo is not null && stone is not null)
+        if (currentPosition == 0 && stone is not null)
         {
-            var size = oreSilo.size;
-            oreSilo.transform.position = new Vector3(platform.X - 0.5f * size.X - 5f, platform.Y + 1.1f + 0.5f * size.Y, 0f);
-            oreSilo.SetStoneBuilder(stone, moneyFactor);
-            if (vehicle is not null)
+            if (oreSilo is not null)
             {
-                oreSilo.SetHead(vehicle.physicalHeight * 1.5f - 4f);
-                if (vehicle.tipperBodies.Count > 0) oreSilo.SetMethod(vehicle.tipperBodies[0]);
+                var size = oreSilo.size;
+                oreSilo.transform.position = new Vector3(platform.X - 0.5f * size.X - 5f, platform.Y + 1.1f + 0.5f * size.Y, 0f);
+                oreSilo.SetStoneBuilder(stone, moneyFactor);
+                if (vehicle is not null)
+                {
+                    oreSilo.SetHead(vehicle.physicalHeight * 1.5f - 4f);
+                    if (vehicle.tipperBodies.Count > 0) oreSilo.SetMethod(vehicle.tipperBodies[0]);
+                }
             }
             if (ore is not null) basicPrice = ore.basicPrice;
             var receiver = between!.GetComponentInChildren<OreReceiver>();

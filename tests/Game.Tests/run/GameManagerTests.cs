@@ -103,6 +103,26 @@ public class GameManagerTests
         Assert.InRange(PlayerPrefs.GetFloat("Hauler_distanceLast:", 0f), 29f, 31f);
     }
 
+    [Theory]
+    // stones carried, a stone lying in the scene, money after leaving
+    [InlineData(12, true, 10060f)]
+    [InlineData(12, false, 10000f)]
+    [InlineData(0, true, 10000f)]
+    public void Leaving_the_run_pays_what_the_carried_stones_cost(int carried, bool stoneInScene, float money)
+    {
+        using var scene = Run();
+        scene.Seconds(0.04f);
+        if (stoneInScene)
+        {
+            var stone = new GameObject("Stone") { tag = "ore" };
+            stone.AddComponent<Ore>().buyPrice = 5f;
+        }
+        scene.gameManager.countStones = carried;
+        scene.gameManager.GetMoneyBack();
+        Assert.Equal(money, scene.gameManager.money);
+        Assert.Equal(money, PlayerPrefs.GetFloat("money", 10000f));
+    }
+
     [Fact]
     public void A_run_with_an_ads_manager_sets_the_units_up_and_asks_for_a_rewarded_ad_on_creation()
     {
