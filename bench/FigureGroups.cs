@@ -11,6 +11,7 @@ public static class FigureGroups
         new WorldDrawFigures(),
         new DrawFigures(),
         new DriveFigures(),
+        new MiniMapFigures(),
         new LoadFigures(),
     };
 }
