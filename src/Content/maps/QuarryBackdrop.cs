@@ -11,15 +11,16 @@ public static class QuarryBackdrop
     private const int FarTiles = 3;
     /// <summary>The far tiles move by a tenth of the camera's travel across and three quarters of its climb.</summary>
     private static readonly Vector2 FarRatio = new(-0.9f, -0.25f);
-    /// <summary>The far tiles' centre below the view's centre, metres.</summary>
-    private static readonly Vector3 FarOffset = new(0f, -1.5f, 0f);
+    /// <summary>The far tiles' foot below the view's centre, metres: their crests stand 4 to 9 m above it.</summary>
+    private static readonly Vector3 FarOffset = new(0f, -6f, 0f);
 
     private const float NearPixelsPerMetre = 60f;
-    /// <summary>Near tiles laid side by side, so the band covers any view however the layer jumps.</summary>
-    private const int NearTiles = 3;
+    /// <summary>Neighbouring tiles overlap by this share of a width, so that no seam shows.</summary>
+    private const float Overlap = 0.999f;
     /// <summary>The near band keeps up with 60 % of the camera's travel across and 85 % of its climb.</summary>
     private static readonly Vector2 NearFollow = new(0.6f, 0.85f);
-    private const float NearDrop = -4f;
+    /// <summary>The near band's foot below the road's start level, metres: its crests stand up to 3 m above the road.</summary>
+    private const float NearDrop = -2f;
 
     public static GameObject Template() => Templates.GetOrCreate("QuarryBackdrop", Build);
 
@@ -28,7 +29,7 @@ public static class QuarryBackdrop
         var far = root.AddComponent<ParallaxVelk>();
         far.moveRatio = FarRatio;
         far.camOffset = FarOffset;
-        var farSprite = Art.Sprite("map/backdrop_far.svg", FarPixelsPerMetre);
+        var farSprite = Art.Sprite("map/backdrop_far.svg", FarPixelsPerMetre, new Vector2(0.5f, 0f));
         far.backgrounds1 = new GameObject[FarTiles];
         for (int i = 0; i < FarTiles; i++)
         {
@@ -40,16 +41,26 @@ public static class QuarryBackdrop
             far.backgrounds1[i] = tile;
         }
 
-        var nearTexture = Art.TiledTexture("map/backdrop_near.svg");
-        var nearSprite = new Sprite(nearTexture, new Rect(0, 0, nearTexture.width, nearTexture.height), new Vector2(0.5f, 0.5f), NearPixelsPerMetre) { name = "NearHills" };
+        // Three tiles side by side on one moving band; each a clamped sprite, so no edge picks up the
+        // opposite edge's colour as a repeating texture's would.
+        var nearSprite = Art.Sprite("map/backdrop_near.svg", NearPixelsPerMetre, new Vector2(0.5f, 0f));
         var near = new GameObject("NearHills", root.transform);
         near.transform.position = new Vector3(0f, NearDrop, 8f);
-        var band = near.AddComponent<SpriteRenderer>();
-        band.sprite = nearSprite;
-        band.drawMode = SpriteDrawMode.Tiled;
-        band.size = new Vector2(NearTiles * nearSprite.size.X, nearSprite.size.Y);
-        band.sortingLayerName = "Background";
-        band.sortingOrder = 1;
+        NearTile(near, nearSprite);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var tile = new GameObject("NearTile" + (side < 0 ? "Left" : "Right"), near.transform);
+            tile.transform.localPosition = new Vector3(side * nearSprite.size.X * Overlap, 0f, 0f);
+            NearTile(tile, nearSprite);
+        }
         near.AddComponent<ParallaxBackground>().parallaxEffectMultiplier = NearFollow;
+    }
+
+    private static void NearTile(GameObject go, Sprite sprite)
+    {
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingLayerName = "Background";
+        renderer.sortingOrder = 1;
     }
 }

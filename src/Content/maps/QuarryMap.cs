@@ -10,9 +10,9 @@ public static class QuarryMap
     public const string Name = "Quarry";
 
     /// <summary>The dust the wheels throw up.</summary>
-    public static readonly Color Dust = new(0.72f, 0.52f, 0.33f, 1f);
-    public static readonly Color SkyTop = new(0.36f, 0.6f, 0.86f);
-    public static readonly Color SkyHorizon = new(0.96f, 0.84f, 0.66f);
+    public static readonly Color Dust = new(0.784f, 0.612f, 0.408f, 1f);
+    public static readonly Color SkyTop = new(0.416f, 0.651f, 0.847f);
+    public static readonly Color SkyHorizon = new(0.949f, 0.847f, 0.651f);
 
     /// <summary>Depth of the segments' bottom edge below zero, metres.</summary>
     private const float Bottom = -40f;
@@ -22,12 +22,12 @@ public static class QuarryMap
     private const float EdgeOffset = -0.14f;
     private const float GroundFriction = 0.9f;
 
-    /// <summary>A warm-up of low rolls and one long crest.</summary>
-    private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(20f, 0f, 1.2f, 3.5f, 5f, 3.8f, 1.5f, 0.5f, 2.5f, 5.5f, 4f, 0f);
+    /// <summary>A warm-up of low rolls, no steeper than about 6° the first time round.</summary>
+    private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(25f, 0f, 0.8f, 2.2f, 3.2f, 2.4f, 1f, 0.4f, 1.8f, 3.6f, 2.6f, 0f);
     /// <summary>A dip below the stations' level, then a tall hill.</summary>
-    private static readonly Vector2[] SecondRoad = RoadSegmentTemplate.Evenly(20f, 0f, -1f, -2.5f, -1f, 2f, 5.5f, 7.5f, 6f, 3f, 1f, 2.5f, 1.5f, 0f);
+    private static readonly Vector2[] SecondRoad = RoadSegmentTemplate.Evenly(25f, 0f, -0.8f, -1.8f, -0.6f, 1.5f, 3.8f, 5f, 4f, 2f, 0.8f, 2f, 1.2f, 0f);
     /// <summary>The big climb and a long run down into a hollow.</summary>
-    private static readonly Vector2[] ThirdRoad = RoadSegmentTemplate.Evenly(20f, 0f, 2f, 5f, 8f, 9.5f, 7.5f, 4f, 1.5f, -1f, -2f, -0.5f, 0f);
+    private static readonly Vector2[] ThirdRoad = RoadSegmentTemplate.Evenly(25f, 0f, 1.5f, 3.6f, 5.6f, 6.6f, 5.2f, 2.8f, 1f, -0.8f, -1.5f, -0.4f, 0f);
     /// <summary>Behind the first station: a bank too steep to drive up; its far end drops away out of sight.</summary>
     private static readonly Vector2[] StartRoad = { new(0f, 0f), new(2f, 14f), new(14f, 8f), new(28f, 2f), new(42f, 0f), new(60f, 0f) };
 
