@@ -15,7 +15,7 @@ public static class OreStone
     private static readonly PhysicsMaterial2D Rock = new("Rock") { friction = 0.8f, bounciness = 0.05f };
 
     /// <summary>Iron ore: cheap enough that the starting balance buys a load.</summary>
-    public static GameObject Iron() => Templates.GetOrCreate("IronOre", stone => Build(stone, "Iron ore", 15f, 60f, "map/ore_iron.svg"));
+    public static GameObject Iron() => Templates.GetOrCreate("IronOre", stone => Build(stone, "Iron ore", 15f, 25f, "map/ore_iron.svg"));
 
     private static void Build(GameObject stone, string oreName, float basicPrice, float mass, string texture)
     {

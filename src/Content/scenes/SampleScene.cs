@@ -57,8 +57,12 @@ public static class SampleScene
         sounds.toggleEffects = hud.sound;
         sounds.toggleMusic = hud.music;
         var stock = InventoryHud.Build(hud, run, sounds);
+        LowFuelWarning.Build(hud, run, RunSounds.LowFuelAlarm(sounds));
         map.miniMap = MiniMapHud.Build(hud, run, map, map.gasStation);
-        PauseOverlay.Build(run, stock);
+        var pause = PauseOverlay.Build(run, stock);
+        var banner = pause.gameObject.AddComponent<PauseBanner>();
+        banner.pauseMenu = pause;
+        banner.banner = run.adsManager.yandexAdsBanner;
         yield return 1f;
     }
 
