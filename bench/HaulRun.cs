@@ -47,6 +47,9 @@ public sealed class HaulRun : IDisposable
         Input.SetKey(KeyCode.RightArrow, true);
     }
 
+    /// <summary>A full tank, so that the truck drives on through a measurement of a minute or more.</summary>
+    public void Refuel() => truck.fuel = truck.fuelMax;
+
     public void Dispose()
     {
         Input.SetKey(KeyCode.RightArrow, false);

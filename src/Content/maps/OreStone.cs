@@ -10,7 +10,7 @@ public static class OreStone
     private const int ImagePixels = 48;
     /// <summary>Corner distance of the collider's outline, metres: inside the painted outline's smallest reach.</summary>
     private const float ColliderRadius = 0.17f;
-    private const int ColliderCorners = 7;
+    private const int ColliderCorners = 6;
 
     private static readonly PhysicsMaterial2D Rock = new("Rock") { friction = 0.8f, bounciness = 0.05f };
 
