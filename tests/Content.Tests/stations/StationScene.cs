@@ -9,7 +9,7 @@ namespace OreHaul.Content.Tests.Stations;
 /// The start platform as the course lays it out: a 20 m deck whose top is at y 0, centred where the bare
 /// Hauler's tail stands, every truck collider tagged "truck"; the silo, the gas station and the price
 /// banner built by their builders and placed by the course's own station placement (the platform object
-/// 0.3 m above the deck), the tailgate held shut, the silo's load panel on the driving HUD and the keys wired to the silo.
+/// 0.3 m above the deck), the tailgate held shut, the silo's load panel on the driving HUD with its canister buttons, and the keys wired to the silo.
 /// Ticked one fixed step per frame.
 /// </summary>
 internal sealed class StationScene : IDisposable
@@ -67,6 +67,10 @@ internal sealed class StationScene : IDisposable
         truck.tailgate!.GetComponent<HingeJoint2D>()!.useLimits = true;
 
         hud = DrivingHud.Build();
+        // The canister buttons beside the tipper button, on a run manager that never starts.
+        var idle = new GameObject("IdleRun");
+        idle.SetActive(false);
+        InventoryHud.Build(hud, idle.AddComponent<GameManager>(), idle.AddComponent<SoundManager>());
         silo = SiloStation.Build(hud.canvas, MoneyLabel.Template());
         gasStation = GasStationSite.Build();
         banner = PriceBanner.Build();

@@ -38,10 +38,7 @@ public sealed class StationsTests
         }
         Assert.True(scene.silo.loadCanvas!.activeInHierarchy);
 
-        var button = scene.silo.loadCanvas.transform.Find("LoadButton")!.GetComponent<RectTransform>()!;
-        var corners = new Vector3[4];
-        button.GetWorldCorners(corners);
-        Input.SetPointer(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f), true);
+        Input.SetPointer(ScreenRect(scene.silo.loadCanvas.transform.Find("LoadButton")!.gameObject).center, true);
         Input.SetPointerButton(0, true);
         scene.Seconds(StationScene.Step);
         Assert.True(scene.silo.onMouse);
@@ -58,6 +55,19 @@ public sealed class StationsTests
     }
 
     [Fact]
+    public void The_free_ore_button_opens_the_advert_dialog_whose_no_thanks_closes_it()
+    {
+        using var scene = new StationScene();
+        Assert.False(scene.silo.rewardedButton!.activeSelf);
+        scene.silo.ActivateRewarded();
+        Click(scene, scene.silo.rewardedButton);
+        Assert.True(scene.silo.rewardedAdDialog!.activeSelf);
+        Click(scene, scene.silo.rewardedAdDialog.transform.Find("Dialog/No thanksButton")!.gameObject);
+        Assert.False(scene.silo.rewardedAdDialog.activeSelf);
+        Assert.True(scene.silo.rewardedButton.activeSelf);
+    }
+
+    [Fact]
     public void The_load_panel_and_its_free_ore_button_leave_the_driving_hud_clear()
     {
         using var scene = new StationScene();
@@ -65,10 +75,11 @@ public sealed class StationsTests
         Canvas.ForceUpdateCanvases();
         var hud = scene.hud;
         var ours = new[] { scene.silo.loadCanvas!, scene.silo.rewardedButton! };
-        var theirs = new Component[] { hud.selectorPlate, hud.moneyPanel, hud.distancePanel, hud.dashboard.root, hud.gas.plate, hud.brake.plate, hud.tipper, hud.sound, hud.music };
+        var theirs = new Component[] { hud.selectorPlate, hud.moneyPanel, hud.distancePanel, hud.dashboard.root, hud.gas.plate, hud.brake.plate, hud.tipper, hud.sound, hud.music }
+            .Select(c => c.gameObject).Concat(new[] { "FuelButton", "NitroButton" }.Select(n => hud.canvas.transform.Find(n)!.gameObject));
         foreach (var piece in ours)
             foreach (var other in theirs)
-                Assert.False(ScreenRect(piece).Overlaps(ScreenRect(other.gameObject)), $"{piece.name} overlaps {other.gameObject.name}");
+                Assert.False(ScreenRect(piece).Overlaps(ScreenRect(other)), $"{piece.name} overlaps {other.name}");
     }
 
     [Fact]
@@ -90,6 +101,16 @@ public sealed class StationsTests
         Assert.False(banner.Overlaps(scene.silo.tower!.bounds));
         Assert.StartsWith("$ ", scene.banner.priceText!.text);
         Assert.True(banner.Contains(Flat(scene.banner.priceText.transform.position)));
+    }
+
+    private static void Click(StationScene scene, GameObject button)
+    {
+        Canvas.ForceUpdateCanvases();
+        Input.SetPointer(ScreenRect(button).center, true);
+        Input.SetPointerButton(0, true);
+        scene.Seconds(StationScene.Step);
+        Input.SetPointerButton(0, false);
+        scene.Seconds(StationScene.Step);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
