@@ -39,7 +39,7 @@ public class KeyboardControls : Behaviour
 
     /// <summary>
     /// Acts on the load keys' edges only, so that an idle key never cuts a pointer's hold. A key hold ends
-    /// when the panel goes (the truck left), or the silo would go on charging for stones nobody catches.
+    /// when the panel goes (the truck left), so that the key's late release leaves a new pointer hold alone.
     /// </summary>
     private void FollowLoad(OreSilo silo)
     {
