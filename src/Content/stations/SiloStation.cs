@@ -22,9 +22,9 @@ public static class SiloStation
 
     /// <summary>
     /// The spout's outlet above the deck as built, metres. A truck raises it by its height × 1.5 − 4
-    /// (1.175 m for the Hauler) to about 1.2 m over its body's open top.
+    /// (1.175 m for the Hauler, 1.4 m for the Crawler) to 1.1–1.3 m over its body's open top.
     /// </summary>
-    private const float OutletAboveDeck = 3.7f;
+    private const float OutletAboveDeck = 3.8f;
     /// <summary>From the spout's top flange down to its outlet, metres (the drawing's height).</summary>
     private const float SpoutLength = 1.6f;
     private const float SpoutHalfWidth = 0.6f;

@@ -6,8 +6,8 @@ using OreHaul.Content.trucks;
 namespace OreHaul.Content.Tests.Stations;
 
 /// <summary>
-/// The start platform as the course lays it out: a 20 m deck whose top is at y 0, centred where the bare
-/// Hauler's tail stands, every truck collider tagged "truck"; the silo, the gas station and the price
+/// The start platform as the course lays it out: a 20 m deck whose top is at y 0, centred where a bare
+/// truck's tail stands (the Hauler unless another is named), every truck collider tagged "truck"; the silo, the gas station and the price
 /// banner built by their builders and placed by the course's own station placement (the platform object
 /// 0.3 m above the deck), the tailgate held shut, the silo's load panel on the driving HUD with its canister buttons, and the keys wired to the silo.
 /// Ticked one fixed step per frame.
@@ -28,9 +28,9 @@ internal sealed class StationScene : IDisposable
     public DrivingHudParts hud = null!;
     public Map map = null!;
 
-    public StationScene()
+    public StationScene(string truckName = HaulerTemplate.Name)
     {
-        _runner = new HeadlessRunner(new[] { new SceneDefinition("Stations", _ => Build()) });
+        _runner = new HeadlessRunner(new[] { new SceneDefinition("Stations", _ => Build(truckName)) });
         Time.fixedDeltaTime = Step;
         _runner.LoadScene("Stations");
         // The course places the stations once they have started.
@@ -52,7 +52,7 @@ internal sealed class StationScene : IDisposable
 
     public Rect SiloTrigger => silo.GetComponents<BoxCollider2D>().Single(c => c.isTrigger).bounds;
 
-    private IEnumerable<float> Build()
+    private IEnumerable<float> Build(string truckName)
     {
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         var deck = new GameObject("Deck");
@@ -61,10 +61,12 @@ internal sealed class StationScene : IDisposable
         var platform = new GameObject("Platform");
         platform.transform.position = new Vector3(Centre, DeckTop + 0.3f, 0f);
 
-        truck = HaulerTemplate.Build(new GameObject(HaulerTemplate.Name));
+        bool crawler = truckName == CrawlerTemplate.Name;
+        truck = crawler ? CrawlerTemplate.Build(new GameObject(truckName)) : HaulerTemplate.Build(new GameObject(truckName));
+        var template = crawler ? CrawlerTemplate.template : HaulerTemplate.template;
         foreach (var part in truck.root.GetComponentsInChildren<Collider2D>(true)) part.gameObject.tag = "truck";
         // Shut, as the tipper component holds it while the body is down.
-        truck.tailgate!.GetComponent<HingeJoint2D>()!.useLimits = true;
+        if (truck.tailgate is { } tailgate) tailgate.GetComponent<HingeJoint2D>()!.useLimits = true;
 
         hud = DrivingHud.Build();
         // The canister buttons beside the tipper button, on a run manager that never starts.
@@ -87,7 +89,7 @@ internal sealed class StationScene : IDisposable
         map.gasStation = gasStation;
         map.oreSilo = silo;
         map.priceBan = banner;
-        map.vehicle = HaulerTemplate.template.GetComponent<Vehicle>();
+        map.vehicle = template.GetComponent<Vehicle>();
         var entry = course.AddComponent<MapRoad>();
         entry.stone = Stone();
         map.mapsManager = course.AddComponent<MapsManager>();

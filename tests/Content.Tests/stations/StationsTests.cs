@@ -1,13 +1,16 @@
 using OreHaul.Content.stations;
+using OreHaul.Content.trucks;
 
 namespace OreHaul.Content.Tests.Stations;
 
 public sealed class StationsTests
 {
-    [Fact]
-    public void After_the_haulers_head_rise_the_silo_stands_on_the_deck_and_its_spout_fills_the_body()
+    [Theory]
+    [InlineData(HaulerTemplate.Name)]
+    [InlineData(CrawlerTemplate.Name)]
+    public void Raised_to_the_truck_the_silo_stands_on_the_deck_and_its_spout_fills_the_body(string truck)
     {
-        using var scene = new StationScene();
+        using var scene = new StationScene(truck);
         var load = scene.LoadArea;
         var tower = scene.silo.tower!.bounds;
         Assert.Equal(StationScene.DeckTop, tower.yMin, 0.02f);
@@ -26,10 +29,12 @@ public sealed class StationsTests
         Assert.All(stones, s => Assert.True(load.Contains(Flat(s.transform.position)), $"a stone lies at {s.transform.position}, outside the body"));
     }
 
-    [Fact]
-    public void The_truck_at_the_start_shows_the_load_panel_whose_button_and_the_L_key_load()
+    [Theory]
+    [InlineData(HaulerTemplate.Name)]
+    [InlineData(CrawlerTemplate.Name)]
+    public void The_truck_at_the_start_shows_the_load_panel_whose_button_and_the_L_key_load(string truck)
     {
-        using var scene = new StationScene();
+        using var scene = new StationScene(truck);
         var trigger = scene.SiloTrigger;
         foreach (var part in scene.truck.root.GetComponentsInChildren<Collider2D>())
         {
