@@ -11,6 +11,9 @@ public static class FigureGroups
         new WorldDrawFigures(),
         new DrawFigures(),
         new DriveFigures(),
+        new HaulFigures(),
+        new GameplayDrawFigures(),
+        new MiniMapFigures(),
         new LoadFigures(),
     };
 }

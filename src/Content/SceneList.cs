@@ -18,5 +18,6 @@ public static class SceneList
         new SceneDefinition(MenuScene, scenes.PlaceholderScene.Build),
         new SceneDefinition(SampleScene, scenes.SampleScene.Build),
         new SceneDefinition(scenes.HostShowcase.Name, scenes.HostShowcase.Build),
+        new SceneDefinition(scenes.TestGroundScene.Name, scenes.TestGroundScene.Build),
     };
 }

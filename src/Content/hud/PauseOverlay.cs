@@ -3,7 +3,8 @@ namespace OreHaul.Content.hud;
 /// <summary>
 /// The pause and game-over overlay of a run: a pause button beside the sound toggles and a menu that
 /// slides in from the left, with its pause, game-over and out-of-fuel panels and the ways out of the
-/// run. It draws on a canvas of its own above the driving HUD.
+/// run; out of fuel, a canister (or an advert for one) puts the run back on the road. It draws on a
+/// canvas of its own above the driving HUD.
 /// </summary>
 public static class PauseOverlay
 {
@@ -14,7 +15,7 @@ public static class PauseOverlay
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
     private static readonly Color Alarm = new(1f, 0.45f, 0.35f);
 
-    public static PauseMenu Build(GameManager run)
+    public static PauseMenu Build(GameManager run, FuelNitro stock)
     {
         var go = new GameObject("PauseOverlay");
         go.AddComponent<RectTransform>();
@@ -45,9 +46,10 @@ public static class PauseOverlay
         pause.pausePanel = Titled("PausePanel", menu, "Paused", Amber);
         ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 70), pause.ResumeOn);
         pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
-        pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 110f, fontSize: 26);
-        ButtonIn(menu, "Restart", new Vector2(0, -20), reload.ReloadThisScene);
-        ButtonIn(menu, "Garage", new Vector2(0, -110), reload.LoadMenuScene);
+        pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 108f, fontSize: 26);
+        Refuel(pause.noFuelPanel.transform, stock);
+        ButtonIn(menu, "Restart", new Vector2(0, -45), reload.ReloadThisScene);
+        ButtonIn(menu, "Garage", new Vector2(0, -130), reload.LoadMenuScene);
         return pause;
     }
 
@@ -59,7 +61,21 @@ public static class PauseOverlay
         return group.gameObject;
     }
 
-    private static void ButtonIn(Component parent, string caption, Vector2 position, Action onClick)
+    /// <summary>Pours a canister and drives on; without one it offers an advert that grants one.</summary>
+    private static void Refuel(Component panel, FuelNitro stock)
+    {
+        var button = ButtonIn(panel, "Refuel", new Vector2(0, 40), () =>
+        {
+            if (FuelNitro.FuelCount() > 0) stock.ActivateFuelRestore();
+            else stock.ActivateFuel();
+        });
+        stock.fuelButton2 = button;
+        var count = DrivingHud.Label("Count", button, new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(56, 40), 24, Amber);
+        count.text = DecimalTexts.Text(FuelNitro.FuelCount());
+        stock.fuelCountText2 = count;
+    }
+
+    private static Button ButtonIn(Component parent, string caption, Vector2 position, Action onClick)
     {
         var panel = DrivingHud.Panel(caption + "Button", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, ButtonSize);
         var image = panel.GetComponent<Image>()!;
@@ -68,5 +84,6 @@ public static class PauseOverlay
         button.targetGraphic = image;
         button.onClick.AddListener(onClick);
         DrivingHud.Label("Caption", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, 30, Cream).text = caption;
+        return button;
     }
 }

@@ -26,6 +26,9 @@ public static class RunSounds
         return sounds;
     }
 
+    /// <summary>The low-fuel alarm, an effect like the others so that the effects toggle silences it too.</summary>
+    public static AudioSource LowFuelAlarm(SoundManager sounds) => Effect(sounds, sounds.gameObject, "LowFuelAlarm", GameSounds.lowFuelAlarm);
+
     private static AudioSource Effect(SoundManager sounds, GameObject controller, string name, AudioClip clip)
     {
         var source = Source(controller, name, clip);

@@ -56,7 +56,7 @@ public static class HaulerTemplate
     /// runs above the dashboard.
     /// </summary>
     internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.45f, camOffset: new Vector2(0f, 0.5f), startUnlock: true, price: 0, length: 8.1f, cameraXOffset: 4.5f,
-        engine: new Vector2(450f, 1200f), tank: new Vector2(60f, 300f));
+        engine: new Vector2(600f, 1400f), tank: new Vector2(100f, 300f));
 
     /// <summary>The template with its driving components, built on first use.</summary>
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));

@@ -40,6 +40,7 @@ internal static class TruckKit
     public static GameObject Chassis(GameObject root, float groundClearance)
     {
         root.layer = TruckLayers.Vehicle;
+        root.tag = TruckLayers.Tag;
         root.transform.position = new Vector3(StartX, groundClearance, 0f);
         return root;
     }
@@ -50,7 +51,7 @@ internal static class TruckKit
 
     public static GameObject Part(string name, Transform parent, Vector2 localPx)
     {
-        var go = new GameObject(name, parent) { layer = TruckLayers.Vehicle };
+        var go = new GameObject(name, parent) { layer = TruckLayers.Vehicle, tag = TruckLayers.Tag };
         go.transform.localPosition = new Vector3(Px(localPx), 0f);
         return go;
     }

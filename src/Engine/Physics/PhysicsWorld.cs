@@ -64,8 +64,9 @@ internal static class PhysicsWorld
     }
 
     // Contact objects the world keeps ready: Aether allocates one (264 B) whenever a pair forms while its
-    // pool is empty, which a truck rolling onto new ground segments keeps doing for minutes.
-    private const int PooledContacts = 256;
+    // pool is empty, which a truck rolling onto new ground segments keeps doing for minutes, and a load of
+    // stones settling in a dump body needs several hundred at once.
+    private const int PooledContacts = 1024;
 
     /// <summary>Fills Aether's contact pool once: pairs made by overlapping bodies are destroyed into it.</summary>
     private static void PrewarmContactPool(World w)

@@ -335,7 +335,9 @@ public sealed class Map : Behaviour
     private void Show(int index, string caption, float value)
     {
         if (index >= textes.Length || textes[index] is not { } text) return;
-        _readout.Clear().Append(caption).Append(CultureInfo.InvariantCulture, $"{value}");
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        _readout.Clear().Append(caption).Append(digits[..length]);
         text.SetText(_readout);
     }
 

@@ -63,8 +63,10 @@ public sealed class DrivingRunTests
         // Full gas for most of the time: close to the full-load burn of 15 s.
         float fullLoad = (1f - run.truck.engineEfficiency) * 15f * run.truck.horsePowers * 0.0005f * 4f;
         Assert.InRange(burnt, fullLoad * 0.8f, fullLoad);
-        int metres = (int)run.game._distanceCounter!.GetDistance();
-        Assert.InRange(metres, (int)driven - 1, (int)driven + 1);
+        var counter = run.game._distanceCounter!;
+        int metres = (int)counter.GetDistance();
+        float fromZero = run.x - counter.StartPosition.X;
+        Assert.InRange(metres, (int)fromZero - 1, (int)fromZero + 1);
         Assert.Equal("Dist: " + metres + "m    ", run.game.distancePanel!.distanceText!.text);
 
         Input.SetKey(KeyCode.RightArrow, false);

@@ -6,10 +6,10 @@ namespace OreHaul.Content.Tests.Scenes;
 
 public sealed class SampleSceneTests
 {
-    private static HeadlessRunner Load()
+    private static HeadlessRunner Load(string scene = SceneList.SampleScene)
     {
         var runner = new HeadlessRunner(SceneList.all);
-        runner.LoadScene(SceneList.SampleScene);
+        runner.LoadScene(scene);
         runner.Tick();
         return runner;
     }
@@ -38,9 +38,9 @@ public sealed class SampleSceneTests
     }
 
     [Fact]
-    public void The_road_runs_600_m_with_gentle_hills_first_and_steeper_ones_later()
+    public void The_test_ground_runs_600_m_with_gentle_hills_first_and_steeper_ones_later()
     {
-        using var runner = Load();
+        using var runner = Load(TestGroundScene.Name);
         var roads = GameObject.FindGameObjectsWithTag(SampleScene.RoadTag);
         Assert.NotEmpty(roads);
         foreach (var road in roads)

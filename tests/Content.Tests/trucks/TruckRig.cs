@@ -18,7 +18,7 @@ internal sealed class TruckRig : IDisposable
     public TruckRig(string truck)
     {
         _runner = new HeadlessRunner(SceneList.all);
-        _runner.LoadScene(SceneList.SampleScene);
+        _runner.LoadScene(TestGroundScene.Name);
         var controller = GameObject.Find(SampleScene.ControllerName)!;
         Object.Destroy(controller.GetComponent<GameManager>()!.vehicle!);
         Object.Destroy(controller);

@@ -1,0 +1,55 @@
+using System.Numerics;
+using OreHaul.Content;
+using OreHaul.Engine;
+using OreHaul.Game;
+
+namespace OreHaul.Bench;
+
+/// <summary>
+/// The gameplay scene headless with its truck's dump body filled with stones of the map's ore, dropped in
+/// rows onto the standing truck and settled, then driving with the gas held: the state the haul figures
+/// measure.
+/// </summary>
+public sealed class HaulRun : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    public const int Stones = 64;
+    private const int StonesPerRow = 11;
+    private const float StoneSpacing = 0.42f;
+    private const float RowSeconds = 0.35f;
+    private const float SettleSeconds = 2f;
+
+    public readonly HeadlessRunner runner = new(SceneList.all);
+    public readonly Vehicle truck;
+    public readonly TipperBody body;
+
+    public HaulRun()
+    {
+        // The privacy prompt is answered, as on every launch but the first.
+        PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
+        runner.LoadScene(SceneList.SampleScene);
+        runner.RunFor(SettleSeconds, FrameSeconds);
+        var run = GameObject.Find("Controller")!.GetComponent<GameManager>()!;
+        truck = run.vehicleScript!;
+        body = truck.tipperBodies[0];
+        var stone = run.map!.mapsManager!.GetCurrentRoad().stone!;
+        var area = body.GetComponents<BoxCollider2D>().First(c => c.isTrigger).bounds;
+        for (int placed = 0, row = 0; placed < Stones; row++)
+        {
+            for (int i = 0; i < StonesPerRow && placed < Stones; i++, placed++)
+            {
+                float x = area.xMin + StoneSpacing * (i + 0.5f + 0.5f * (row % 2));
+                OreHaul.Engine.Object.Instantiate(stone, new Vector3(x, area.yMax + 0.3f, 0f), Quaternion.Identity);
+            }
+            runner.RunFor(RowSeconds, FrameSeconds);
+        }
+        runner.RunFor(SettleSeconds, FrameSeconds);
+        Input.SetKey(KeyCode.RightArrow, true);
+    }
+
+    public void Dispose()
+    {
+        Input.SetKey(KeyCode.RightArrow, false);
+        runner.Dispose();
+    }
+}

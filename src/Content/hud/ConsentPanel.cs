@@ -1,0 +1,64 @@
+namespace OreHaul.Content.hud;
+
+/// <summary>
+/// The privacy prompt of the first launch: what the adverts may use, and a choice to allow personalised
+/// adverts or not. It covers the game until answered; the answer is kept, so it is asked once.
+/// </summary>
+public static class ConsentPanel
+{
+    /// <summary>Above the HUD and the pause menu, below the adverts themselves.</summary>
+    private const int SortingOrder = 20;
+    private static readonly Vector2 PanelSize = new(620, 330);
+    private static readonly Vector2 ButtonSize = new(250, 68);
+    private static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    private static readonly Color Amber = new(1f, 0.78f, 0.25f);
+
+    private const string Explanation =
+        "Adverts keep Ore Haul free. You choose whether the advert network may use data about this device " +
+        "to show adverts that suit you. Watching adverts stays optional either way.";
+
+    public static GameObject Build(PrivacyConsent consent)
+    {
+        var go = new GameObject("ConsentCanvas");
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrder;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+
+        // A dim cover over everything, so nothing behind the prompt takes a click.
+        var cover = DrivingHud.Box("Cover", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        cover.anchorMin = Vector2.Zero;
+        cover.anchorMax = Vector2.One;
+        cover.sizeDelta = Vector2.Zero;
+        cover.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
+
+        var panel = DrivingHud.Panel("ConsentPanel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        DrivingHud.Label("Title", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(560, 50), 34, Amber).text = "Your privacy";
+        var body = DrivingHud.Label("Explanation", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(540, 120), 20, Cream);
+        body.alignment = TextAnchor.MiddleCenter;
+        body.horizontalOverflow = HorizontalWrapMode.Wrap;
+        body.text = Explanation;
+        Choice(panel, "Allow", new Vector2(-140, -100), consent.Accept);
+        Choice(panel, "Don't allow", new Vector2(140, -100), () =>
+        {
+            go.SetActive(false);
+            consent.SetConsent(false);
+        });
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void Choice(RectTransform panel, string caption, Vector2 position, Action onClick)
+    {
+        var box = DrivingHud.Panel(caption + "Button", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, ButtonSize);
+        var image = box.GetComponent<Image>()!;
+        image.raycastTarget = true;
+        var button = box.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        DrivingHud.Label("Caption", box, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, 26, Cream).text = caption;
+    }
+}

@@ -1,0 +1,13 @@
+namespace OreHaul.Content.maps;
+
+/// <summary>The playable maps in catalogue order: an entry's index is the map id the menu stores.</summary>
+public static class MapCatalogue
+{
+    public static MapsManager Build()
+    {
+        var holder = new GameObject("Maps");
+        var catalogue = holder.AddComponent<MapsManager>();
+        catalogue.roads = new[] { QuarryMap.Build(holder.transform) };
+        return catalogue;
+    }
+}

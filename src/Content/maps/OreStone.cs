@@ -1,0 +1,51 @@
+namespace OreHaul.Content.maps;
+
+/// <summary>
+/// The ore stone templates: each stone made from one is cut from its ore's texture in an outline of its
+/// own, knocks when it lands and is counted, bought and sold as "ore".
+/// </summary>
+public static class OreStone
+{
+    /// <summary>The painted image, pixels at 100 per metre: a stone about 0.4 m across.</summary>
+    private const int ImagePixels = 48;
+    /// <summary>Corner distance of the collider's outline, metres: inside the painted outline's smallest reach.</summary>
+    private const float ColliderRadius = 0.17f;
+    private const int ColliderCorners = 7;
+
+    private static readonly PhysicsMaterial2D Rock = new("Rock") { friction = 0.8f, bounciness = 0.05f };
+
+    /// <summary>Iron ore: cheap enough that the starting balance buys a load.</summary>
+    public static GameObject Iron() => Templates.GetOrCreate("IronOre", stone => Build(stone, "Iron ore", 15f, 25f, "map/ore_iron.svg"));
+
+    private static void Build(GameObject stone, string oreName, float basicPrice, float mass, string texture)
+    {
+        stone.tag = Ore.Tag;
+        var body = stone.AddComponent<Rigidbody2D>();
+        body.mass = mass;
+        var outline = new Vector2[ColliderCorners];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float angle = i * MathF.Tau / outline.Length;
+            outline[i] = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * ColliderRadius;
+        }
+        var collider = stone.AddComponent<PolygonCollider2D>();
+        collider.points = outline;
+        collider.sharedMaterial = Rock;
+
+        var builder = stone.AddComponent<StoneBuilder>();
+        builder.tex = Art.TiledTexture(texture);
+        builder.imageSize = (ImagePixels, ImagePixels);
+
+        var knock = stone.AddComponent<AudioSource>();
+        knock.playOnAwake = false;
+        knock.clip = GameSounds.stoneImpact[0];
+        var sound = stone.AddComponent<SoundDepImp>();
+        sound.audio = knock;
+
+        var ore = stone.AddComponent<Ore>();
+        ore.oreName = oreName;
+        ore.basicPrice = basicPrice;
+        ore.mass = mass;
+        ore.stoneDepImp = sound;
+    }
+}
