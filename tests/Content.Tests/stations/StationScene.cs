@@ -7,17 +7,17 @@ namespace OreHaul.Content.Tests.Stations;
 
 /// <summary>
 /// The start platform as the course lays it out: a 20 m deck whose top is at y 0, centred where a bare
-/// truck's tail stands (the Hauler unless another is named), every truck collider tagged "truck"; the silo, the gas station and the price
+/// truck's tail stands (the Hauler unless another is named); the silo, the gas station and the price
 /// banner built by their builders and placed by the course's own station placement (the platform object
-/// 0.3 m above the deck), the tailgate held shut, the silo's load panel on the driving HUD with its canister buttons, and the keys wired to the silo.
-/// Ticked one fixed step per frame.
+/// 0.3 m above the deck), the tailgate held shut, the silo's load panel on the driving HUD with its
+/// canister buttons, and the keys wired to the silo. Ticked one fixed step per frame.
 /// </summary>
 internal sealed class StationScene : IDisposable
 {
     public const float Step = 0.02f;
     public const float DeckTop = 0f;
     public const float Gap = 20f;
-    public static readonly float Centre = SampleScene.TruckStart.X;
+    public static readonly float Centre = TestGroundScene.TruckStart.X;
 
     private readonly HeadlessRunner _runner;
 
@@ -64,7 +64,6 @@ internal sealed class StationScene : IDisposable
         bool crawler = truckName == CrawlerTemplate.Name;
         truck = crawler ? CrawlerTemplate.Build(new GameObject(truckName)) : HaulerTemplate.Build(new GameObject(truckName));
         var template = crawler ? CrawlerTemplate.template : HaulerTemplate.template;
-        foreach (var part in truck.root.GetComponentsInChildren<Collider2D>(true)) part.gameObject.tag = "truck";
         // Shut, as the tipper component holds it while the body is down.
         if (truck.tailgate is { } tailgate) tailgate.GetComponent<HingeJoint2D>()!.useLimits = true;
 
