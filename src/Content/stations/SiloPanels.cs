@@ -11,8 +11,9 @@ namespace OreHaul.Content.stations;
 /// </summary>
 public static class SiloPanels
 {
-    /// <summary>Reference px; the panel's middle is this far above the screen's.</summary>
+    /// <summary>Reference px: it fits between the canister buttons' tops (407 px up) and the toggles' bottoms (602 px up).</summary>
     private static readonly Vector2 PanelSize = new(360, 180);
+    /// <summary>The panel's middle this far above the screen's, reference px.</summary>
     private const float PanelRise = 145f;
     private static readonly Vector2 DialogSize = new(600, 230);
     private static readonly Vector2 DialogButtonSize = new(220, 64);
