@@ -24,6 +24,8 @@ public static class KeyBindings
     public static KeyCode[] pause = { KeyCode.Escape, KeyCode.JoystickButton7 };
     /// <summary>Pressed (R, pad Back): starts the run again (the reload button).</summary>
     public static KeyCode[] restart = { KeyCode.R, KeyCode.JoystickButton6 };
+    /// <summary>Held (L, pad B): holds the silo's load button.</summary>
+    public static KeyCode[] load = { KeyCode.L, KeyCode.JoystickButton1 };
 
     public static bool Held(KeyCode[] keys)
     {
@@ -37,5 +39,17 @@ public static class KeyBindings
         foreach (var key in keys)
             if (Input.GetKeyDown(key)) return true;
         return false;
+    }
+
+    /// <summary>The last of the keys held was let go: letting go of one of two held keys does not count.</summary>
+    public static bool Released(KeyCode[] keys)
+    {
+        bool up = false;
+        foreach (var key in keys)
+        {
+            if (Input.GetKey(key)) return false;
+            if (Input.GetKeyUp(key)) up = true;
+        }
+        return up;
     }
 }

@@ -3,11 +3,15 @@ namespace OreHaul.Game;
 /// <summary>
 /// A gas station: while the truck stands in its trigger area the tank fills at a rate that fills an empty
 /// tank in <see cref="fullTankTime"/> seconds, each frame's fuel paid for through the run manager. A frame
-/// the money does not cover is skipped without a message, and filling resumes once it does.
+/// the money does not cover is skipped without a message, and filling resumes once it does. Only the
+/// truck's colliders count: stones sold onto the deck and canisters lying in the area would otherwise
+/// keep the pump running, and charging, for a truck long gone.
 /// </summary>
 public class GasStation : Behaviour
 {
     public delegate void TruckOnPlaceDelegate();
+
+    private const string TruckTag = "truck";
 
     /// <summary>Money per litre.</summary>
     public float oneLiterCost = 1f;
@@ -27,7 +31,7 @@ public class GasStation : Behaviour
     /// <summary>Fill fraction of the tank after the last refuelling step.</summary>
     public float progress;
 
-    /// <summary>Colliders inside the trigger area: the truck's wheels and chassis come and go one by one.</summary>
+    /// <summary>Truck colliders inside the trigger area: the truck's wheels and chassis come and go one by one.</summary>
     private int _inside;
 
     protected override void Start()
@@ -58,6 +62,7 @@ public class GasStation : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        if (!other.CompareTag(TruckTag)) return;
         _inside++;
         SetOnMouse(true);
         truckOnPlaceDelegate?.Invoke();
@@ -65,6 +70,7 @@ public class GasStation : Behaviour
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
+        if (!other.CompareTag(TruckTag)) return;
         if (_inside > 0) _inside--;
         if (_inside == 0) SetOnMouse(false);
     }

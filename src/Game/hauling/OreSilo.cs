@@ -94,7 +94,10 @@ public class OreSilo : Behaviour
     {
         if (!other.CompareTag(TruckTag)) return;
         if (_trucksInside > 0) _trucksInside--;
-        if (_trucksInside == 0) loadCanvas?.SetActive(false);
+        if (_trucksInside > 0) return;
+        loadCanvas?.SetActive(false);
+        // A hidden button never hears its pointer let go: a hold would go on paying for stones nobody catches.
+        onMouse = false;
     }
 
     /// <summary>The map hands over the current map's stone and its money factor.</summary>

@@ -2,16 +2,21 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// Drives the on-screen controls from the keyboard through <see cref="KeyBindings"/>: the keys hold the
-/// pedals, swipe the active gear selector and press the tipper button, exactly as touches would.
+/// pedals, swipe the active gear selector, press the tipper button and hold the silo's load button,
+/// exactly as touches would.
 /// </summary>
 public class KeyboardControls : Behaviour
 {
     public Controller? controller;
     public Pedal? gasPedal;
     public Pedal? brakePedal;
+    /// <summary>The silo whose load button the load keys hold while its load panel is shown.</summary>
+    public OreSilo? oreSilo;
 
     private bool _holdingGas;
     private bool _holdingBrake;
+    /// <summary>The load keys, not a pointer, are holding the load button.</summary>
+    private bool _holdingLoad;
 
     protected override void Update()
     {
@@ -25,10 +30,31 @@ public class KeyboardControls : Behaviour
             if (KeyBindings.Pressed(KeyBindings.selectorDown)) selector.Swipe(-selector.moveThreshold * 2f);
         }
         if (KeyBindings.Pressed(KeyBindings.tipper)) controller?.UpDown();
+        if (oreSilo is not null) FollowLoad(oreSilo);
         var stock = controller?.gameManager?.fuelNitro;
         if (stock is null) return;
         if (KeyBindings.Pressed(KeyBindings.nitro)) stock.ActivateNitro();
         if (KeyBindings.Pressed(KeyBindings.fuelCanister)) stock.ActivateFuel();
+    }
+
+    /// <summary>
+    /// Acts on the load keys' edges only, so that an idle key never cuts a pointer's hold. A key hold ends
+    /// when the panel goes (the truck left), so that the key's late release leaves a new pointer hold alone.
+    /// </summary>
+    private void FollowLoad(OreSilo silo)
+    {
+        bool shown = silo.loadCanvas is { } panel && panel.activeInHierarchy;
+        if (_holdingLoad)
+        {
+            if (shown && !KeyBindings.Released(KeyBindings.load)) return;
+            silo.OnMouseUp1();
+            _holdingLoad = false;
+        }
+        else if (shown && KeyBindings.Pressed(KeyBindings.load))
+        {
+            silo.OnMouseDown1();
+            _holdingLoad = true;
+        }
     }
 
     /// <summary>Presses or releases the pedal when the keys change, leaving touches alone otherwise.</summary>

@@ -4,7 +4,7 @@ namespace OreHaul.Game.Tests.hauling;
 
 public class GasStationTests
 {
-    /// <summary>The truck scene with a station whose 6 × 2 trigger area covers the standing truck, scaled 2×.</summary>
+    /// <summary>The truck scene with its truck's parts tagged "truck" and a station whose 6 × 2 trigger area covers the standing truck, scaled 2×.</summary>
     private static (TruckScene scene, GasStation station) Scene(float money = 10000f)
     {
         GasStation station = null!;
@@ -26,7 +26,27 @@ public class GasStationTests
             station.slider = new GameObject("Bar").AddComponent<Slider>();
         });
         scene.truck.engineEfficiency = 1f;
+        foreach (var part in scene.truck.GetComponentsInChildren<Collider2D>()) part.gameObject.tag = "truck";
         return (scene, station);
+    }
+
+    [Fact]
+    public void A_stone_lying_in_the_area_neither_shows_the_bar_nor_fills_the_tank()
+    {
+        var (scene, station) = Scene();
+        using var _s = scene;
+        // Its area reaches down to the road, where the stone comes to rest.
+        station.transform.position = new Vector3(50f, 1f, 0f);
+        var stone = new GameObject("Stone") { tag = Ore.Tag };
+        stone.transform.position = new Vector3(50f, 1f, 0f);
+        stone.AddComponent<CircleCollider2D>().radius = 0.3f;
+        stone.AddComponent<Rigidbody2D>();
+        scene.runner.Tick(1, TruckScene.Step);
+        float fuel = scene.truck.fuel = 1f;
+        scene.Seconds(1f);
+        Assert.True(station.GetComponent<BoxCollider2D>()!.bounds.Contains(new Vector2(stone.transform.position.X, stone.transform.position.Y)));
+        Assert.False(station.onMouse);
+        Assert.Equal(fuel, scene.truck.fuel);
     }
 
     [Fact]

@@ -185,7 +185,7 @@ public class OreSiloTests
     }
 
     [Fact]
-    public void The_load_panel_stays_while_any_truck_collider_is_still_inside()
+    public void The_load_panel_stays_while_any_truck_collider_is_still_inside_and_its_going_lets_go_of_the_button()
     {
         using var rig = new Rig();
         var parked = Box("truck", -0.5f, 4f, 0f);
@@ -194,9 +194,11 @@ public class OreSiloTests
         rig.scene.Seconds(2f);
         Assert.True(passing.transform.position.Y < 2f);
         Assert.True(canvas.activeSelf);
+        rig.silo.OnMouseDown1();
         parked.velocity = new Vector2(0f, 5f);
         rig.scene.Seconds(1f);
         Assert.False(canvas.activeSelf);
+        Assert.False(rig.silo.onMouse);
     }
 
     private static Rigidbody2D Box(string tag, float dx, float y, float gravity)

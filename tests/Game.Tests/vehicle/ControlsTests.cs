@@ -200,4 +200,73 @@ public class ControlsTests
         Assert.True(scene.brake.mouseOn);
         Input.ReleaseAll();
     }
+
+    /// <summary>The keys and a silo whose load panel is shown or not, ticked one fixed step per frame.</summary>
+    private static (HeadlessRunner runner, OreSilo silo) LoadKeys(bool panelShown)
+    {
+        OreSilo silo = null!;
+        var runner = new HeadlessRunner(new[]
+        {
+            new SceneDefinition("T", _ =>
+            {
+                silo = new GameObject("Silo").AddComponent<OreSilo>();
+                silo.loadCanvas = new GameObject("LoadPanel", silo.transform);
+                silo.loadCanvas.SetActive(panelShown);
+                new GameObject("Keys").AddComponent<KeyboardControls>().oreSilo = silo;
+                return new[] { 1f };
+            }),
+        });
+        runner.LoadScene("T");
+        runner.Tick(1, 0.02f);
+        return (runner, silo);
+    }
+
+    [Theory]
+    [InlineData(true, KeyCode.L, true)]
+    [InlineData(true, KeyCode.JoystickButton1, true)]
+    [InlineData(false, KeyCode.L, false)]
+    public void The_load_key_holds_the_load_button_while_the_load_panel_is_shown(bool panelShown, KeyCode key, bool loading)
+    {
+        var (runner, silo) = LoadKeys(panelShown);
+        using var _ = runner;
+        Input.SetKey(key, true);
+        runner.Tick(3, 0.02f);
+        Assert.Equal(loading, silo.onMouse);
+        Input.SetKey(key, false);
+        runner.Tick(1, 0.02f);
+        Assert.False(silo.onMouse);
+        Input.ReleaseAll();
+    }
+
+    [Fact]
+    public void The_load_key_leaves_a_pointer_hold_alone_and_lets_go_when_the_load_panel_goes()
+    {
+        var (runner, silo) = LoadKeys(panelShown: true);
+        using var _ = runner;
+        silo.OnMouseDown1();
+        runner.Tick(3, 0.02f);
+        Assert.True(silo.onMouse);
+        silo.OnMouseUp1();
+
+        Input.SetKey(KeyCode.L, true);
+        runner.Tick(1, 0.02f);
+        Assert.True(silo.onMouse);
+        // Letting go of the pad's button while L is still held keeps loading.
+        Input.SetKey(KeyCode.JoystickButton1, true);
+        runner.Tick(1, 0.02f);
+        Input.SetKey(KeyCode.JoystickButton1, false);
+        runner.Tick(1, 0.02f);
+        Assert.True(silo.onMouse);
+        silo.loadCanvas!.SetActive(false);
+        runner.Tick(1, 0.02f);
+        Assert.False(silo.onMouse);
+
+        // The truck is back and the player holds the button by pointer; the late key release does not cut it.
+        silo.loadCanvas.SetActive(true);
+        silo.OnMouseDown1();
+        Input.SetKey(KeyCode.L, false);
+        runner.Tick(1, 0.02f);
+        Assert.True(silo.onMouse);
+        Input.ReleaseAll();
+    }
 }

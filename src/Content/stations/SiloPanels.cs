@@ -1,0 +1,96 @@
+using OreHaul.Content.hud;
+
+namespace OreHaul.Content.stations;
+
+/// <summary>
+/// The silo's pieces on the driving HUD. The load panel sits at the right between the canister buttons
+/// and the sound toggles, over the empty road ahead, so that the silo's spout, the truck and the price
+/// banner behind its tail stay in view; it is shown only while the truck stands at the silo: the
+/// hold-to-load button, the ore's name, the load's count × price, total and mass, and beside it the
+/// free-ore advert button. The advert's confirmation dialog opens in the middle of the screen.
+/// </summary>
+public static class SiloPanels
+{
+    /// <summary>Reference px: it fits between the canister buttons' tops (407 px up) and the toggles' bottoms (602 px up).</summary>
+    private static readonly Vector2 PanelSize = new(360, 180);
+    /// <summary>The panel's middle this far above the screen's, reference px.</summary>
+    private const float PanelRise = 145f;
+    private static readonly Vector2 DialogSize = new(600, 230);
+    private static readonly Vector2 DialogButtonSize = new(220, 64);
+    /// <summary>Canvas order of the dialog: the driving HUD draws at 0, the pause overlay at 5.</summary>
+    private const int DialogOrder = 4;
+
+    private static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    private static readonly Color Amber = new(1f, 0.78f, 0.25f);
+
+    public static void Build(Canvas hud, OreSilo silo)
+    {
+        var panel = DrivingHud.Panel("LoadPanel", hud, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-DrivingHud.Margin, PanelRise), PanelSize);
+        // Presses on the panel stay on it and do not reach the world behind.
+        panel.GetComponent<Image>()!.raycastTarget = true;
+        silo.loadCanvas = panel.gameObject;
+
+        var button = DrivingHud.Picture("LoadButton", panel, "stations/load_button.svg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 102), new Vector2(112, 112));
+        var hold = button.gameObject.AddComponent<EventTrigger>();
+        hold.AddListener(EventTriggerType.PointerDown, _ => silo.OnMouseDown1());
+        hold.AddListener(EventTriggerType.PointerUp, _ => silo.OnMouseUp1());
+        // A thumb that slides off the button lets go of it.
+        hold.AddListener(EventTriggerType.PointerExit, _ => silo.OnMouseUp1());
+        DrivingHud.Label("Caption", panel, Vector2.Zero, new Vector2(80, 30), new Vector2(150, 24), 15, Cream).text = "Hold L to load";
+
+        silo.oreTypeText = DrivingHud.Label("OreType", panel, Vector2.Zero, new Vector2(258, 144), new Vector2(170, 30), 22, Amber);
+        var load = panel.gameObject.AddComponent<LoadPanel>();
+        load.moneyText = DrivingHud.Label("CountTimesPrice", panel, Vector2.Zero, new Vector2(258, 110), new Vector2(170, 28), 21, Cream);
+        load.priceText = DrivingHud.Label("Total", panel, Vector2.Zero, new Vector2(258, 76), new Vector2(170, 36), 28, Amber);
+        load.weightText = DrivingHud.Label("Mass", panel, Vector2.Zero, new Vector2(258, 42), new Vector2(170, 24), 18, Cream);
+        load.SetTexts();
+        silo.loadPanel = load;
+
+        silo.rewardedButton = FreeOreButton(panel, silo);
+        silo.rewardedAdDialog = Dialog(silo);
+        panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>The advert badge left of the panel with its offer under it; shown once an advert has loaded.</summary>
+    private static GameObject FreeOreButton(RectTransform panel, OreSilo silo)
+    {
+        var badge = DrivingHud.Picture("FreeOreButton", panel, "stations/ad_badge.svg", new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(-62, 14), new Vector2(64, 64));
+        var button = badge.gameObject.AddComponent<Button>();
+        button.targetGraphic = badge;
+        button.onClick.AddListener(silo.OpenRewardedAdDialog);
+        DrivingHud.Label("Offer", badge, new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(110, 28), 20, Cream).text = "10 free";
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
+    /// <summary>On a canvas of its own above the whole driving HUD (and below the pause overlay), whatever was built after the silo.</summary>
+    private static GameObject Dialog(OreSilo silo)
+    {
+        var go = new GameObject("FreeOreDialog");
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = DialogOrder;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        var dialog = DrivingHud.Panel("Dialog", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, DialogSize);
+        dialog.GetComponent<Image>()!.raycastTarget = true;
+        DrivingHud.Label("Question", dialog, new Vector2(0.5f, 0.5f), new Vector2(0, 46), new Vector2(560, 40), 26, Cream).text = "Watch an advert for 10 free stones?";
+        DialogButton(dialog, "Watch", new Vector2(-130, -48), silo.OpenRewarded);
+        DialogButton(dialog, "No thanks", new Vector2(130, -48), silo.CloseRewardedAdDialog);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void DialogButton(RectTransform dialog, string caption, Vector2 position, Action onClick)
+    {
+        var plate = DrivingHud.Panel(caption + "Button", dialog, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, DialogButtonSize);
+        var image = plate.GetComponent<Image>()!;
+        image.raycastTarget = true;
+        var button = plate.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        DrivingHud.Label("Caption", plate, new Vector2(0.5f, 0.5f), Vector2.Zero, DialogButtonSize, 28, Amber).text = caption;
+    }
+}
