@@ -28,7 +28,10 @@ public static class SampleScene
         yield return 0.1f;
 
         var maps = MapCatalogue.Build();
-        var platform = StationPlatform.Build(null);
+        var label = MoneyLabel.Template();
+        var platform = StationPlatform.Build(label);
+        var gasStation = GasStationSite.Build();
+        var priceBanner = PriceBanner.Build();
         yield return 0.3f;
 
         var controller = new GameObject(ControllerName);
@@ -47,6 +50,9 @@ public static class SampleScene
         var map = controller.AddComponent<Map>();
         map.mapsManager = maps;
         map.between = platform;
+        map.gasStation = gasStation;
+        map.priceBan = priceBanner;
+        map.fnSpawner = Canisters.AddSpawner(controller);
         map.mapDownSize = MapDownSize;
         map.textes = Diagnostics();
         run.map = map;
@@ -56,9 +62,13 @@ public static class SampleScene
         DrivingControls.Attach(hud, run, follow);
         sounds.toggleEffects = hud.sound;
         sounds.toggleMusic = hud.music;
+        var silo = SiloStation.Build(hud.canvas, label);
+        silo.priceBan = priceBanner;
+        map.oreSilo = silo;
+        hud.canvas.GetComponent<KeyboardControls>()!.oreSilo = silo;
         var stock = InventoryHud.Build(hud, run, sounds);
         LowFuelWarning.Build(hud, run, RunSounds.LowFuelAlarm(sounds));
-        map.miniMap = MiniMapHud.Build(hud, run, map, map.gasStation);
+        map.miniMap = MiniMapHud.Build(hud, run, map, gasStation);
         var pause = PauseOverlay.Build(run, stock);
         var banner = pause.gameObject.AddComponent<PauseBanner>();
         banner.pauseMenu = pause;
