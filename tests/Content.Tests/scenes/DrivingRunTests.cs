@@ -3,7 +3,7 @@ using OreHaul.Content.trucks;
 
 namespace OreHaul.Content.Tests.Scenes;
 
-/// <summary>A run of the gameplay scene driven from the keyboard, one physics step per frame.</summary>
+/// <summary>A run on the test ground (no stations to refuel or stop at) driven from the keyboard, one physics step per frame.</summary>
 public sealed class DrivingRunTests
 {
     private const float Step = 0.02f;
@@ -16,7 +16,7 @@ public sealed class DrivingRunTests
         public Run(int? carId = null)
         {
             if (carId is { } id) PlayerPrefs.SetInt("carId", id);
-            runner.LoadScene(SceneList.SampleScene);
+            runner.LoadScene(TestGroundScene.Name);
             game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
             Tick(1);
         }
