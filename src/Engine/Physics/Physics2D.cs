@@ -52,6 +52,9 @@ public static class Physics2D
         return !PhysicsWorld.layers.Collide(layer1, layer2);
     }
 
+    /// <summary>Whether point and ray queries report trigger colliders too; on by default.</summary>
+    public static bool queriesHitTriggers { get; set; } = true;
+
     /// <summary>
     /// The collider under a world point on one of the layers in <paramref name="layerMask"/>, or null.
     /// With several, the one nearest the camera (smallest z) wins, then the one created last.
@@ -71,7 +74,7 @@ public static class Physics2D
 
     private static bool ReportPoint(Fixture f)
     {
-        if (f.Tag is not Collider2D c || (_queryMask & (1 << c.gameObject.layer)) == 0) return true;
+        if (f.Tag is not Collider2D c || !Queried(c)) return true;
         if (!f.TestPoint(ref _queryPoint)) return true;
         if (_queryBest is null || Nearer(c, _queryBest)) _queryBest = c;
         return true;
@@ -102,7 +105,7 @@ public static class Physics2D
     // Returning the fraction clips the ray there, so the last report is the nearest hit.
     private static float ReportRay(Fixture f, AVector2 point, AVector2 normal, float fraction)
     {
-        if (f.Tag is not Collider2D c || (_queryMask & (1 << c.gameObject.layer)) == 0) return -1f;
+        if (f.Tag is not Collider2D c || !Queried(c)) return -1f;
         _rayHit = new RaycastHit2D
         {
             collider = c,
@@ -114,10 +117,16 @@ public static class Physics2D
         return fraction;
     }
 
+    private static bool Queried(Collider2D c) => (_queryMask & (1 << c.gameObject.layer)) != 0 && (queriesHitTriggers || !c.isTrigger);
+
     private static void CheckLayer(int layer, string argument)
     {
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(argument, layer, "A layer is 0 to 31.");
     }
 
-    internal static void Reset() => PhysicsWorld.Reset();
+    internal static void Reset()
+    {
+        queriesHitTriggers = true;
+        PhysicsWorld.Reset();
+    }
 }

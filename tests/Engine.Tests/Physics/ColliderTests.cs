@@ -106,6 +106,27 @@ public sealed class ColliderTests
         Assert.InRange(hit.point.X, -1.02f, -0.99f);
     }
 
+    [Fact]
+    public void Queries_can_look_through_triggers()
+    {
+        BoxCollider2D solid = null!, area = null!;
+        using var rig = new PhysicsRig(() =>
+        {
+            solid = PhysicsRig.Box("Solid", Vector2.Zero, new Vector2(2f, 2f)).GetComponent<BoxCollider2D>()!;
+            area = PhysicsRig.Box("Area", new Vector2(0f, 2f), new Vector2(2f, 6f)).GetComponent<BoxCollider2D>()!;
+            area.transform.position = new Vector3(0f, 2f, -1f);
+            area.isTrigger = true;
+        });
+        Assert.Same(area, Physics2D.Raycast(new Vector2(0f, 10f), -Vector2.UnitY).collider);
+        Assert.Same(area, Physics2D.OverlapPoint(new Vector2(0f, 0.5f)));
+        Physics2D.queriesHitTriggers = false;
+        var hit = Physics2D.Raycast(new Vector2(0f, 10f), -Vector2.UnitY);
+        Assert.Same(solid, hit.collider);
+        Assert.InRange(hit.point.Y, 0.98f, 1.02f);
+        Assert.Same(solid, Physics2D.OverlapPoint(new Vector2(0f, 0.5f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 3f)));
+    }
+
     public enum MaterialChange { Bounciness, FrictionWhileSliding }
 
     // The material is shared and already in use when it changes: the colliders, and their live contacts, follow.
