@@ -15,7 +15,7 @@ public static class SceneList
     {
         new SceneDefinition(StartScene, scenes.StartScene.Build),
         new SceneDefinition(MenuRoad, scenes.PlaceholderScene.Build),
-        new SceneDefinition(MenuScene, scenes.PlaceholderScene.Build),
+        new SceneDefinition(MenuScene, scenes.MenuScene.Build),
         new SceneDefinition(SampleScene, scenes.SampleScene.Build),
         new SceneDefinition(scenes.HostShowcase.Name, scenes.HostShowcase.Build),
         new SceneDefinition(scenes.TestGroundScene.Name, scenes.TestGroundScene.Build),

@@ -80,16 +80,9 @@ public static class SampleScene
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
-        cam.backgroundColor = QuarryMap.SkyHorizon;
         cam.orthographicSize = ViewHalfHeight;
         camera.transform.position = new Vector3(0f, 0f, -10f);
-        var sky = camera.AddComponent<LineRenderer>();
-        sky.useWorldSpace = false;
-        sky.colorGradient.SetKeys(
-            new[] { new GradientColorKey(QuarryMap.SkyTop, 0f), new GradientColorKey(QuarryMap.SkyHorizon, 1f) },
-            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
-        sky.sortingLayerName = "Default";
-        camera.AddComponent<CameraGradient>().lineRenderer = sky;
+        MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
         var follow = camera.AddComponent<CameraFollowObject>();
         follow.cam = cam;
         return follow;

@@ -1,0 +1,100 @@
+using OreHaul.Content.hud;
+using OreHaul.Content.maps;
+
+namespace OreHaul.Content.scenes;
+
+/// <summary>
+/// The menu the game opens on, until the garage with its truck and map carousels takes its place: the
+/// Quarry's sky and hills behind the title and the starter truck, a button that loads a run behind a
+/// progress bar, and one that quits.
+/// </summary>
+public static class MenuScene
+{
+    private static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    private static readonly Color Amber = new(1f, 0.78f, 0.25f);
+    private static readonly Vector2 ButtonSize = new(300, 76);
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camera.AddComponent<Camera>();
+        cam.orthographicSize = 6.75f;
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
+        Backdrop();
+        yield return 0.5f;
+
+        var go = new GameObject("Menu");
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        DrivingHud.Label("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 110), 88, Amber).text = "Ore Haul";
+        DrivingHud.Label("Map", canvas, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(600, 40), 28, Cream).text = "The Quarry";
+
+        var loader = go.AddComponent<Loader>();
+        Button(canvas, "Drive", new Vector2(-180, 90), () => loader.LoadScene(SceneList.SampleScene));
+        Button(canvas, "Quit", new Vector2(180, 90), Application.Quit);
+        LoadingPanel(canvas, loader);
+        yield return 1f;
+    }
+
+    /// <summary>The starter truck on a strip of the Quarry's road, its sky and its far and near hills.</summary>
+    private static void Backdrop()
+    {
+        Sprite("Far", Art.Sprite("map/backdrop_far.svg", 70f, new Vector2(0.5f, 0f)), new Vector3(0f, -4f, 0f), "Background", 0);
+        Sprite("Near", Art.Sprite("map/backdrop_near.svg", 60f, new Vector2(0.5f, 0f)), new Vector3(0f, -6f, 0f), "Background", 1);
+        var edge = Art.TiledTexture("map/quarry_edge.svg");
+        var road = Sprite("Road", new Sprite(edge, new Rect(0, 0, edge.width, edge.height), new Vector2(0.5f, 1f)), new Vector3(0f, -3.2f, 0f), "Road", 1);
+        road.drawMode = SpriteDrawMode.Tiled;
+        road.size = new Vector2(40f, 0.64f);
+        var fill = Art.TiledTexture("map/quarry_fill.svg");
+        var ground = Sprite("Ground", new Sprite(fill, new Rect(0, 0, fill.width, fill.height), new Vector2(0.5f, 1f), 80f), new Vector3(0f, -3.66f, 0f), "Road", 0);
+        ground.drawMode = SpriteDrawMode.Tiled;
+        ground.size = new Vector2(40f, 6f);
+        Sprite("Truck", Art.Sprite("trucks/hauler_view.svg", 70f, new Vector2(0.5f, 0f)), new Vector3(-1f, -3.55f, 0f), "Vehicle", 0);
+    }
+
+    private static SpriteRenderer Sprite(string name, Sprite sprite, Vector3 position, string layer, int order)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingLayerName = layer;
+        renderer.sortingOrder = order;
+        return renderer;
+    }
+
+    private static void Button(Canvas canvas, string caption, Vector2 position, Action onClick)
+    {
+        var box = DrivingHud.Panel(caption + "Button", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), position, ButtonSize);
+        var image = box.GetComponent<Image>()!;
+        image.raycastTarget = true;
+        var button = box.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        DrivingHud.Label("Caption", box, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, 34, Cream).text = caption;
+    }
+
+    /// <summary>Covers the menu while a run loads, its bar filling with the progress.</summary>
+    private static void LoadingPanel(Canvas canvas, Loader loader)
+    {
+        var panel = DrivingHud.Panel("Loading", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 150));
+        DrivingHud.Label("Caption", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(480, 44), 30, Cream).text = "Loading the Quarry…";
+        var bar = DrivingHud.Box("Bar", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(440, 18));
+        bar.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
+        var fill = DrivingHud.Box("Fill", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        fill.gameObject.AddComponent<Image>().color = Amber;
+        fill.anchorMin = Vector2.Zero;
+        fill.anchorMax = Vector2.One;
+        fill.sizeDelta = Vector2.Zero;
+        var slider = bar.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.interactable = false;
+        loader.panel = panel.gameObject;
+        loader.slider = slider;
+    }
+}
