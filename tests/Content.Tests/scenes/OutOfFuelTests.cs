@@ -1,0 +1,42 @@
+using OreHaul.Content.scenes;
+
+namespace OreHaul.Content.Tests.Scenes;
+
+public sealed class OutOfFuelTests
+{
+    private const float Step = 0.02f;
+
+    [Fact]
+    public void An_empty_tank_ends_the_run_and_the_refuel_button_pours_a_canister_and_drives_on()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt("consent", 1);
+        runner.LoadScene(SceneList.SampleScene);
+        runner.Tick((int)(1f / Step), Step);
+        var game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
+        var truck = game.vehicleScript!;
+        var pause = game.pauseMenu!;
+        // Off the start station's pump, where the tank would fill again.
+        var at = truck.transform.position;
+        truck.transform.position = new Vector3(at.X - 30f, at.Y + 1f, at.Z);
+        runner.Tick((int)(2f / Step), Step);
+
+        truck.fuel = 0f;
+        runner.Tick((int)(5f / Step), Step);
+        Assert.False(pause.isGameOver);
+        runner.Tick((int)(1.5f / Step), Step);
+        Assert.True(pause.isGameOver);
+        Assert.True(pause.noFuelPanel!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+
+        int canisters = FuelNitro.FuelCount();
+        var refuel = pause.noFuelPanel.GetComponentsInChildren<Button>().Single();
+        refuel.onClick.Invoke();
+        runner.Tick(2, Step);
+        Assert.False(pause.isGameOver);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(truck.fuelMax, truck.fuel, 1);
+        Assert.Equal(canisters - 1, FuelNitro.FuelCount());
+        Assert.Equal((canisters - 1).ToString(), game.fuelNitro!.fuelCountText2!.text);
+    }
+}
