@@ -5,15 +5,16 @@ namespace OreHaul.Bench;
 /// <summary>
 /// The gameplay scene headless with a full dump body on the road, the gas held: simulated seconds per
 /// wall second over 60 s of game time once warmed up (the JIT needs some seconds of wall time to settle
-/// on its optimised code), bytes allocated per frame, and how many stones landed in the body and how many
-/// it still holds at the end.
+/// on its optimised code), bytes allocated per frame and how many frames allocated at all (a frame that
+/// passes a station, drops a canister or moves a road segment makes new objects; the others make none),
+/// and how many stones landed in the body and how many it still holds at the end.
 /// </summary>
 public sealed class HaulFigures : FigureGroup
 {
     private const float WarmupSeconds = 20f;
     private const float MeasuredSeconds = 60f;
 
-    public override IReadOnlyList<string> names { get; } = new[] { "sim.haul.speedup", "sim.haul.alloc_bytes_per_frame", "sim.haul.stones_loaded", "sim.haul.stones_kept" };
+    public override IReadOnlyList<string> names { get; } = new[] { "sim.haul.speedup", "sim.haul.alloc_bytes_per_frame", "sim.haul.allocating_frames", "sim.haul.stones_loaded", "sim.haul.stones_kept" };
 
     public override IEnumerable<(string, double, string)> Run()
     {
@@ -24,14 +25,22 @@ public sealed class HaulFigures : FigureGroup
 
         int frames = (int)(MeasuredSeconds / HaulRun.FrameSeconds);
         GC.Collect();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
+        int allocatingFrames = 0;
         long t0 = Stopwatch.GetTimestamp();
-        haul.runner.Tick(frames, HaulRun.FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            haul.runner.Tick(1, HaulRun.FrameSeconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            if (bytes > 0) allocatingFrames++;
+        }
         double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         yield return ("sim.haul.speedup", MeasuredSeconds / wall, "x");
         yield return ("sim.haul.alloc_bytes_per_frame", allocated / (double)frames, "B");
+        yield return ("sim.haul.allocating_frames", allocatingFrames, "of " + frames);
         yield return ("sim.haul.stones_loaded", loaded, "of " + HaulRun.Stones + " dropped");
         yield return ("sim.haul.stones_kept", haul.body.countStones, "of " + loaded);
     }
