@@ -6,11 +6,12 @@ using OreHaul.Content.trucks;
 namespace OreHaul.Content.scenes;
 
 /// <summary>
-/// The gameplay scene: the chosen map's endless course with the station platform the truck starts on,
-/// the camera that follows the truck under the map's sky, the scene's "Controller" object with the run
-/// manager (which makes the chosen truck at the start), the course builder, the sounds and the wheels'
-/// spray, the advertising, and the driving HUD with the controls, gauges, canisters, route overview and
-/// pause menu.
+/// The gameplay scene: the chosen map's endless course with the station platform the truck starts on
+/// and the ore silo, gas station and price banner the course places around it, the camera that follows
+/// the truck under the map's sky, the scene's "Controller" object with the run manager (which makes the
+/// chosen truck at the start), the course builder, the canister drops, the sounds and the wheels' spray,
+/// the advertising, and the driving HUD with the controls, gauges, silo panel, canisters, low-fuel
+/// warning, route overview and pause menu.
 /// </summary>
 public static class SampleScene
 {
