@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace OreHaul.Bench;
 
 /// <summary>
@@ -24,19 +22,7 @@ public sealed class HaulFigures : FigureGroup
         haul.Refuel();
 
         int frames = (int)(MeasuredSeconds / HaulRun.FrameSeconds);
-        GC.Collect();
-        long allocated = 0;
-        int allocatingFrames = 0;
-        long t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            haul.runner.Tick(1, HaulRun.FrameSeconds);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            allocated += bytes;
-            if (bytes > 0) allocatingFrames++;
-        }
-        double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        var (wall, allocated, allocatingFrames) = Measure.Frames(haul.runner, frames, HaulRun.FrameSeconds);
 
         yield return ("sim.haul.speedup", MeasuredSeconds / wall, "x");
         yield return ("sim.haul.alloc_bytes_per_frame", allocated / (double)frames, "B");

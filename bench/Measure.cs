@@ -33,4 +33,25 @@ public static class Measure
         Array.Sort(times);
         return times[count / 2];
     }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each: the wall seconds they
+    /// took, the bytes they allocated and how many of them allocated anything.
+    /// </summary>
+    public static (double wallSeconds, long bytes, int allocatingFrames) Frames(OreHaul.Engine.HeadlessRunner runner, int frames, float frameSeconds)
+    {
+        GC.Collect();
+        long bytes = 0;
+        int allocating = 0;
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            runner.Tick(1, frameSeconds);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += made;
+            if (made > 0) allocating++;
+        }
+        return (Stopwatch.GetElapsedTime(t0).TotalSeconds, bytes, allocating);
+    }
 }

@@ -11,8 +11,8 @@ namespace OreHaul.Engine;
 internal sealed class ContactTable
 {
     // Pairs kept ready from the start, so that the first minutes of play (a truck meeting new ground
-    // segments, a load of stones settling) do not grow these tables frame by frame.
-    private const int PooledPairs = 1024;
+    // segments, stones settling) do not grow these tables frame by frame.
+    private const int PooledPairs = 256;
 
     private readonly Dictionary<long, ColliderPair> _byKey = new(PooledPairs);
     private readonly List<ColliderPair> _pairs = new(PooledPairs);

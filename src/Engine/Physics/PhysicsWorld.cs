@@ -64,9 +64,10 @@ internal static class PhysicsWorld
     }
 
     // Contact objects the world keeps ready: Aether allocates one (264 B) whenever a pair forms while its
-    // pool is empty, which a truck rolling onto new ground segments keeps doing for minutes, and a load of
-    // stones settling in a dump body needs several hundred at once.
-    private const int PooledContacts = 1024;
+    // pool is empty, which a truck rolling onto new ground segments keeps doing for minutes. A bigger pool
+    // slowed the steps measurably (0.13 to 0.21 ms for the 250-stone pile) and bought nothing for a full
+    // dump body, whose contacts are made once as it settles.
+    private const int PooledContacts = 256;
 
     /// <summary>Fills Aether's contact pool once: pairs made by overlapping bodies are destroyed into it.</summary>
     private static void PrewarmContactPool(World w)
