@@ -5,12 +5,22 @@ public sealed class MapsManager : Behaviour
 {
     public MapRoad[] roads = Array.Empty<MapRoad>();
 
-    /// <summary>The entry of the stored map id (0 when none is stored).</summary>
+    private bool _reportedUnknownId;
+
+    /// <summary>
+    /// The entry of the stored map id (0 when none is stored). A stored id from a longer catalogue drives
+    /// the first map rather than failing the run; the stored id is kept and the error logged once.
+    /// </summary>
     public MapRoad GetCurrentRoad()
     {
+        if (roads.Length == 0) throw new InvalidOperationException("The map catalogue '" + name + "' has no maps.");
         int id = PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
-        if ((uint)id >= (uint)roads.Length)
-            throw new InvalidOperationException("The stored map id " + id + " is outside the catalogue of " + roads.Length + " maps.");
-        return roads[id];
+        if ((uint)id < (uint)roads.Length) return roads[id];
+        if (!_reportedUnknownId)
+        {
+            _reportedUnknownId = true;
+            Debug.LogError("Unknown map id " + id + "; using map 0");
+        }
+        return roads[0];
     }
 }

@@ -88,15 +88,19 @@ public class MapCatalogueTests
     }
 
     [Fact]
-    public void A_stored_map_id_outside_the_catalogue_is_a_clear_error()
+    public void A_stored_map_id_outside_the_catalogue_drives_the_first_map_and_says_so_once()
     {
         using var host = new RoadSegment();
         var catalogue = Templates.Create("Maps").AddComponent<MapsManager>();
-        catalogue.roads = new[] { Map("A") };
+        catalogue.roads = new[] { Map("A"), Map("B") };
         PlayerPrefs.SetInt("mapId", 3);
-        var error = Assert.Throws<InvalidOperationException>(() => catalogue.GetCurrentRoad());
-        Assert.Contains("3", error.Message);
+        Assert.Same(catalogue.roads[0], catalogue.GetCurrentRoad());
+        Assert.Same(catalogue.roads[0], catalogue.GetCurrentRoad());
+        Assert.Single(host.runner.log.lines, l => l.type == LogType.Error && l.message.Contains("map id 3"));
         Assert.Equal(3, PlayerPrefs.GetInt("mapId", 0));
+
+        catalogue.roads = Array.Empty<MapRoad>();
+        Assert.Throws<InvalidOperationException>(() => catalogue.GetCurrentRoad());
     }
 
     [Fact]
