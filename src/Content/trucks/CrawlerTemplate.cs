@@ -27,7 +27,7 @@ public static class CrawlerTemplate
     private const float RoadWheelHz = 12f;
     /// <summary>Sprocket and idler sit stiffly on the frame, Hz.</summary>
     private const float EndWheelHz = 15f;
-    /// <summary>Thickness of the track strip, px; its centre line runs half of it outside each wheel's wrap.</summary>
+    /// <summary>Thickness of the track, px, from each wheel's wrap out to the grousers.</summary>
     private const float TrackPx = 20f;
     /// <summary>Length of one link of the track tile, metres.</summary>
     private const float LinkLength = 0.4f;
@@ -123,23 +123,28 @@ public static class CrawlerTemplate
     }
 
     /// <summary>
-    /// The strip along the track's centre line in chassis space at rest: around the sprocket and idler at
-    /// their wrap radius plus half the strip, under the road wheels likewise.
+    /// The strip along the track's outer face in chassis space at rest: around the sprocket and idler at
+    /// their wrap radius plus the track's thickness, under the road wheels likewise. The caterpillar lays
+    /// the same line around the wheels' colliders, which reach out to that face, so the strip is twice the
+    /// track's thickness and its tile draws the links in its inner half only: the grousers meet the ground
+    /// where the colliders do.
     /// </summary>
     private static LineRenderer Track(Transform chassis)
     {
         var go = Part(TruckNames.Track, chassis, Vector2.Zero);
-        var circles = new List<(Vector2, float)> { (Px(Sprocket), Px(EndWrapPx + TrackPx / 2f, 0).X) };
-        foreach (var w in RoadWheels) circles.Add((Px(w), Px(RoadWheelPx + TrackPx / 2f, 0).X));
-        circles.Add((Px(Idler), Px(EndWrapPx + TrackPx / 2f, 0).X));
+        var circles = new List<(Vector2, float)> { (Px(Sprocket), Px(EndWrapPx + TrackPx, 0).X) };
+        foreach (var w in RoadWheels) circles.Add((Px(w), Px(RoadWheelPx + TrackPx, 0).X));
+        circles.Add((Px(Idler), Px(EndWrapPx + TrackPx, 0).X));
+        // Clockwise, as the caterpillar lays it every frame, so that the tile's inner half faces the wheels from the start.
         var loop = TrackLoop.Around(circles);
+        Array.Reverse(loop);
 
         var line = go.AddComponent<LineRenderer>();
         line.useWorldSpace = false;
         line.loop = true;
         line.positionCount = loop.Length;
         for (int i = 0; i < loop.Length; i++) line.SetPosition(i, new Vector3(loop[i], 0f));
-        line.startWidth = line.endWidth = TrackPx / PixelsPerMetre;
+        line.startWidth = line.endWidth = 2f * TrackPx / PixelsPerMetre;
         line.textureMode = LineTextureMode.Tile;
         line.sharedMaterial = new Material(Art.TiledTexture(Folder + "track_tile.svg")) { mainTextureScale = new Vector2(1f / LinkLength, 1f) };
         line.sortingLayerName = SortingLayer;
