@@ -19,6 +19,11 @@ public class FuelNitroGet : Behaviour
     /// <summary>The canister has settled.</summary>
     public bool isCollided;
 
+    protected override void Update()
+    {
+        if (!isCollided && WorldBounds.IsBelowFloor(transform)) Object.Destroy(gameObject);
+    }
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (isCollided) return;

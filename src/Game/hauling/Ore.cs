@@ -62,6 +62,11 @@ public class Ore : Behaviour
 
     protected override void Update()
     {
+        if (WorldBounds.IsBelowFloor(transform))
+        {
+            Object.Destroy(gameObject);
+            return;
+        }
         if (!destroy) return;
         destroyingTime -= Time.deltaTime;
         if (spriteRenderer is not null)

@@ -89,4 +89,21 @@ public class CanisterTests
             yield return 1f;
         }
     }
+
+    [Fact]
+    public void A_canister_dropped_over_a_gap_is_removed_once_it_falls_out_of_the_world()
+    {
+        FuelNitroGet canister = null!;
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Build()) });
+        runner.LoadScene("T");
+        runner.Tick(1, Step);
+        Assert.True(canister);
+        Assert.True(runner.RunUntil(() => !canister, 10f, Step), "the canister kept falling");
+
+        IEnumerable<float> Build()
+        {
+            canister = Object.Instantiate(CanisterTemplate(FuelNitroGet.Type.fuel), new Vector3(0f, -150f, 0f), Quaternion.Identity).GetComponent<FuelNitroGet>()!;
+            yield return 1f;
+        }
+    }
 }

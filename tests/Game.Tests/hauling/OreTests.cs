@@ -67,4 +67,18 @@ public class OreTests
             Assert.False(stone);
         }
     }
+
+    [Fact]
+    public void A_stone_that_falls_out_of_the_world_is_removed()
+    {
+        var (runner, stone) = Drop(0);
+        using (runner)
+        {
+            runner.Tick(1, Step);
+            stone.transform.position = new Vector3(30f, -150f, 0f);
+            runner.Tick(1, Step);
+            Assert.True(stone);
+            Assert.True(runner.RunUntil(() => !stone, 10f, Step), "the stone kept falling");
+        }
+    }
 }
