@@ -20,6 +20,8 @@ public static class SampleScene
 
     /// <summary>Half the view's height, metres: about 24 m of road across a 16:9 screen.</summary>
     private const float ViewHalfHeight = 6.75f;
+    /// <summary>The run opens behind a black cover while the truck drops onto the platform, then fades in, seconds.</summary>
+    private const float StartHoldSeconds = 1.1f, StartFadeSeconds = 0.6f;
     /// <summary>Where the segments' bottom corners go, metres below zero.</summary>
     private const float MapDownSize = 40f;
 
@@ -74,6 +76,7 @@ public static class SampleScene
         var banner = pause.gameObject.AddComponent<PauseBanner>();
         banner.pauseMenu = pause;
         banner.banner = run.adsManager.yandexAdsBanner;
+        FadeIn.Build(StartHoldSeconds, StartFadeSeconds);
         yield return 1f;
     }
 

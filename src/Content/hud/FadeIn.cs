@@ -1,0 +1,28 @@
+namespace OreHaul.Content.hud;
+
+/// <summary>
+/// A black cover over a scene's first moments that then fades away: a run opens with the truck dropping
+/// onto its platform and the stations taking their places, which the player should not see.
+/// </summary>
+public static class FadeIn
+{
+    /// <summary>Above every game canvas, below the adverts.</summary>
+    private const int SortingOrder = 30000;
+
+    public static void Build(float holdSeconds, float fadeSeconds)
+    {
+        var go = new GameObject("FadeIn");
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrder;
+        var cover = DrivingHud.Box("Cover", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        cover.anchorMin = Vector2.Zero;
+        cover.anchorMax = Vector2.One;
+        cover.sizeDelta = Vector2.Zero;
+        var image = cover.gameObject.AddComponent<Image>();
+        image.color = Color.black;
+        // The cover never takes a click, so the first prompt and the controls work through it.
+        image.raycastTarget = false;
+        image.TweenFade(0f, fadeSeconds).SetDelay(holdSeconds).OnComplete(() => go.SetActive(false));
+    }
+}
