@@ -55,8 +55,9 @@ public static class InventoryHud
         button.targetGraphic = image;
         var count = DrivingHud.Label("Count", image, new Vector2(1, 0), new Vector2(-14, 16), new Vector2(44, 32), 24, Cream);
         count.text = "0";
-        var advert = DrivingHud.Label("Advert", image, new Vector2(0, 1), new Vector2(20, -14), new Vector2(44, 28), 20, Cream);
-        advert.text = "AD";
+        // Shown while the stock is empty: the button then offers an advert for a canister.
+        var advert = DrivingHud.Picture("Advert", image, "stations/ad_badge.svg", new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(20, -14), new Vector2(44, 44));
+        advert.raycastTarget = false;
         advert.gameObject.SetActive(false);
         return (button, count, advert.gameObject);
     }
