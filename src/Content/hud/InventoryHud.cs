@@ -14,13 +14,13 @@ public static class InventoryHud
     public static FuelNitro Build(DrivingHudParts hud, GameManager run, SoundManager sounds)
     {
         var canvas = hud.canvas;
-        var stock = run.gameObject.AddComponent<FuelNitro>();
+        float y = DrivingHud.Margin + 233 + 30 + 63;
+        var (nitroButton, nitroCount, nitroAd) = CanisterButton("NitroButton", canvas, "hud/nitro_button.svg", new Vector2(-176 - 132, y));
+        // On the nitro button, whose picture it greys out while the nitro stock is empty.
+        var stock = nitroButton.gameObject.AddComponent<FuelNitro>();
         stock.gameManager = run;
         stock._soundManager = sounds;
         run.fuelNitro = stock;
-
-        float y = DrivingHud.Margin + 233 + 30 + 63;
-        var (nitroButton, nitroCount, nitroAd) = CanisterButton("NitroButton", canvas, "hud/nitro_button.svg", new Vector2(-176 - 132, y));
         nitroButton.onClick.AddListener(stock.ActivateNitro);
         stock.nitroCountText = nitroCount;
         stock.adImage1 = nitroAd;
