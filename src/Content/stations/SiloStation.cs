@@ -47,6 +47,12 @@ public static class SiloStation
         var silo = go.AddComponent<OreSilo>();
         silo.size = Size;
         silo.moneyUp = moneyLabel;
+        var pour = go.AddComponent<MachineSound>();
+        pour.source = go.AddComponent<AudioSource>();
+        pour.source.clip = GameSounds.siloPour;
+        pour.source.playOnAwake = false;
+        pour.source.volume = 0f;
+        pour.silo = silo;
 
         // Centred, so that stretching it for a taller truck keeps its feet on the deck.
         var tower = Draw("Tower", go.transform, new Vector2(0f, -RootAboveDeck + 0.5f * TowerHeight), "stations/silo_tower.svg", new Vector2(0.5f, 0.5f), TowerOrder);

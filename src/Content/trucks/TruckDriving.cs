@@ -58,6 +58,12 @@ internal static class TruckDriving
         var linkage = parts.dumpBody.gameObject.AddComponent<RamLinkage>();
         linkage.barrel = parts.ramBarrel;
         linkage.rod = parts.ramRod;
+        var hydraulics = parts.dumpBody.gameObject.AddComponent<MachineSound>();
+        hydraulics.source = parts.dumpBody.gameObject.AddComponent<AudioSource>();
+        hydraulics.source.clip = GameSounds.tipperHydraulics;
+        hydraulics.source.playOnAwake = false;
+        hydraulics.source.volume = 0f;
+        hydraulics.tipper = tipper;
         return tipper;
     }
 
