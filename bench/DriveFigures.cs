@@ -13,7 +13,7 @@ namespace OreHaul.Bench;
 public sealed class DriveFigures : FigureGroup
 {
     private const float FrameSeconds = 1f / 60f;
-    private const float WarmupSeconds = 20f;
+    private const float WarmupSeconds = 45f;
     private const float MeasuredSeconds = 60f;
 
     public override IReadOnlyList<string> names { get; } = new[] { "sim.drive.speedup", "sim.drive.alloc_bytes_per_frame", "sim.drive.allocating_frames" };
@@ -22,6 +22,8 @@ public sealed class DriveFigures : FigureGroup
     {
         using var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
+        // One seed, so that every run drops the same canisters.
+        OreHaul.Engine.Random.InitState(7);
         runner.LoadScene(SceneList.SampleScene);
         Input.SetKey(KeyCode.RightArrow, true);
         runner.RunFor(WarmupSeconds, FrameSeconds);

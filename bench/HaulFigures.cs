@@ -9,7 +9,7 @@ namespace OreHaul.Bench;
 /// </summary>
 public sealed class HaulFigures : FigureGroup
 {
-    private const float WarmupSeconds = 20f;
+    private const float WarmupSeconds = 45f;
     private const float MeasuredSeconds = 60f;
 
     public override IReadOnlyList<string> names { get; } = new[] { "sim.haul.speedup", "sim.haul.alloc_bytes_per_frame", "sim.haul.allocating_frames", "sim.haul.stones_loaded", "sim.haul.stones_kept" };

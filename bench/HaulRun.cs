@@ -18,6 +18,7 @@ public sealed class HaulRun : IDisposable
     private const float StoneSpacing = 0.42f;
     private const float RowSeconds = 0.35f;
     private const float SettleSeconds = 2f;
+    private const int Seed = 7;
 
     public readonly HeadlessRunner runner = new(SceneList.all);
     public readonly Vehicle truck;
@@ -25,8 +26,10 @@ public sealed class HaulRun : IDisposable
 
     public HaulRun()
     {
-        // The privacy prompt is answered, as on every launch but the first.
+        // The privacy prompt is answered, as on every launch but the first; one seed, so that every run
+        // cuts the same stones and drops the same canisters.
         PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
+        OreHaul.Engine.Random.InitState(Seed);
         runner.LoadScene(SceneList.SampleScene);
         runner.RunFor(SettleSeconds, FrameSeconds);
         var run = GameObject.Find("Controller")!.GetComponent<GameManager>()!;
