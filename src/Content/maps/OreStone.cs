@@ -8,9 +8,9 @@ public static class OreStone
 {
     /// <summary>The painted image, pixels at 100 per metre: a stone about 0.4 m across.</summary>
     private const int ImagePixels = 48;
-    /// <summary>Corner distance of the collider's outline, metres: inside the painted outline's smallest reach.</summary>
+    /// <summary>Radius of the collider, metres: inside the painted outline's smallest reach.</summary>
     private const float ColliderRadius = 0.17f;
-    private const int ColliderCorners = 6;
+    private const float RollingDrag = 3f;
 
     private static readonly PhysicsMaterial2D Rock = new("Rock") { friction = 0.8f, bounciness = 0.05f };
 
@@ -22,14 +22,10 @@ public static class OreStone
         stone.tag = Ore.Tag;
         var body = stone.AddComponent<Rigidbody2D>();
         body.mass = mass;
-        var outline = new Vector2[ColliderCorners];
-        for (int i = 0; i < outline.Length; i++)
-        {
-            float angle = i * MathF.Tau / outline.Length;
-            outline[i] = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * ColliderRadius;
-        }
-        var collider = stone.AddComponent<PolygonCollider2D>();
-        collider.points = outline;
+        // Rolling resistance: a round collider stands for a lumpy stone, which does not roll on and on.
+        body.angularDrag = RollingDrag;
+        var collider = stone.AddComponent<CircleCollider2D>();
+        collider.radius = ColliderRadius;
         collider.sharedMaterial = Rock;
 
         var builder = stone.AddComponent<StoneBuilder>();
