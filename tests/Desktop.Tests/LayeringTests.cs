@@ -9,7 +9,7 @@ public class LayeringTests
     // Assembly name prefixes each layer may reference besides the runtime library.
     public static TheoryData<string, string[]> Allowed => new()
     {
-        { "OreHaul.Engine", new[] { "Aether.Physics2D", "Microsoft.Data.Sqlite", "SkiaSharp", "Svg.", "ShimSkiaSharp", "System.Formats.Nrbf" } },
+        { "OreHaul.Engine", new[] { "Aether.Physics2D", "Microsoft.Data.Sqlite", "SQLitePCLRaw.", "SkiaSharp", "Svg.", "ShimSkiaSharp", "System.Formats.Nrbf" } },
         { "OreHaul.Game", new[] { "OreHaul.Engine" } },
         { "OreHaul.Content", new[] { "OreHaul.Game", "OreHaul.Engine" } },
         { "OreHaul.Engine.MonoGame", new[] { "OreHaul.Engine", "MonoGame.Framework" } },
@@ -37,6 +37,7 @@ public class LayeringTests
     {
         { "nkast.Aether", "src/Engine/Physics/" },
         { "Microsoft.Data.Sqlite", "src/Engine/Storage/" },
+        { "SQLitePCL", "src/Engine/Storage/" },
         { "SkiaSharp", "src/Engine/Assets/" },
         { "Svg.Skia", "src/Engine/Assets/" },
         { "Microsoft.Xna.Framework", "src/Engine.MonoGame/" },

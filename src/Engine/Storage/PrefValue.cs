@@ -24,9 +24,6 @@ internal readonly struct PrefValue : IEquatable<PrefValue>
 
     public string stringValue => _text ?? string.Empty;
 
-    /// <summary>What the database column holds: the integer, the float's bit pattern, or the text.</summary>
-    public object storedValue => _text ?? (object)_bits;
-
     public static PrefValue OfInt(int value) => new(PrefKind.Int, value, null);
 
     public static PrefValue OfFloat(float value) => new(PrefKind.Float, BitConverter.SingleToInt32Bits(value), null);

@@ -1,20 +1,31 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace OreHaul.Engine;
 
 /// <summary>
 /// The preferences file: one SQLite table of (key, kind, value). Every write is one statement in
 /// autocommit mode, so one transaction, and with the WAL journal and <c>synchronous = FULL</c> it is on
-/// disk when the call returns. The three statements are prepared once and reused, so a write costs a
-/// bind, a step and the journal's sync.
+/// disk when the call returns. The statements are prepared once and reused, so a write costs a bind, a
+/// step and the journal's sync. Writes, which the game makes every frame while it pays for something
+/// (a refuelling pump charges each frame), go through SQLite's own statement interface with the texts
+/// encoded into a reused buffer, so that a write allocates nothing.
 /// </summary>
 internal sealed partial class PrefsDatabase : IDisposable
 {
+    private const string UpsertSql =
+        "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
+        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    private static readonly byte[] IntKind = Encoding.UTF8.GetBytes("int");
+    private static readonly byte[] FloatKind = Encoding.UTF8.GetBytes("float");
+    private static readonly byte[] StringKind = Encoding.UTF8.GetBytes("string");
+
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
+    private readonly sqlite3_stmt _upsert;
+    /// <summary>UTF-8 of the text being bound; SQLite copies it, so one buffer serves every bind.</summary>
+    private byte[] _utf8 = new byte[256];
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
@@ -22,17 +33,11 @@ internal sealed partial class PrefsDatabase : IDisposable
     private PrefsDatabase(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = Prepare(
-            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Text);
-        // Untyped, so that the integer or the text is bound as what it is and the column's CHECK holds.
-        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        var db = connection.Handle!;
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(db, UpsertSql, out _upsert), db);
         _delete = Prepare("DELETE FROM prefs WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Prepare("DELETE FROM prefs");
-        _upsert.Prepare();
         _delete.Prepare();
         _deleteAll.Prepare();
     }
@@ -40,10 +45,42 @@ internal sealed partial class PrefsDatabase : IDisposable
     /// <summary>Stores the value under the key, replacing a value of any type.</summary>
     public void Write(string key, PrefValue value)
     {
-        _upsertKey.Value = key;
-        _upsertKind.Value = KindName(value.kind);
-        _upsertValue.Value = value.storedValue;
-        _upsert.ExecuteNonQuery();
+        var db = _connection.Handle!;
+        Check(raw.sqlite3_reset(_upsert), db);
+        Check(raw.sqlite3_bind_text(_upsert, 1, Utf8(key)), db);
+        // The integer or the text is bound as what it is, so that the column's CHECK holds.
+        switch (value.kind)
+        {
+            case PrefKind.Int:
+                Check(raw.sqlite3_bind_text(_upsert, 2, IntKind), db);
+                Check(raw.sqlite3_bind_int64(_upsert, 3, value.intValue), db);
+                break;
+            case PrefKind.Float:
+                Check(raw.sqlite3_bind_text(_upsert, 2, FloatKind), db);
+                Check(raw.sqlite3_bind_int64(_upsert, 3, value.intValue), db);
+                break;
+            default:
+                Check(raw.sqlite3_bind_text(_upsert, 2, StringKind), db);
+                Check(raw.sqlite3_bind_text(_upsert, 3, Utf8(value.stringValue)), db);
+                break;
+        }
+        int done = raw.sqlite3_step(_upsert);
+        // Reset at once: a statement left stepped would hold its read of the table open.
+        raw.sqlite3_reset(_upsert);
+        if (done != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(done, db);
+    }
+
+    private static void Check(int rc, sqlite3 db)
+    {
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
+    }
+
+    private ReadOnlySpan<byte> Utf8(string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (_utf8.Length < most) _utf8 = new byte[Math.Max(most, 2 * _utf8.Length)];
+        int length = Encoding.UTF8.GetBytes(text, _utf8);
+        return _utf8.AsSpan(0, length);
     }
 
     public void Delete(string key)
@@ -68,13 +105,6 @@ internal sealed partial class PrefsDatabase : IDisposable
         command.CommandText = sql;
         return command;
     }
-
-    private static string KindName(PrefKind kind) => kind switch
-    {
-        PrefKind.Int => "int",
-        PrefKind.Float => "float",
-        _ => "string",
-    };
 
     private static PrefKind ParseKind(string name) => name switch
     {

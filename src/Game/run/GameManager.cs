@@ -36,6 +36,7 @@ public class GameManager : Behaviour
 
     /// <summary>The whole amount last written to the money text, so that the text is rebuilt only when it changes.</summary>
     private float _shownMoney = float.NaN;
+    private readonly System.Text.StringBuilder _moneyDigits = new(24);
 
     /// <summary>Ore stones inside the truck's tipper body right now.</summary>
     public int countStones { get; set; }
@@ -102,7 +103,7 @@ public class GameManager : Behaviour
         float whole = MathF.Round(_moneyAddCounter, MidpointRounding.AwayFromZero);
         if (whole == _shownMoney) return;
         _shownMoney = whole;
-        moneyPanel?.SetMoney(NumberFormat.Money(_moneyAddCounter));
+        moneyPanel?.SetMoney(NumberFormat.Money(_moneyAddCounter, _moneyDigits));
     }
 
     public void AddMoney(float value)

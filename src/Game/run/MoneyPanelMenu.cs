@@ -11,4 +11,11 @@ public class MoneyPanelMenu : Behaviour
         if (moneyText is not null) moneyText.text = value;
         if (rect is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
     }
+
+    /// <summary>The same from a builder, without making a string: the run's balance changes every frame at a pump.</summary>
+    public void SetMoney(System.Text.StringBuilder value)
+    {
+        moneyText?.SetText(value);
+        if (rect is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+    }
 }

@@ -183,6 +183,24 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void WritingAChangedValueAllocatesNothing()
+    {
+        // A balance charged every frame is written every frame.
+        for (int i = 0; i < 50; i++) PlayerPrefs.SetFloat("money", i * 0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            PlayerPrefs.SetFloat("money", 1000f - i * 0.25f);
+            PlayerPrefs.SetInt("Fuel", i);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        PlayerPrefs.Close();
+        Assert.Equal(1000f - 199 * 0.25f, PlayerPrefs.GetFloat("money"));
+        Assert.Equal(199, PlayerPrefs.GetInt("Fuel"));
+    }
+
+    [Fact]
     public void NullKeysAndValuesAreRefused()
     {
         Assert.Throws<ArgumentNullException>(() => PlayerPrefs.GetInt(null!));
