@@ -5,28 +5,32 @@ using OreHaul.Engine;
 namespace OreHaul.Bench;
 
 /// <summary>
-/// The gameplay scene from the load request to its first built frame (headless, 1280×720 draw list):
-/// the first load in the process, which rasterises and caches the art, and a later one that finds it cached.
+/// Scenes from the load request to their first built frame (headless, 1280×720 draw list), in the order a
+/// player meets them: the menu first in the process, which rasterises its art; then the gameplay scene,
+/// which adds the rest of the art and synthesises the run's sounds; and a later gameplay load that finds
+/// it all cached.
 /// </summary>
 public sealed class LoadFigures : FigureGroup
 {
-    public override IReadOnlyList<string> names { get; } = new[] { "load.gameplay_first_ms", "load.gameplay_ms" };
+    public override IReadOnlyList<string> names { get; } = new[] { "load.menu_ms", "load.gameplay_first_ms", "load.gameplay_ms" };
 
     public override IEnumerable<(string, double, string)> Run()
     {
-        double first = LoadOnce();
+        double menu = LoadOnce(SceneList.MenuScene);
+        double first = LoadOnce(SceneList.SampleScene);
         double cached = double.MaxValue;
-        for (int i = 0; i < 3; i++) cached = Math.Min(cached, LoadOnce());
+        for (int i = 0; i < 3; i++) cached = Math.Min(cached, LoadOnce(SceneList.SampleScene));
+        yield return ("load.menu_ms", menu, "ms");
         yield return ("load.gameplay_first_ms", first, "ms");
         yield return ("load.gameplay_ms", cached, "ms");
     }
 
-    private static double LoadOnce()
+    private static double LoadOnce(string scene)
     {
         using var runner = new HeadlessRunner(SceneList.all);
         var list = new DrawList();
         long t0 = Stopwatch.GetTimestamp();
-        runner.LoadScene(SceneList.SampleScene);
+        runner.LoadScene(scene);
         runner.Tick();
         RenderPipeline.Build(list, 1280, 720);
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
