@@ -51,4 +51,25 @@ public static class GameSounds
 
     /// <summary>Music in the garage menu, calmer, a stereo loop of about 38 seconds.</summary>
     public static AudioClip menuMusic => MenuMusic.Value;
+
+    private static Task? _preparing;
+
+    /// <summary>
+    /// Synthesises the run's sounds on a worker thread, once, so that a run started from the menu finds
+    /// them ready. Synthesis touches only its own buffers; a clip asked for meanwhile waits for its turn.
+    /// </summary>
+    public static void PrepareRunSoundsInBackground() =>
+        _preparing ??= Task.Run(() =>
+        {
+            _ = GameplayMusic.Value;
+            _ = SoldOre.Value;
+            _ = Explosion.Value;
+            _ = GotSomething.Value;
+            _ = TapOn.Value;
+            _ = TapOff.Value;
+            _ = LowFuelAlarm.Value;
+            _ = StoneImpacts.Value;
+            _ = TipperHydraulics.Value;
+            _ = SiloPour.Value;
+        });
 }

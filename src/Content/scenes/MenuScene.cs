@@ -16,6 +16,7 @@ public static class MenuScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        GameSounds.PrepareRunSoundsInBackground();
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.orthographicSize = 6.75f;
@@ -34,11 +35,36 @@ public static class MenuScene
         DrivingHud.Label("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 110), 88, Amber).text = "Ore Haul";
         DrivingHud.Label("Map", canvas, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(600, 40), 28, Cream).text = "The Quarry";
 
+        var sounds = Sounds(go);
         var loader = go.AddComponent<Loader>();
-        Button(canvas, "Drive", new Vector2(-180, 90), () => loader.LoadScene(SceneList.SampleScene));
+        Button(canvas, "Drive", new Vector2(-180, 90), () =>
+        {
+            sounds.TapOn();
+            loader.LoadScene(SceneList.SampleScene);
+        });
         Button(canvas, "Quit", new Vector2(180, 90), Application.Quit);
         LoadingPanel(canvas, loader);
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The tap of its buttons, at the stored sound volume. The menu theme waits for the garage: synthesising
+    /// it here would put the menu's first frame past a second.
+    /// </summary>
+    private static MenuSoundsManager Sounds(GameObject menu)
+    {
+        var sounds = menu.AddComponent<MenuSoundsManager>();
+        sounds.tapOn = Source(menu, "TapOn", GameSounds.tapOn);
+        sounds.tapOff = Source(menu, "TapOff", GameSounds.tapOff);
+        return sounds;
+    }
+
+    private static AudioSource Source(GameObject menu, string name, AudioClip clip)
+    {
+        var source = new GameObject(name, menu.transform).AddComponent<AudioSource>();
+        source.clip = clip;
+        source.playOnAwake = false;
+        return source;
     }
 
     /// <summary>The starter truck on a strip of the Quarry's road, its sky and its far and near hills.</summary>

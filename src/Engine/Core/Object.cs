@@ -7,10 +7,11 @@ namespace OreHaul.Engine;
 /// </summary>
 public abstract class Object
 {
-    private static int _nextInstanceId = 1;
+    private static int _nextInstanceId;
     private string _name = "";
 
-    protected Object() => instanceId = _nextInstanceId++;
+    // Atomic, because assets such as audio clips may be made on a worker thread while a scene loads.
+    protected Object() => instanceId = Interlocked.Increment(ref _nextInstanceId);
 
     /// <summary>Unique per process; used by the cloner and by hashing.</summary>
     public int instanceId { get; }
