@@ -19,20 +19,11 @@ public static class ConsentPanel
 
     public static GameObject Build(PrivacyConsent consent)
     {
-        var go = new GameObject("ConsentCanvas");
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = SortingOrder;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        var canvas = DrivingHud.ScaledCanvas("ConsentCanvas", SortingOrder);
+        var go = canvas.gameObject;
 
         // A dim cover over everything, so nothing behind the prompt takes a click.
-        var cover = DrivingHud.Box("Cover", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        cover.anchorMin = Vector2.Zero;
-        cover.anchorMax = Vector2.One;
-        cover.sizeDelta = Vector2.Zero;
+        var cover = DrivingHud.Stretch(DrivingHud.Box("Cover", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
         cover.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
 
         var panel = DrivingHud.Panel("ConsentPanel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
@@ -51,14 +42,6 @@ public static class ConsentPanel
         return go;
     }
 
-    private static void Choice(RectTransform panel, string caption, Vector2 position, Action onClick)
-    {
-        var box = DrivingHud.Panel(caption + "Button", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, ButtonSize);
-        var image = box.GetComponent<Image>()!;
-        image.raycastTarget = true;
-        var button = box.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.onClick.AddListener(onClick);
-        DrivingHud.Label("Caption", box, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, 26, Cream).text = caption;
-    }
+    private static void Choice(RectTransform panel, string caption, Vector2 position, Action onClick) =>
+        DrivingHud.TextButton(panel, caption, new Vector2(0.5f, 0.5f), position, ButtonSize, 26, Cream, onClick);
 }

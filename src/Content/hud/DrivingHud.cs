@@ -31,14 +31,7 @@ public static class DrivingHud
 
     public static DrivingHudParts Build()
     {
-        var go = new GameObject("HUD");
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = ReferenceResolution;
-        // The whole 1280×720 layout always fits: narrower windows scale it down rather than overlap it.
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        var canvas = ScaledCanvas("HUD", 0);
         var root = canvas;
 
         var bottomRight = new Vector2(1, 0);
@@ -205,6 +198,59 @@ public static class DrivingHud
         outline.effectColor = Shadow;
         outline.effectDistance = new Vector2(1.5f, -1.5f);
         return text;
+    }
+
+    /// <summary>
+    /// A screen canvas laid out at 1280×720 and drawn above the canvases of lower <paramref name="sortingOrder"/>.
+    /// The whole layout always fits: narrower windows scale it down rather than overlap it.
+    /// </summary>
+    internal static Canvas ScaledCanvas(string name, int sortingOrder)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = ReferenceResolution;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        return canvas;
+    }
+
+    /// <summary>A panel that takes the pointer, with its caption centred on it.</summary>
+    internal static Button TextButton(Component parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color ink, Action onClick)
+    {
+        var panel = Panel(caption + "Button", parent, anchor, new Vector2(0.5f, 0.5f), position, size);
+        var image = panel.GetComponent<Image>()!;
+        image.raycastTarget = true;
+        var button = panel.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+        Label("Caption", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, ink).text = caption;
+        return button;
+    }
+
+    /// <summary>Fills its parent but for <paramref name="inset"/> canvas units all round.</summary>
+    internal static RectTransform Stretch(RectTransform rt, Vector2 inset = default)
+    {
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = -2f * inset;
+        rt.anchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    /// <summary>A bar of <paramref name="back"/> that a slider the player cannot drag fills with <paramref name="fill"/>.</summary>
+    internal static Slider ProgressBar(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color back, Color fill)
+    {
+        var bar = Box(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size);
+        bar.gameObject.AddComponent<Image>().color = back;
+        var filled = Stretch(Box("Fill", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        filled.gameObject.AddComponent<Image>().color = fill;
+        var slider = bar.gameObject.AddComponent<Slider>();
+        slider.fillRect = filled;
+        slider.interactable = false;
+        return slider;
     }
 
     internal static RectTransform Box(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)

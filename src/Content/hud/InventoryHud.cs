@@ -35,11 +35,7 @@ public static class InventoryHud
         bar.color = Flame;
         bar.raycastTarget = false;
         // The slider stretches the bar across the panel by its value, inside a 15 × 13 px border.
-        var barRect = bar.rectTransform;
-        barRect.anchorMin = Vector2.Zero;
-        barRect.anchorMax = Vector2.One;
-        barRect.sizeDelta = new Vector2(-30, -26);
-        barRect.anchoredPosition = Vector2.Zero;
+        DrivingHud.Stretch(bar.rectTransform, new Vector2(15, 13));
         var slider = panel.gameObject.AddComponent<Slider>();
         slider.fillRect = bar.rectTransform;
         slider.interactable = false;

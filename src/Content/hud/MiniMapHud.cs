@@ -39,16 +39,7 @@ public static class MiniMapHud
         ui.triangleRenderer = marker;
         ui.trianglePathWidth = ProfileSize.X;
 
-        var bar = DrivingHud.Box("Progress", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(ProfileSize.X, 8));
-        bar.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.45f);
-        var fill = DrivingHud.Box("Fill", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        fill.gameObject.AddComponent<Image>().color = Amber;
-        fill.anchorMin = Vector2.Zero;
-        fill.anchorMax = Vector2.One;
-        fill.sizeDelta = Vector2.Zero;
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
+        var slider = DrivingHud.ProgressBar("Progress", panel, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(ProfileSize.X, 8), new Color(0f, 0f, 0f, 0.45f), Amber);
 
         var miniMap = panel.gameObject.AddComponent<MiniMap>();
         miniMap.slider = slider;

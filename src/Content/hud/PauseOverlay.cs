@@ -17,15 +17,8 @@ public static class PauseOverlay
 
     public static PauseMenu Build(GameManager run, FuelNitro stock)
     {
-        var go = new GameObject("PauseOverlay");
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = OverlayOrder;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        // The whole 1280×720 layout always fits: narrower windows scale it down rather than overlap it.
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        var canvas = DrivingHud.ScaledCanvas("PauseOverlay", OverlayOrder);
+        var go = canvas.gameObject;
 
         var pause = go.AddComponent<PauseMenu>();
         var reload = go.AddComponent<ReloadScene>();
@@ -75,15 +68,6 @@ public static class PauseOverlay
         stock.fuelCountText2 = count;
     }
 
-    private static Button ButtonIn(Component parent, string caption, Vector2 position, Action onClick)
-    {
-        var panel = DrivingHud.Panel(caption + "Button", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, ButtonSize);
-        var image = panel.GetComponent<Image>()!;
-        image.raycastTarget = true;
-        var button = panel.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.onClick.AddListener(onClick);
-        DrivingHud.Label("Caption", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, 30, Cream).text = caption;
-        return button;
-    }
+    private static Button ButtonIn(Component parent, string caption, Vector2 position, Action onClick) =>
+        DrivingHud.TextButton(parent, caption, new Vector2(0.5f, 0.5f), position, ButtonSize, 30, Cream, onClick);
 }

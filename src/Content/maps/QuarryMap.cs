@@ -67,7 +67,9 @@ public static class QuarryMap
     private static Sprite Strip(string art, string name)
     {
         var texture = Art.TiledTexture(art);
-        return new Sprite(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f)) { name = name };
+        var sprite = Sprite.FromTexture(texture);
+        sprite.name = name;
+        return sprite;
     }
 
     /// <summary>The map's picture for the menu's map carousel; a template, so nothing draws it here.</summary>

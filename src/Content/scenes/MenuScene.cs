@@ -25,13 +25,8 @@ public static class MenuScene
         Backdrop();
         yield return 0.5f;
 
-        var go = new GameObject("Menu");
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        var canvas = DrivingHud.ScaledCanvas("Menu", 0);
+        var go = canvas.gameObject;
         DrivingHud.Label("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 110), 88, Amber).text = "Ore Haul";
         DrivingHud.Label("Map", canvas, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(600, 40), 28, Cream).text = "The Quarry";
 
@@ -94,33 +89,15 @@ public static class MenuScene
         return renderer;
     }
 
-    private static void Button(Canvas canvas, string caption, Vector2 position, Action onClick)
-    {
-        var box = DrivingHud.Panel(caption + "Button", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), position, ButtonSize);
-        var image = box.GetComponent<Image>()!;
-        image.raycastTarget = true;
-        var button = box.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.onClick.AddListener(onClick);
-        DrivingHud.Label("Caption", box, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, 34, Cream).text = caption;
-    }
+    private static void Button(Canvas canvas, string caption, Vector2 position, Action onClick) =>
+        DrivingHud.TextButton(canvas, caption, new Vector2(0.5f, 0f), position, ButtonSize, 34, Cream, onClick);
 
     /// <summary>Covers the menu while a run loads, its bar filling with the progress.</summary>
     private static void LoadingPanel(Canvas canvas, Loader loader)
     {
         var panel = DrivingHud.Panel("Loading", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 150));
         DrivingHud.Label("Caption", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(480, 44), 30, Cream).text = "Loading the Quarry…";
-        var bar = DrivingHud.Box("Bar", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(440, 18));
-        bar.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
-        var fill = DrivingHud.Box("Fill", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        fill.gameObject.AddComponent<Image>().color = Amber;
-        fill.anchorMin = Vector2.Zero;
-        fill.anchorMax = Vector2.One;
-        fill.sizeDelta = Vector2.Zero;
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.interactable = false;
         loader.panel = panel.gameObject;
-        loader.slider = slider;
+        loader.slider = DrivingHud.ProgressBar("Bar", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(440, 18), new Color(0f, 0f, 0f, 0.5f), Amber);
     }
 }

@@ -1,7 +1,6 @@
 using OreHaul.Content.hud;
 using OreHaul.Content.maps;
 using OreHaul.Content.stations;
-using OreHaul.Content.trucks;
 
 namespace OreHaul.Content.scenes;
 
@@ -16,7 +15,7 @@ namespace OreHaul.Content.scenes;
 public static class SampleScene
 {
     public const string RoadTag = RoadSegmentTemplate.RoadTag;
-    public const string ControllerName = "Controller";
+    public const string ControllerName = RunController.Name;
 
     /// <summary>Half the view's height, metres: about 24 m of road across a 16:9 screen.</summary>
     private const float ViewHalfHeight = 6.75f;
@@ -37,17 +36,9 @@ public static class SampleScene
         var priceBanner = PriceBanner.Build();
         yield return 0.3f;
 
-        var controller = new GameObject(ControllerName);
-        var catalogue = controller.AddComponent<VehiclesManager>();
-        catalogue.vehicleInfos = TruckCatalogue.Entries();
-        var run = controller.AddComponent<GameManager>();
-        run.vehiclesManager = catalogue;
-        run.cameraFollowObject = follow;
+        var (run, sounds, spray) = RunController.Build(follow);
+        var controller = run.gameObject;
         run.adsManager = RunAds.Build();
-        var sounds = RunSounds.Add(controller);
-        run.soundManager = sounds;
-        var spray = controller.AddComponent<MoodMaker>();
-        spray.mood = TruckEffects.spray;
         spray.mapsManager = maps;
 
         var map = controller.AddComponent<Map>();
@@ -61,15 +52,11 @@ public static class SampleScene
         run.map = map;
         yield return 0.7f;
 
-        var hud = DrivingHud.Build();
-        DrivingControls.Attach(hud, run, follow);
-        sounds.toggleEffects = hud.sound;
-        sounds.toggleMusic = hud.music;
+        var (hud, stock) = RunHud.Build(run, follow, sounds);
         var silo = SiloStation.Build(hud.canvas, label);
         silo.priceBan = priceBanner;
         map.oreSilo = silo;
         hud.canvas.GetComponent<KeyboardControls>()!.oreSilo = silo;
-        var stock = InventoryHud.Build(hud, run, sounds);
         LowFuelWarning.Build(hud, run, RunSounds.LowFuelAlarm(sounds));
         map.miniMap = MiniMapHud.Build(hud, run, map, gasStation);
         var pause = PauseOverlay.Build(run, stock);

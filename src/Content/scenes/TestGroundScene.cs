@@ -72,24 +72,11 @@ public static class TestGroundScene
         BuildBackdrop("NearHills", new Color(0.55f, 0.75f, 0.6f), 2.2f, 1.4f, 1.9f);
         yield return 0.4f;
 
-        var controller = new GameObject(ControllerName);
-        var catalogue = controller.AddComponent<VehiclesManager>();
-        catalogue.vehicleInfos = TruckCatalogue.Entries();
-        var run = controller.AddComponent<GameManager>();
-        run.vehiclesManager = catalogue;
-        run.cameraFollowObject = follow;
-        var sounds = RunSounds.Add(controller);
-        run.soundManager = sounds;
-        var spray = controller.AddComponent<MoodMaker>();
-        spray.mood = TruckEffects.spray;
+        var (run, sounds, spray) = RunController.Build(follow);
         spray.moodColor = Dirt;
         yield return 0.7f;
 
-        var hud = DrivingHud.Build();
-        DrivingControls.Attach(hud, run, follow);
-        sounds.toggleEffects = hud.sound;
-        sounds.toggleMusic = hud.music;
-        var stock = InventoryHud.Build(hud, run, sounds);
+        var (_, stock) = RunHud.Build(run, follow, sounds);
         PauseOverlay.Build(run, stock);
         yield return 1f;
     }
@@ -152,7 +139,8 @@ public static class TestGroundScene
     private static SpriteShapeProfile GroundProfile()
     {
         var edgeTexture = Art.TiledTexture("ground/grass_edge.svg");
-        var edge = new Sprite(edgeTexture, new Rect(0, 0, edgeTexture.width, edgeTexture.height), new Vector2(0.5f, 0.5f)) { name = "GrassEdge" };
+        var edge = Sprite.FromTexture(edgeTexture);
+        edge.name = "GrassEdge";
         return new SpriteShapeProfile
         {
             name = "TestGround",

@@ -66,14 +66,8 @@ public static class SiloPanels
     /// <summary>On a canvas of its own above the whole driving HUD (and below the pause overlay), whatever was built after the silo.</summary>
     private static GameObject Dialog(OreSilo silo)
     {
-        var go = new GameObject("FreeOreDialog");
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = DialogOrder;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        var canvas = DrivingHud.ScaledCanvas("FreeOreDialog", DialogOrder);
+        var go = canvas.gameObject;
         var dialog = DrivingHud.Panel("Dialog", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, DialogSize);
         dialog.GetComponent<Image>()!.raycastTarget = true;
         DrivingHud.Label("Question", dialog, new Vector2(0.5f, 0.5f), new Vector2(0, 46), new Vector2(560, 40), 26, Cream).text = "Watch an advert for 10 free stones?";
@@ -83,14 +77,6 @@ public static class SiloPanels
         return go;
     }
 
-    private static void DialogButton(RectTransform dialog, string caption, Vector2 position, Action onClick)
-    {
-        var plate = DrivingHud.Panel(caption + "Button", dialog, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, DialogButtonSize);
-        var image = plate.GetComponent<Image>()!;
-        image.raycastTarget = true;
-        var button = plate.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.onClick.AddListener(onClick);
-        DrivingHud.Label("Caption", plate, new Vector2(0.5f, 0.5f), Vector2.Zero, DialogButtonSize, 28, Amber).text = caption;
-    }
+    private static void DialogButton(RectTransform dialog, string caption, Vector2 position, Action onClick) =>
+        DrivingHud.TextButton(dialog, caption, new Vector2(0.5f, 0.5f), position, DialogButtonSize, 28, Amber, onClick);
 }

@@ -84,7 +84,8 @@ public static class StationPlatform
     private static void Foundation(GameObject platform)
     {
         var texture = Art.TiledTexture("map/quarry_fill.svg");
-        var sprite = new Sprite(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 80f) { name = "Foundation" };
+        var sprite = Sprite.FromTexture(texture, 80f);
+        sprite.name = "Foundation";
         var go = new GameObject("Foundation", platform.transform);
         go.transform.localPosition = new Vector3(0f, DeckTop - DeckArtHeight / 2f - FoundationDepth / 2f, 0f);
         go.transform.localScale = new Vector3(1f / Width, 1f, 1f);

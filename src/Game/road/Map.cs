@@ -70,6 +70,8 @@ public sealed class Map : Behaviour
     /// <summary>Fraction of the way from the current station to the next.</summary>
     public float progress;
 
+    private MapRoad? _entry;
+
     /// <summary>Reused for the diagnostic read-outs, so that writing them every frame allocates nothing.</summary>
     private readonly StringBuilder _readout = new(48);
 
@@ -88,7 +90,7 @@ public sealed class Map : Behaviour
             var size = oreSilo.size;
             oreSilo.transform.position = new Vector3(platform.X - 0.5f * size.X - 6f, platform.Y + 1.8f + 0.5f * size.Y, 0f);
         }
-        var entry = Catalogue().GetCurrentRoad();
+        var entry = Entry;
         if (entry.parallax is null) return;
         var backdrop = Object.Instantiate(entry.parallax);
         var parallax = backdrop.GetComponent<ParallaxVelk>();
@@ -98,7 +100,7 @@ public sealed class Map : Behaviour
     protected override void Start()
     {
         currentMap = PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
-        var entry = Catalogue().GetCurrentRoad();
+        var entry = Entry;
         roads = entry.roads;
         startRoad = entry.startRoad;
         if (roads.Length != SegmentCount)
@@ -194,7 +196,7 @@ public sealed class Map : Behaviour
     public void SetOreGasPos()
     {
         var platform = Required(between, nameof(between)).transform.position;
-        var entry = Catalogue().GetCurrentRoad();
+        var entry = Entry;
         if (gasStation is not null)
         {
             var size = gasStation.stationSize;
@@ -330,16 +332,20 @@ public sealed class Map : Behaviour
     }
 
     /// <summary>Name of the map stored as the chosen one.</summary>
-    public string GetCurrentMapName() => Catalogue().GetCurrentRoad().mapName;
+    public string GetCurrentMapName() => Entry.mapName;
 
     private void Show(int index, string caption, float value)
     {
-        if (index >= textes.Length || textes[index] is not { } text) return;
+        // A hidden read-out is not written: nobody sees it, and it would be formatted every frame.
+        if (index >= textes.Length || textes[index] is not { } text || !text.isActiveAndEnabled) return;
         Span<char> digits = stackalloc char[32];
         value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
         _readout.Clear().Append(caption).Append(digits[..length]);
         text.SetText(_readout);
     }
+
+    /// <summary>The catalogue entry of the stored map, looked up once: the stations ask for it at every hop.</summary>
+    private MapRoad Entry => _entry ??= Catalogue().GetCurrentRoad();
 
     private MapsManager Catalogue() =>
         mapsManager ?? throw new InvalidOperationException("The course needs the map catalogue (mapsManager).");

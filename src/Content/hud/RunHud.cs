@@ -1,0 +1,15 @@
+namespace OreHaul.Content.hud;
+
+/// <summary>The driving HUD of a run, wired: controls and gauges, the mute toggles and the canister buttons.</summary>
+public static class RunHud
+{
+    public static (DrivingHudParts hud, FuelNitro stock) Build(GameManager run, CameraFollowObject follow, SoundManager sounds)
+    {
+        var hud = DrivingHud.Build();
+        DrivingControls.Attach(hud, run, follow);
+        sounds.toggleEffects = hud.sound;
+        sounds.toggleMusic = hud.music;
+        var stock = InventoryHud.Build(hud, run, sounds);
+        return (hud, stock);
+    }
+}
