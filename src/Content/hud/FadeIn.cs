@@ -20,6 +20,7 @@ public static class FadeIn
         image.color = Color.black;
         // The cover never takes a click, so the first prompt and the controls work through it.
         image.raycastTarget = false;
-        image.TweenFade(0f, fadeSeconds).SetDelay(holdSeconds).OnComplete(() => go.SetActive(false));
+        // In real time: a run paused in its first moments must not sit behind the cover until it resumes.
+        image.TweenFade(0f, fadeSeconds).SetDelay(holdSeconds).SetUpdate(unscaled: true).OnComplete(() => go.SetActive(false));
     }
 }

@@ -38,6 +38,17 @@ public sealed class SampleSceneTests
     }
 
     [Fact]
+    public void The_opening_cover_fades_away_even_when_the_run_is_paused_at_once()
+    {
+        using var runner = Load();
+        Assert.NotNull(GameObject.Find("FadeIn"));
+        GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.pauseMenu!.PauseOn();
+        runner.Tick(120, 1f / 60f);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Null(GameObject.Find("FadeIn"));
+    }
+
+    [Fact]
     public void The_test_ground_runs_600_m_with_gentle_hills_first_and_steeper_ones_later()
     {
         using var runner = Load(TestGroundScene.Name);
