@@ -1,7 +1,7 @@
 namespace OreHaul.Content;
 
 /// <summary>
-/// The build list: index 0 the start scene, 1 the menu road, then the menu and the gameplay scene.
+/// The build list: index 0 the start scene, 1 the map choice, then the garage and the gameplay scene.
 /// Development scenes follow and are reached only by name (--scene).
 /// </summary>
 public static class SceneList
@@ -14,7 +14,7 @@ public static class SceneList
     public static IReadOnlyList<SceneDefinition> all { get; } = new[]
     {
         new SceneDefinition(StartScene, scenes.StartScene.Build),
-        new SceneDefinition(MenuRoad, scenes.PlaceholderScene.Build),
+        new SceneDefinition(MenuRoad, scenes.MenuRoadScene.Build),
         new SceneDefinition(MenuScene, scenes.MenuScene.Build),
         new SceneDefinition(SampleScene, scenes.SampleScene.Build),
         new SceneDefinition(scenes.HostShowcase.Name, scenes.HostShowcase.Build),

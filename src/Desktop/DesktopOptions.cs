@@ -6,17 +6,19 @@ namespace OreHaul.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: OreHaul [--scene NAME] [--capture PATH [--after SECONDS]] [--data-dir PATH] [--help]\n" +
+        "Usage: OreHaul [--scene NAME] [--capture PATH [--after SECONDS]] [--data-dir PATH] [--cheats] [--help]\n" +
         "  --scene NAME       start in the named scene instead of the first one\n" +
         "  --capture PATH     save the frame drawn after --after seconds (default 0) as a PNG, then quit\n" +
         "  --after SECONDS    seconds of play before the capture\n" +
         "  --data-dir PATH    the folder for progress, settings and the log (also OREHAUL_DATA_DIR)\n" +
+        "  --cheats           show the developer's cheat buttons in the garage\n" +
         "  --help             show this text";
 
     public string? scene { get; private set; }
     public string? capturePath { get; private set; }
     public float captureAfterSeconds { get; private set; }
     public bool help { get; private set; }
+    public bool cheats { get; private set; }
 
     /// <summary>Reads the arguments; <paramref name="error"/> says what is wrong with them, or is null.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -31,6 +33,9 @@ internal sealed class DesktopOptions
             {
                 case "--help" or "-h":
                     options.help = true;
+                    break;
+                case "--cheats":
+                    options.cheats = true;
                     break;
                 case "--scene":
                     options.scene = Value(args, ref i, out error);

@@ -220,12 +220,19 @@ public static class DrivingHud
     /// <summary>A panel that takes the pointer, with its caption centred on it.</summary>
     internal static Button TextButton(Component parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color ink, Action onClick)
     {
+        var button = CaptionedButton(parent, caption, anchor, position, size, fontSize, ink);
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>The same with no listener yet, for a button whose owner binds it.</summary>
+    internal static Button CaptionedButton(Component parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color ink)
+    {
         var panel = Panel(caption + "Button", parent, anchor, new Vector2(0.5f, 0.5f), position, size);
         var image = panel.GetComponent<Image>()!;
         image.raycastTarget = true;
         var button = panel.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        button.onClick.AddListener(onClick);
         Label("Caption", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, ink).text = caption;
         return button;
     }

@@ -7,7 +7,7 @@ public static class MapCatalogue
     {
         var holder = new GameObject("Maps");
         var catalogue = holder.AddComponent<MapsManager>();
-        catalogue.roads = new[] { QuarryMap.Build(holder.transform) };
+        catalogue.roads = new[] { QuarryMap.Build(holder.transform), RidgeMap.Build(holder.transform) };
         return catalogue;
     }
 }

@@ -17,6 +17,9 @@ public static class OreStone
     /// <summary>Iron ore: cheap enough that the starting balance buys a load.</summary>
     public static GameObject Iron() => Templates.GetOrCreate("IronOre", stone => Build(stone, "Iron ore", 15f, 25f, "map/ore_iron.svg"));
 
+    /// <summary>The Ridge's richer seam: the same rock, a better price.</summary>
+    public static GameObject RichIron() => Templates.GetOrCreate("RichIronOre", stone => Build(stone, "Rich iron ore", 22f, 25f, "map/ore_iron.svg"));
+
     private static void Build(GameObject stone, string oreName, float basicPrice, float mass, string texture)
     {
         stone.tag = Ore.Tag;

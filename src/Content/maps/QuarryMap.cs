@@ -32,12 +32,19 @@ public static class QuarryMap
     private static readonly Vector2[] StartRoad = { new(0f, 0f), new(2f, 14f), new(14f, 8f), new(28f, 2f), new(42f, 0f), new(60f, 0f) };
 
     /// <summary>The catalogue entry on a scene object of its own under <paramref name="catalogue"/>.</summary>
-    public static MapRoad Build(Transform catalogue)
+    public static MapRoad Build(Transform catalogue) =>
+        BuildCountry(catalogue, Name, 0, new[] { FirstRoad, SecondRoad, ThirdRoad }, OreStone.Iron(), "map/quarry_view.svg");
+
+    /// <summary>
+    /// A map of the quarry country: its look, friction and start segment, with its own name, price, road
+    /// segments, ore and menu picture. A price of 0 makes the map free from the start.
+    /// </summary>
+    internal static MapRoad BuildCountry(Transform catalogue, string name, int price, Vector2[][] segments, GameObject stone, string picture)
     {
-        var entry = new GameObject(Name, catalogue).AddComponent<MapRoad>();
-        entry.mapName = Name;
-        entry.startUnlock = true;
-        entry.price = 0;
+        var entry = new GameObject(name, catalogue).AddComponent<MapRoad>();
+        entry.mapName = name;
+        entry.startUnlock = price == 0;
+        entry.price = price;
         entry.moodColor = Dust;
         entry.groundFriction = GroundFriction;
 
@@ -52,14 +59,14 @@ public static class QuarryMap
 
         entry.roads = new[]
         {
-            RoadSegmentTemplate.Build("QuarryRoad0", FirstRoad, Bottom),
-            RoadSegmentTemplate.Build("QuarryRoad1", SecondRoad, Bottom),
-            RoadSegmentTemplate.Build("QuarryRoad2", ThirdRoad, Bottom),
+            RoadSegmentTemplate.Build(name + "Road0", segments[0], Bottom),
+            RoadSegmentTemplate.Build(name + "Road1", segments[1], Bottom),
+            RoadSegmentTemplate.Build(name + "Road2", segments[2], Bottom),
         };
-        entry.startRoad = RoadSegmentTemplate.Build("QuarryStart", StartRoad, Bottom);
-        entry.stone = OreStone.Iron();
+        entry.startRoad = RoadSegmentTemplate.Build(name + "Start", StartRoad, Bottom);
+        entry.stone = stone;
         entry.parallax = QuarryBackdrop.Template();
-        entry.roadView = MenuPicture();
+        entry.roadView = MenuPicture(name, picture);
         return entry;
     }
 
@@ -73,10 +80,6 @@ public static class QuarryMap
     }
 
     /// <summary>The map's picture for the menu's map carousel; a template, so nothing draws it here.</summary>
-    private static GameObject MenuPicture()
-    {
-        var view = Templates.Create(Name + "View");
-        view.AddComponent<SpriteRenderer>().sprite = Art.Sprite("map/quarry_view.svg");
-        return view;
-    }
+    private static GameObject MenuPicture(string name, string picture) =>
+        Templates.GetOrCreate(name + "View", view => view.AddComponent<SpriteRenderer>().sprite = Art.Sprite(picture));
 }

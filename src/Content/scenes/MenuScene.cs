@@ -1,103 +1,148 @@
+using OreHaul.Content.garage;
 using OreHaul.Content.hud;
-using OreHaul.Content.maps;
+using OreHaul.Content.trucks;
 
 namespace OreHaul.Content.scenes;
 
 /// <summary>
-/// The menu the game opens on, until the garage with its truck and map carousels takes its place: the
-/// Quarry's sky and hills behind the title and the starter truck, a button that loads a run behind a
-/// progress bar, and one that quits.
+/// The garage the game opens on: the truck carousel on the Quarry's road, the money, the centred
+/// truck's name and characteristics, the tuning shop, Play (on to the map choice, or buying a locked
+/// truck), the settings, the rating prompt and the exit dialog; worked by mouse, keys and pad.
 /// </summary>
 public static class MenuScene
 {
-    private static readonly Color Cream = new(1f, 0.97f, 0.88f);
-    private static readonly Color Amber = new(1f, 0.78f, 0.25f);
-    private static readonly Vector2 ButtonSize = new(300, 76);
+    public const string ManagerName = "MenuManager";
+    /// <summary>Scale of a truck's garage picture: the 400 px pictures stand about 460 canvas units long.</summary>
+    private const float TruckPictureScale = 1.15f;
+    private static readonly Vector2 MainButtonSize = new(240, 76);
+    /// <summary>The trucks' row, canvas units above the view's centre: they stand on the road.</summary>
+    private const float TruckRowHeight = -90f;
 
     public static IEnumerable<float> Build(Scene scene)
     {
         GameSounds.PrepareRunSoundsInBackground();
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = 6.75f;
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
-        Backdrop();
-        yield return 0.5f;
+        GarageBackdrop.Build();
+        var trucks = new GameObject("Trucks").AddComponent<VehiclesManager>();
+        trucks.vehicleInfos = TruckCatalogue.Entries();
+        yield return 0.4f;
+
+        var (scroll, hitArea, content) = CarouselView.Build("Garage", TruckRowHeight);
+        content.gameObject.SetActive(false);
+        var carousel = content.gameObject.AddComponent<ScrollBehavior>();
+        carousel.vehiclesManager = trucks;
+        carousel.vehicleDownScaleFactor = TruckPictureScale;
+        carousel.panel = CarouselView.PanelTemplate("TruckPanel", new Vector2(600, 320));
+        carousel.panOffset = 80;
+        carousel.scaleOffset = 0.6f;
+        carousel.speed = 8f;
+        carousel.scaleSpeed = 6f;
+        content.gameObject.SetActive(true);
+        CarouselView.Bind(scroll, carousel);
+        yield return 0.6f;
 
         var canvas = DrivingHud.ScaledCanvas("Menu", 0);
-        var go = canvas.gameObject;
-        DrivingHud.Label("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 110), 88, Amber).text = "Ore Haul";
-        DrivingHud.Label("Map", canvas, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(600, 40), 28, Cream).text = "The Quarry";
+        var manager = new GameObject(ManagerName);
+        var menu = manager.AddComponent<MenuManager>();
+        menu.moneyPanel = GarageWidgets.MoneyPanel(canvas);
+        menu.adsManager = RunAds.Build();
+        var choose = manager.AddComponent<CarChooseMenu>();
+        choose.scrollBehavior = carousel;
+        var sounds = Sounds(manager);
 
-        var sounds = Sounds(go);
-        var loader = go.AddComponent<Loader>();
-        Button(canvas, "Drive", new Vector2(-180, 90), () =>
+        var characteristics = TuningShop.Characteristics(canvas);
+        characteristics.vehNameText = GarageWidgets.Label(canvas, "TruckName", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(600, 64), 48, GarageWidgets.Amber);
+        var (tuningPanel, tuningContent, rows) = TuningShop.Upgrades(canvas);
+        var (buy, confirm, closePurchase) = PurchaseDialog.Build(canvas);
+
+        var shop = manager.AddComponent<TuningManager>();
+        shop.tuningPanel = tuningPanel;
+        shop.tuningContent = tuningContent;
+        shop.tuningPanels = rows;
+        shop.contentCharatrscs = characteristics;
+        shop.tuneNames = TuningShop.TuneNames;
+        shop.units = TuningShop.Units;
+        shop.scrollBehavior = carousel;
+        shop.scrollViewImage = hitArea;
+        shop.vehiclesManager = trucks;
+        shop.menuManager = menu;
+        shop.buySomething = buy;
+        shop.pickUp = Source(manager, "PickUp", GameSounds.gotSomething);
+        choose.buySomething = buy;
+
+        var bottom = new Vector2(0.5f, 0f);
+        var play = GarageWidgets.Button(canvas, "PlayButton", TuningManager.PlayCaption, bottom, new Vector2(150, 70), MainButtonSize, 34, () =>
         {
             sounds.TapOn();
-            loader.LoadScene(SceneList.SampleScene);
+            shop.GoNextScene(SceneList.MenuRoad);
         });
-        Button(canvas, "Quit", new Vector2(180, 90), Application.Quit);
-        LoadingPanel(canvas, loader);
+        var tuning = GarageWidgets.Button(canvas, "TuningButton", "Tuning", bottom, new Vector2(-150, 70), MainButtonSize, 34, () => shop.StartTuning(true));
+        var back = GarageWidgets.Button(canvas, "BackTuningButton", "Back", bottom, new Vector2(-150, 70), MainButtonSize, 34, () => shop.StartTuning(false));
+        shop.playButton = play.gameObject;
+        shop.tuningButton = tuning.gameObject;
+        shop.backTuningButton = back.gameObject;
+        shop.playButtonText = GarageWidgets.CaptionOf(play);
+        yield return 0.8f;
+
+        var topRight = new Vector2(1f, 1f);
+        var (settingsPanel, settings, settingsControls) = SettingsDialog.Build(canvas, sounds);
+        choose.settingsPanel = settingsPanel;
+        var settingsButton = GarageWidgets.Button(canvas, "SettingsButton", "Settings", topRight, new Vector2(-DrivingHud.Margin - 230 - 12 - 100, -DrivingHud.Margin - 34), new Vector2(200, 64), 28, () => settings.SettingsOn(true));
+        var (rate, rateControls) = RateDialog.Build(canvas);
+        var (exit, exitControls) = ExitDialog.Build(canvas);
+        var quit = GarageWidgets.Button(canvas, "ExitButton", "Quit", topRight, new Vector2(-DrivingHud.Margin - 60, -DrivingHud.Margin - 34), new Vector2(120, 64), 28, () => exit.TurnOn(true));
+        var cheats = Cheats(canvas, menu);
+
+        var keys = manager.AddComponent<MenuKeyboard>();
+        keys.focusFrame = MenuKeys.FocusFrame();
+        var consent = menu.adsManager.GetComponent<PrivacyConsent>()!.consentPanel!;
+        // The privacy question must be answered: going back does not close it.
+        keys.layers.Add(MenuKeys.Layer(consent, new List<Selectable>(consent.GetComponentsInChildren<Button>(true)), () => { }));
+        keys.layers.Add(MenuKeys.Layer(exit.exit, exitControls, () => exit.Exit(false)));
+        keys.layers.Add(MenuKeys.Layer(rate.rateDialog, rateControls, rate.Close));
+        keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));
+        keys.layers.Add(MenuKeys.Layer(settingsPanel, settingsControls, () => settings.SettingsOn(false)));
+        var tuningControls = new List<Selectable>();
+        foreach (var row in rows)
+        {
+            tuningControls.Add(row.bButton!);
+            tuningControls.Add(row.adButton!);
+        }
+        tuningControls.Add(back);
+        keys.layers.Add(MenuKeys.Layer(tuningPanel, tuningControls, () => shop.StartTuning(false)));
+        keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { play, tuning, settingsButton, quit, cheats }, () => exit.TurnOn(true), carousel));
         yield return 1f;
     }
 
-    /// <summary>
-    /// The tap of its buttons, at the stored sound volume. The menu theme waits for the garage: synthesising
-    /// it here would put the menu's first frame past a second.
-    /// </summary>
-    private static MenuSoundsManager Sounds(GameObject menu)
+    /// <summary>The menu theme (started once it is made), the taps, and the volumes from the store.</summary>
+    private static MenuSoundsManager Sounds(GameObject manager)
     {
-        var sounds = menu.AddComponent<MenuSoundsManager>();
-        sounds.tapOn = Source(menu, "TapOn", GameSounds.tapOn);
-        sounds.tapOff = Source(menu, "TapOff", GameSounds.tapOff);
+        var sounds = manager.AddComponent<MenuSoundsManager>();
+        sounds.tapOn = Source(manager, "TapOn", GameSounds.tapOn);
+        sounds.tapOff = Source(manager, "TapOff", GameSounds.tapOff);
+        var music = new GameObject("MenuMusic", manager.transform).AddComponent<AudioSource>();
+        music.playOnAwake = false;
+        music.volume = 0.8f;
+        sounds.backgroundMusic = music;
+        manager.AddComponent<MenuMusicLoader>().music = music;
         return sounds;
     }
 
-    private static AudioSource Source(GameObject menu, string name, AudioClip clip)
+    private static AudioSource Source(GameObject owner, string name, AudioClip clip)
     {
-        var source = new GameObject(name, menu.transform).AddComponent<AudioSource>();
+        var source = new GameObject(name, owner.transform).AddComponent<AudioSource>();
         source.clip = clip;
         source.playOnAwake = false;
         return source;
     }
 
-    /// <summary>The starter truck on a strip of the Quarry's road, its sky and its far and near hills.</summary>
-    private static void Backdrop()
+    /// <summary>The developer's money button, hidden unless cheats are switched on.</summary>
+    private static Button Cheats(Canvas canvas, MenuManager menu)
     {
-        Sprite("Far", Art.Sprite("map/backdrop_far.svg", 70f, new Vector2(0.5f, 0f)), new Vector3(0f, -4f, 0f), "Background", 0);
-        Sprite("Near", Art.Sprite("map/backdrop_near.svg", 60f, new Vector2(0.5f, 0f)), new Vector3(0f, -6f, 0f), "Background", 1);
-        var edge = Art.TiledTexture("map/quarry_edge.svg");
-        var road = Sprite("Road", new Sprite(edge, new Rect(0, 0, edge.width, edge.height), new Vector2(0.5f, 1f)), new Vector3(0f, -3.2f, 0f), "Road", 1);
-        road.drawMode = SpriteDrawMode.Tiled;
-        road.size = new Vector2(40f, 0.64f);
-        var fill = Art.TiledTexture("map/quarry_fill.svg");
-        var ground = Sprite("Ground", new Sprite(fill, new Rect(0, 0, fill.width, fill.height), new Vector2(0.5f, 1f), 80f), new Vector3(0f, -3.66f, 0f), "Road", 0);
-        ground.drawMode = SpriteDrawMode.Tiled;
-        ground.size = new Vector2(40f, 6f);
-        Sprite("Truck", Art.Sprite("trucks/hauler_view.svg", 70f, new Vector2(0.5f, 0f)), new Vector3(-1f, -3.55f, 0f), "Vehicle", 0);
-    }
-
-    private static SpriteRenderer Sprite(string name, Sprite sprite, Vector3 position, string layer, int order)
-    {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingLayerName = layer;
-        renderer.sortingOrder = order;
-        return renderer;
-    }
-
-    private static void Button(Canvas canvas, string caption, Vector2 position, Action onClick) =>
-        DrivingHud.TextButton(canvas, caption, new Vector2(0.5f, 0f), position, ButtonSize, 34, Cream, onClick);
-
-    /// <summary>Covers the menu while a run loads, its bar filling with the progress.</summary>
-    private static void LoadingPanel(Canvas canvas, Loader loader)
-    {
-        var panel = DrivingHud.Panel("Loading", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 150));
-        DrivingHud.Label("Caption", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 28), new Vector2(480, 44), 30, Cream).text = "Loading the Quarry…";
-        loader.panel = panel.gameObject;
-        loader.slider = DrivingHud.ProgressBar("Bar", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(440, 18), new Color(0f, 0f, 0f, 0.5f), Amber);
+        var button = GarageWidgets.Button(canvas, "CheatMoneyButton", "+100,000", new Vector2(0f, 0f), new Vector2(DrivingHud.Margin + 100, 60), new Vector2(200, 60), 26,
+            () => menu.AddMoney(100000f));
+        var cheater = canvas.gameObject.AddComponent<CheaterBehavior>();
+        cheater.cheatButtons = new[] { button.gameObject };
+        cheater.cheatsOn = CheatsSwitch.on;
+        return button;
     }
 }

@@ -8,15 +8,16 @@ public static class TruckCatalogue
 {
     public static VehicleInfo[] Entries() => new[]
     {
-        Entry(HaulerTemplate.template, "hauler_view.svg", new Vector2(0.5f, 0.0200f)),
-        Entry(CrawlerTemplate.template, "crawler_view.svg", new Vector2(0.5f, 0.0151f)),
+        Entry(HaulerTemplate.template, "hauler_view.svg"),
+        Entry(CrawlerTemplate.template, "crawler_view.svg"),
     };
 
-    private static VehicleInfo Entry(GameObject template, string view, Vector2 groundLine) => new()
+    /// <summary>The garage picture is centred on its pivot: the carousel stands every truck on one base line by its half height.</summary>
+    private static VehicleInfo Entry(GameObject template, string view) => new()
     {
         vehicle = template,
         level = template.GetComponent<VehicleLevel>(),
         vehicleView = Templates.GetOrCreate(template.name + "View", go =>
-            go.AddComponent<SpriteRenderer>().sprite = Art.Sprite("trucks/" + view, TruckKit.PixelsPerMetre, groundLine)),
+            go.AddComponent<SpriteRenderer>().sprite = Art.Sprite("trucks/" + view, TruckKit.PixelsPerMetre, new Vector2(0.5f, 0.5f))),
     };
 }

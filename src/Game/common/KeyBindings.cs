@@ -27,6 +27,17 @@ public static class KeyBindings
     /// <summary>Held (L, pad B): holds the silo's load button.</summary>
     public static KeyCode[] load = { KeyCode.L, KeyCode.JoystickButton1 };
 
+    /// <summary>Pressed in a menu: the carousel or a slider moves one step, or the focus moves within a row.</summary>
+    public static KeyCode[] menuLeft = { KeyCode.LeftArrow, KeyCode.A, KeyCode.JoystickDpadLeft };
+    public static KeyCode[] menuRight = { KeyCode.RightArrow, KeyCode.D, KeyCode.JoystickDpadRight };
+    /// <summary>Pressed in a menu: the focus moves to the previous or next control.</summary>
+    public static KeyCode[] menuUp = { KeyCode.UpArrow, KeyCode.W, KeyCode.JoystickDpadUp };
+    public static KeyCode[] menuDown = { KeyCode.DownArrow, KeyCode.S, KeyCode.JoystickDpadDown, KeyCode.Tab };
+    /// <summary>Pressed in a menu (Enter, pad A): uses the focused control.</summary>
+    public static KeyCode[] menuConfirm = { KeyCode.Return, KeyCode.Space, KeyCode.JoystickButton0 };
+    /// <summary>Pressed in a menu (Esc, pad B): closes the topmost dialog, or goes back.</summary>
+    public static KeyCode[] menuBack = { KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButton1 };
+
     public static bool Held(KeyCode[] keys)
     {
         foreach (var key in keys)

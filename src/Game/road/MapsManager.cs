@@ -5,22 +5,32 @@ public sealed class MapsManager : Behaviour
 {
     public MapRoad[] roads = Array.Empty<MapRoad>();
 
-    private bool _reportedUnknownId;
+    private bool _reportedUnknownId, _reportedLockedId;
 
     /// <summary>
     /// The entry of the stored map id (0 when none is stored). A stored id from a longer catalogue drives
-    /// the first map rather than failing the run; the stored id is kept and the error logged once.
+    /// the first map rather than failing the run, and a locked one the first owned map; the stored id is
+    /// kept and the error logged once.
     /// </summary>
     public MapRoad GetCurrentRoad()
     {
         if (roads.Length == 0) throw new InvalidOperationException("The map catalogue '" + name + "' has no maps.");
         int id = PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
-        if ((uint)id < (uint)roads.Length) return roads[id];
-        if (!_reportedUnknownId)
+        if ((uint)id >= (uint)roads.Length)
         {
+            if (!_reportedUnknownId) Debug.LogError("Unknown map id " + id + "; using map 0");
             _reportedUnknownId = true;
-            Debug.LogError("Unknown map id " + id + "; using map 0");
+            id = 0;
         }
-        return roads[0];
+        if (!roads[id].IsLocked()) return roads[id];
+        // A map that was never bought is never driven: the first owned one stands in for it.
+        for (int i = 0; i < roads.Length; i++)
+        {
+            if (roads[i].IsLocked()) continue;
+            if (!_reportedLockedId) Debug.LogError("Map " + id + " is locked; using map " + i);
+            _reportedLockedId = true;
+            return roads[i];
+        }
+        return roads[id];
     }
 }

@@ -66,6 +66,7 @@ public class GameManager : Behaviour
             Debug.LogError("Unknown truck id " + currentVehicle + "; using truck 0");
             currentVehicle = 0;
         }
+        currentVehicle = FirstOwnedFrom(currentVehicle);
         var template = vehiclesManager!.vehicleInfos[currentVehicle].vehicle!;
         vehicle = Object.Instantiate(template, template.transform.position, template.transform.rotation);
         vehicleScript = vehicle.GetComponent<Vehicle>()!;
@@ -74,6 +75,26 @@ public class GameManager : Behaviour
             cameraFollowObject.vehicleCameraOffset = new Vector3(vehicleScript.camOffset.X, vehicleScript.camOffset.Y, 0f);
         Load();
     }
+
+    /// <summary>
+    /// The stored truck when it is owned; otherwise the first owned truck of the catalogue, so that a
+    /// truck that was never bought is never driven.
+    /// </summary>
+    private int FirstOwnedFrom(int id)
+    {
+        var infos = vehiclesManager!.vehicleInfos;
+        if (!IsLockedTruck(infos[id])) return id;
+        for (int i = 0; i < infos.Length; i++)
+        {
+            if (IsLockedTruck(infos[i])) continue;
+            Debug.LogError("Truck " + id + " is locked; using truck " + i);
+            return i;
+        }
+        return id;
+    }
+
+    private static bool IsLockedTruck(VehicleInfo info) =>
+        (info.vehicle?.GetComponent<VehicleLevel>() ?? info.level)?.IsLocked() ?? false;
 
     protected override void Start()
     {

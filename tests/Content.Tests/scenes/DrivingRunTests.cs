@@ -13,9 +13,10 @@ public sealed class DrivingRunTests
         public readonly HeadlessRunner runner = new(SceneList.all);
         public GameManager game = null!;
 
-        public Run(int? carId = null)
+        public Run(int? carId = null, bool ownsCrawler = true)
         {
             if (carId is { } id) PlayerPrefs.SetInt("carId", id);
+            if (ownsCrawler) PlayerPrefs.SetInt("lock_" + CrawlerTemplate.Name, 0);
             runner.LoadScene(TestGroundScene.Name);
             game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
             Tick(1);
@@ -78,21 +79,24 @@ public sealed class DrivingRunTests
         Assert.InRange(run.x, stoppedAt - 0.1f, stoppedAt + 0.1f);
     }
 
-    public static TheoryData<int?, string, bool> StoredTrucks() => new()
+    public static TheoryData<int?, bool, string, string?> StoredTrucks() => new()
     {
-        { null, HaulerTemplate.Name, false },
-        { 1, CrawlerTemplate.Name, false },
-        { 99, HaulerTemplate.Name, true },
+        // stored id, Crawler bought, truck driven, error line
+        { null, false, HaulerTemplate.Name, null },
+        { 1, true, CrawlerTemplate.Name, null },
+        { 1, false, HaulerTemplate.Name, "Truck 1 is locked; using truck 0" },
+        { 99, true, HaulerTemplate.Name, "Unknown truck id 99; using truck 0" },
     };
 
     [Theory]
     [MemberData(nameof(StoredTrucks))]
-    public void The_run_drives_the_stored_truck_and_falls_back_to_the_first_on_an_unknown_id(int? carId, string truck, bool complains)
+    public void The_run_drives_the_stored_truck_and_falls_back_to_the_first_owned_on_an_unknown_or_locked_id(int? carId, bool ownsCrawler, string truck, string? error)
     {
-        using var run = new Run(carId);
+        using var run = new Run(carId, ownsCrawler);
         Assert.Equal(truck, run.truck.vehicleName);
         Assert.Same(run.game.vehicle, run.truck.gameObject);
-        Assert.Equal(complains, run.runner.log.lines.Any(l => l.type == LogType.Error && l.message.Contains("99")));
+        var errors = run.runner.log.lines.Where(l => l.type == LogType.Error).Select(l => l.message).ToList();
+        Assert.Equal(error is null ? Array.Empty<string>() : new[] { error }, errors);
 
         Input.SetKey(KeyCode.RightArrow, true);
         float startX = run.x;

@@ -16,6 +16,7 @@ public sealed class TipperRunTests
     {
         using var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("carId", carId);
+        PlayerPrefs.SetInt("lock_" + CrawlerTemplate.Name, 0);
         runner.LoadScene(SceneList.SampleScene);
         var truck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicleScript!;
         runner.Tick((int)(2f / Step), Step);

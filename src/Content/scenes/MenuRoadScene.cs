@@ -1,0 +1,86 @@
+using OreHaul.Content.garage;
+using OreHaul.Content.hud;
+using OreHaul.Content.maps;
+
+namespace OreHaul.Content.scenes;
+
+/// <summary>
+/// The map choice after the garage: the map carousel with each map's picture, lock and price, the
+/// money, Drive (which buys a locked map or loads the run behind a progress bar) and Back to the garage.
+/// </summary>
+public static class MenuRoadScene
+{
+    private static readonly Vector2 MainButtonSize = new(240, 76);
+    /// <summary>The maps' row, canvas units above the view's centre.</summary>
+    private const float MapRowHeight = 20f;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        GameSounds.PrepareRunSoundsInBackground();
+        GarageBackdrop.Build();
+        var maps = MapCatalogue.Build();
+        yield return 0.4f;
+
+        var (scroll, _, content) = CarouselView.Build("MapChoice", MapRowHeight);
+        content.gameObject.SetActive(false);
+        var carousel = content.gameObject.AddComponent<ScrollMaps>();
+        carousel.mapsManager = maps;
+        carousel.panel = CarouselView.PanelTemplate("MapPanel", new Vector2(480, 270));
+        carousel.panOffset = 100;
+        carousel.scaleOffset = 0.6f;
+        carousel.speed = 8f;
+        carousel.scaleSpeed = 6f;
+        content.gameObject.SetActive(true);
+        CarouselView.Bind(scroll, carousel);
+        yield return 0.6f;
+
+        var canvas = DrivingHud.ScaledCanvas("Menu", 0);
+        var manager = new GameObject(MenuScene.ManagerName);
+        var menu = manager.AddComponent<MenuManager>();
+        menu.moneyPanel = GarageWidgets.MoneyPanel(canvas);
+        var choose = manager.AddComponent<CarChooseMenu>();
+        choose.scrollMaps = carousel;
+        choose.mapsManager = maps;
+        var tap = new GameObject("TapOn", manager.transform).AddComponent<AudioSource>();
+        tap.clip = GameSounds.tapOn;
+        tap.playOnAwake = false;
+
+        GarageWidgets.Label(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(600, 64), 48, GarageWidgets.Amber).text = "Choose a map";
+        var caption = manager.AddComponent<MapCaption>();
+        caption.carousel = carousel;
+        caption.maps = maps;
+        caption.nameText = GarageWidgets.Label(canvas, "MapName", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(600, 56), 40, GarageWidgets.Cream);
+
+        var (buy, confirm, closePurchase) = PurchaseDialog.Build(canvas);
+        choose.buySomething = buy;
+        var bottom = new Vector2(0.5f, 0f);
+        var drive = GarageWidgets.Button(canvas, "DriveButton", "Drive", bottom, new Vector2(150, 70), MainButtonSize, 34, () =>
+        {
+            tap.Play();
+            choose.ChooseMap(0);
+        });
+        caption.driveCaption = GarageWidgets.CaptionOf(drive);
+        var back = GarageWidgets.Button(canvas, "BackButton", "Garage", bottom, new Vector2(-150, 70), MainButtonSize, 34, () => choose.LoadScene(SceneList.MenuScene));
+        // A bought map shows as owned at once.
+        confirm.onClick.AddListener(() => caption.Refresh(carousel.currentPanelID));
+        choose.loader = LoadingPanel(canvas, manager);
+
+        var keys = manager.AddComponent<MenuKeyboard>();
+        keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));
+        keys.layers.Add(MenuKeys.Layer(choose.loader.panel, new List<Selectable>(), () => { }));
+        keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { drive, back }, () => choose.LoadScene(SceneList.MenuScene), carousel));
+        keys.focusFrame = MenuKeys.FocusFrame();
+        yield return 1f;
+    }
+
+    /// <summary>Covers the menu while a run loads, its bar filling with the progress.</summary>
+    private static Loader LoadingPanel(Canvas canvas, GameObject manager)
+    {
+        var loader = manager.AddComponent<Loader>();
+        var (root, panel) = GarageWidgets.Dialog(canvas, "Loading", new Vector2(520, 160), "");
+        GarageWidgets.Label(panel, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(480, 44), 30, GarageWidgets.Cream).text = "Loading the road…";
+        loader.panel = root;
+        loader.slider = DrivingHud.ProgressBar("Bar", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(440, 18), new Color(0f, 0f, 0f, 0.5f), GarageWidgets.Amber);
+        return loader;
+    }
+}

@@ -1,0 +1,115 @@
+namespace OreHaul.Game;
+
+/// <summary>
+/// Works a menu by keyboard and pad: the topmost layer that is up takes the keys. Up and Down move the
+/// focus through its controls, Left and Right move its carousel (or the focused slider, or the focus
+/// along a row of buttons), Enter uses the focused control and Esc goes back. The focus frame shows
+/// around the focused control once a key has been used, and hides again when the mouse is.
+/// </summary>
+public class MenuKeyboard : Behaviour
+{
+    /// <summary>How far Left and Right move a focused slider, as a share of its range.</summary>
+    private const float SliderStep = 0.1f;
+    /// <summary>Canvas units the frame stands out around the focused control.</summary>
+    private const float FrameMargin = 8f;
+
+    /// <summary>Topmost first: the first layer that is up takes the keys.</summary>
+    public List<MenuLayer> layers = new();
+    /// <summary>The focus frame, on a canvas above every layer.</summary>
+    public RectTransform? focusFrame;
+
+    private MenuLayer? _layer;
+    private int _focus;
+    private bool _keysInUse;
+    private readonly List<Selectable> _usable = new();
+    private readonly Vector3[] _corners = new Vector3[4];
+
+    /// <summary>The focused control of the topmost layer, or none.</summary>
+    public Selectable? focused => _usable.Count == 0 ? null : _usable[Math.Clamp(_focus, 0, _usable.Count - 1)];
+
+    protected override void Update()
+    {
+        var layer = TopLayer();
+        if (!ReferenceEquals(layer, _layer))
+        {
+            _layer = layer;
+            _focus = 0;
+        }
+        Gather(layer);
+        if (Input.GetMouseButtonDown(0)) _keysInUse = false;
+        if (layer is not null) HandleKeys(layer);
+        ShowFrame();
+    }
+
+    private MenuLayer? TopLayer()
+    {
+        for (int i = 0; i < layers.Count; i++)
+            if (layers[i].isUp) return layers[i];
+        return null;
+    }
+
+    private void Gather(MenuLayer? layer)
+    {
+        _usable.Clear();
+        if (layer is null) return;
+        foreach (var control in layer.controls)
+            if (control.isActiveAndEnabled && control.gameObject.activeInHierarchy && control.IsInteractable()) _usable.Add(control);
+        if (_focus >= _usable.Count) _focus = Math.Max(0, _usable.Count - 1);
+    }
+
+    private void HandleKeys(MenuLayer layer)
+    {
+        int horizontal = (KeyBindings.Pressed(KeyBindings.menuRight) ? 1 : 0) - (KeyBindings.Pressed(KeyBindings.menuLeft) ? 1 : 0);
+        int vertical = (KeyBindings.Pressed(KeyBindings.menuDown) ? 1 : 0) - (KeyBindings.Pressed(KeyBindings.menuUp) ? 1 : 0);
+        bool confirm = KeyBindings.Pressed(KeyBindings.menuConfirm);
+        bool back = KeyBindings.Pressed(KeyBindings.menuBack);
+        float wheel = Input.mouseScrollDelta.Y;
+        if (wheel != 0f && layer.carousel is not null) layer.carousel.Step(wheel > 0f ? -1 : 1);
+        if (horizontal == 0 && vertical == 0 && !confirm && !back) return;
+        _keysInUse = true;
+
+        if (vertical != 0) MoveFocus(vertical);
+        if (horizontal != 0)
+        {
+            if (focused is Slider slider) slider.normalizedValue = Mathf.Clamp01(slider.normalizedValue + horizontal * SliderStep);
+            else if (layer.carousel is not null) layer.carousel.Step(horizontal);
+            else MoveFocus(horizontal);
+        }
+        if (confirm) Use(focused);
+        if (back) layer.back.Invoke();
+    }
+
+    private void MoveFocus(int step)
+    {
+        if (_usable.Count == 0) return;
+        _focus = ((_focus + step) % _usable.Count + _usable.Count) % _usable.Count;
+    }
+
+    private static void Use(Selectable? control)
+    {
+        switch (control)
+        {
+            case Button button: button.onClick.Invoke(); break;
+            case Toggle toggle: toggle.isOn = !toggle.isOn; break;
+        }
+    }
+
+    private void ShowFrame()
+    {
+        if (focusFrame is null) return;
+        var target = _keysInUse ? focused : null;
+        bool show = target is not null;
+        if (focusFrame.gameObject.activeSelf != show) focusFrame.gameObject.SetActive(show);
+        if (!show) return;
+        var rect = target!.GetComponent<RectTransform>();
+        if (rect is null) return;
+        rect.GetWorldCorners(_corners);
+        var parent = focusFrame.transform.parent;
+        var min = parent is null ? _corners[0] : parent.InverseTransformPoint(_corners[0]);
+        var max = parent is null ? _corners[2] : parent.InverseTransformPoint(_corners[2]);
+        focusFrame.anchorMin = focusFrame.anchorMax = new Vector2(0.5f, 0.5f);
+        focusFrame.pivot = new Vector2(0.5f, 0.5f);
+        focusFrame.transform.localPosition = (min + max) / 2f;
+        focusFrame.sizeDelta = new Vector2(MathF.Abs(max.X - min.X) + 2f * FrameMargin, MathF.Abs(max.Y - min.Y) + 2f * FrameMargin);
+    }
+}
