@@ -61,6 +61,8 @@ internal static class CarouselView
             hit.color = new Color(1f, 1f, 1f, 0f);
             var renderer = go.AddComponent<SpriteRenderer>();
             renderer.drawMode = SpriteDrawMode.Sliced;
+            // A picture the carousel does not size is drawn at the panel's size.
+            renderer.size = size;
             renderer.sortingLayerName = "Vehicle";
             var entry = go.AddComponent<Panel>();
             go.AddComponent<PanelPointer>().panel = entry;

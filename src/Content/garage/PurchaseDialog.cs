@@ -6,7 +6,8 @@ internal static class PurchaseDialog
     public static (BuySomething buy, Button confirm, Button close) Build(Component canvas)
     {
         var (root, panel) = GarageWidgets.Dialog(canvas, "PurchaseDialog", new Vector2(560, 330), "");
-        var buy = root.AddComponent<BuySomething>();
+        // On the canvas, which stays active: the confirmation takes its price colour when the scene starts.
+        var buy = canvas.gameObject.AddComponent<BuySomething>();
         buy.panel = root;
         buy.whatBuyText = GarageWidgets.Label(panel, "WhatBuy", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(500, 50), 36, GarageWidgets.Amber);
         buy.image = GarageWidgets.Icon(panel, "Coin", "hud/coin.svg", new Vector2(0.5f, 1f), new Vector2(-110, -128), new Vector2(58, 60));

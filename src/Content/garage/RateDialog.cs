@@ -8,7 +8,8 @@ internal static class RateDialog
     public static (RateBehavior rate, List<Selectable> controls) Build(Component canvas)
     {
         var (root, panel) = GarageWidgets.Dialog(canvas, "RateDialog", new Vector2(640, 400), "Enjoying Ore Haul?");
-        var rate = root.AddComponent<RateBehavior>();
+        // On the canvas, which stays active: the prompt counts every start of the garage.
+        var rate = canvas.gameObject.AddComponent<RateBehavior>();
         rate.rateDialog = root;
         rate.ratePanel = panel.gameObject;
         rate.normal = StarOff;

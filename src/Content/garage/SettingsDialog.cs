@@ -6,7 +6,8 @@ internal static class SettingsDialog
     public static (GameObject root, MenuSettings settings, List<Selectable> controls) Build(Component canvas, MenuSoundsManager sounds)
     {
         var (root, panel) = GarageWidgets.Dialog(canvas, "SettingsPanel", new Vector2(620, 470), "Settings");
-        var settings = root.AddComponent<MenuSettings>();
+        // On the canvas, which stays active: the toggles are set from the store when the scene starts.
+        var settings = canvas.gameObject.AddComponent<MenuSettings>();
         settings.settingsMenu = root;
 
         GarageWidgets.Label(panel, "SoundCaption", new Vector2(0.5f, 1f), new Vector2(-170, -120), new Vector2(200, 40), 28, GarageWidgets.Cream, TextAnchor.MiddleLeft).text = "Sound";

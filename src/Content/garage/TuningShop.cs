@@ -41,10 +41,10 @@ internal static class TuningShop
         row.slider = DrivingHud.ProgressBar("Bar", rt, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(344, 14), new Color(0f, 0f, 0f, 0.5f), GarageWidgets.Amber);
     });
 
-    /// <summary>The tuning panel (hidden until the shop opens) with one upgrade row per type.</summary>
+    /// <summary>The tuning panel with one upgrade row per type; the shop shows it while tuning.</summary>
     public static (GameObject panel, GameObject content, List<TuningPanel> rows) Upgrades(Component canvas)
     {
-        var panel = DrivingHud.Panel("TuningPanel", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-DrivingHud.Margin, -118), new Vector2(500, 470));
+        var panel = DrivingHud.Panel("TuningPanel", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-DrivingHud.Margin, -118), new Vector2(560, 470));
         GarageWidgets.Label(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(440, 44), 32, GarageWidgets.Amber).text = "Upgrades";
         var content = new GameObject("Rows", panel.transform).AddComponent<RectTransform>();
         DrivingHud.Stretch(content, new Vector2(16, 16));
@@ -53,7 +53,7 @@ internal static class TuningShop
         var icons = IconRenderers(content);
         var rows = new List<TuningPanel>();
         for (int type = 0; type < TuneNames.Length; type++) rows.Add(Row(content, type, icons));
-        panel.gameObject.SetActive(false);
+        // Left active: the rows take their price colour when the scene starts, and the shop hides the panel then.
         return (panel.gameObject, content.gameObject, rows);
     }
 
@@ -74,13 +74,13 @@ internal static class TuningShop
 
     private static TuningPanel Row(RectTransform content, int type, SpriteRenderer[] icons)
     {
-        var row = DrivingHud.Box("Row" + type, content, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -type * RowHeight), new Vector2(468, RowHeight - 6));
+        var row = DrivingHud.Box("Row" + type, content, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -type * RowHeight), new Vector2(528, RowHeight - 6));
         row.gameObject.SetActive(false);
         var icon = GarageWidgets.Icon(row, "Icon", Icons[type], new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(60, 60));
         GarageWidgets.Label(row, "Name", new Vector2(0f, 0.5f), new Vector2(150, 14), new Vector2(160, 32), 24, GarageWidgets.Cream, TextAnchor.MiddleLeft).text = TuneNames[type];
         var level = GarageWidgets.Label(row, "Level", new Vector2(0f, 0.5f), new Vector2(150, -16), new Vector2(160, 28), 20, GarageWidgets.Amber, TextAnchor.MiddleLeft);
-        GarageWidgets.Icon(row, "Coin", "hud/coin.svg", new Vector2(0f, 0.5f), new Vector2(248, 0), new Vector2(26, 27));
-        var price = GarageWidgets.Label(row, "Price", new Vector2(0f, 0.5f), new Vector2(316, 0), new Vector2(110, 32), 24, GarageWidgets.Cream, TextAnchor.MiddleLeft);
+        GarageWidgets.Icon(row, "Coin", "hud/coin.svg", new Vector2(0f, 0.5f), new Vector2(254, 0), new Vector2(26, 27));
+        var price = GarageWidgets.Label(row, "Price", new Vector2(0f, 0.5f), new Vector2(314, 0), new Vector2(84, 32), 24, GarageWidgets.Cream, TextAnchor.MiddleLeft);
 
         var panel = row.gameObject.AddComponent<TuningPanel>();
         panel.type = type;
@@ -92,7 +92,7 @@ internal static class TuningShop
         var buy = DrivingHud.CaptionedButton(row, "Buy", new Vector2(1f, 0.5f), new Vector2(-46, 0), new Vector2(86, 56), 24, GarageWidgets.Cream);
         panel.buttonBuy = buy.gameObject;
         panel.bButton = buy;
-        var advert = DrivingHud.CaptionedButton(row, "WatchAd", new Vector2(1f, 0.5f), new Vector2(-140, 0), new Vector2(86, 56), 24, GarageWidgets.Cream);
+        var advert = DrivingHud.CaptionedButton(row, "WatchAd", new Vector2(1f, 0.5f), new Vector2(-136, 0), new Vector2(86, 56), 24, GarageWidgets.Cream);
         GarageWidgets.CaptionOf(advert).text = "";
         GarageWidgets.Icon(advert, "Badge", "stations/ad_badge.svg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 40));
         panel.watchAdButton = advert.gameObject;

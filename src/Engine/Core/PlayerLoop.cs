@@ -259,12 +259,15 @@ public sealed class PlayerLoop
     {
         var t = go.transform;
         for (int i = t.childCount - 1; i >= 0; i--) DestroyObject(t.GetChild(i).gameObject);
-        bool live = go.owner.isLive;
-        foreach (var c in go.components)
+        // Every hook runs before any component is marked destroyed: a hook that looks up a sibling (a
+        // layout group its rectangle) must still find it rather than add a new one to the list being walked.
+        if (go.owner.isLive)
         {
-            if (live && c is Behaviour b) Lifecycle.Destroyed(b);
-            c.isDestroyed = true;
+            var components = go.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b) Lifecycle.Destroyed(b);
         }
+        foreach (var c in go.components) c.isDestroyed = true;
         go.isDestroyed = true;
         if (t.parent is null) go.owner.RemoveRoot(go);
         else t.DetachFromParentOnDestroy();

@@ -80,4 +80,20 @@ public sealed class LayoutTests : IDisposable
         child.GetWorldCorners(corners);
         Assert.Equal(new Vector3(640 - 200 + 10, 360 - 150 + 5, 0), corners[0]);
     }
+
+    [Fact]
+    public void Destroying_a_laid_out_object_destroys_it_without_adding_anything_to_it()
+    {
+        var canvas = _ui.AddCanvas();
+        var list = UiFixture.AddRect("list", canvas, Vector2.Zero, new Vector2(100, 100));
+        list.gameObject.AddComponent<VerticalLayoutGroup>();
+        UiFixture.AddImage("row", list, Vector2.Zero, new Vector2(100, 20));
+        int components = list.gameObject.components.Count;
+
+        Object.Destroy(canvas.gameObject);
+        _ui.runner.Tick();
+
+        Assert.True(list.gameObject.isDestroyed);
+        Assert.Equal(components, list.gameObject.components.Count);
+    }
 }
