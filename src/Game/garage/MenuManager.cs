@@ -21,10 +21,11 @@ public class MenuManager : Behaviour
     public bool textChanging;
 
     /// <summary>
-    /// The amount the last menu displayed when it was left, kept across scene loads: a garage reopened
-    /// after a run counts the run's earnings up from there instead of showing the new balance at once.
+    /// Where the next menu's display starts, kept across scene loads: a run that is left sets it to the
+    /// balance it started with, so that the garage counts the run's earnings up instead of showing the
+    /// new balance at once. The next menu uses it once.
     /// </summary>
-    private static float _lastShownMoney = float.NaN;
+    public static float countUpFrom = float.NaN;
 
     private float _shownMoney = float.NaN;
     private readonly System.Text.StringBuilder _moneyDigits = new(24);
@@ -51,11 +52,12 @@ public class MenuManager : Behaviour
         }
         Load();
         _moneyAddCounter = money;
-        if (float.IsFinite(_lastShownMoney) && _lastShownMoney < money)
+        if (float.IsFinite(countUpFrom) && countUpFrom < money)
         {
-            _moneyAddCounter = _lastShownMoney;
+            _moneyAddCounter = countUpFrom;
             textChanging = true;
         }
+        countUpFrom = float.NaN;
         ShowMoney();
     }
 
@@ -66,8 +68,6 @@ public class MenuManager : Behaviour
         if (_moneyAddCounter >= money) _moneyAddCounter = money;
         ShowMoney();
     }
-
-    protected override void OnDestroy() => _lastShownMoney = money;
 
     /// <summary>Takes <paramref name="value"/> when the money covers it (an exact match does); false changes nothing.</summary>
     public bool ReduceMoney(float value)

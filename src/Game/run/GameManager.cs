@@ -30,6 +30,8 @@ public class GameManager : Behaviour
     public string vehicleName = "";
     public MoneyPanelMenu? moneyPanel;
     public DistancePanelMenu? distancePanel;
+    /// <summary>The balance when the run began; the garage counts the run's earnings up from it.</summary>
+    public float moneyAtStart;
     /// <summary>The balance as displayed; it runs after <see cref="money"/>.</summary>
     public float _moneyAddCounter;
     public bool textChanging;
@@ -74,6 +76,7 @@ public class GameManager : Behaviour
         if (cameraFollowObject is not null)
             cameraFollowObject.vehicleCameraOffset = new Vector3(vehicleScript.camOffset.X, vehicleScript.camOffset.Y, 0f);
         Load();
+        moneyAtStart = money;
     }
 
     /// <summary>

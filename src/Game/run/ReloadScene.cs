@@ -44,6 +44,8 @@ public class ReloadScene : Behaviour
     private void Settle()
     {
         _leaving = true;
-        GameObject.Find("Controller")!.GetComponent<GameManager>()!.GetMoneyBack();
+        var run = GameObject.Find("Controller")!.GetComponent<GameManager>()!;
+        run.GetMoneyBack();
+        MenuManager.countUpFrom = run.moneyAtStart;
     }
 }
