@@ -11,12 +11,12 @@ internal static class PurchaseDialog
         buy.panel = root;
         buy.whatBuyText = GarageWidgets.Label(panel, "WhatBuy", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(500, 50), 36, GarageWidgets.Amber);
         buy.image = GarageWidgets.Icon(panel, "Coin", "hud/coin.svg", new Vector2(0.5f, 1f), new Vector2(-110, -128), new Vector2(58, 60));
-        buy.priceText = GarageWidgets.Label(panel, "Price", new Vector2(0.5f, 1f), new Vector2(40, -128), new Vector2(260, 60), 44, GarageWidgets.Cream, TextAnchor.MiddleLeft);
+        buy.priceText = GarageWidgets.Label(panel, "PurchasePrice", new Vector2(0.5f, 1f), new Vector2(40, -128), new Vector2(260, 60), 44, GarageWidgets.Cream, TextAnchor.MiddleLeft);
         var notice = GarageWidgets.Label(panel, "NotEnoughMoney", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(500, 40), 26, GarageWidgets.Warning);
         notice.text = "Not enough money";
         notice.gameObject.SetActive(false);
         buy.buyPanel = notice.gameObject;
-        var confirm = GarageWidgets.Button(panel, "BuyButton", "Buy", new Vector2(0.5f, 0f), new Vector2(-120, 60), new Vector2(200, 70), 32, buy.Buy);
+        var confirm = GarageWidgets.Button(panel, "ConfirmBuyButton", "Buy", new Vector2(0.5f, 0f), new Vector2(-120, 60), new Vector2(200, 70), 32, buy.Buy);
         var close = GarageWidgets.Button(panel, "CloseButton", "Close", new Vector2(0.5f, 0f), new Vector2(120, 60), new Vector2(200, 70), 32, () => buy.SetOpen(false));
         buy.button = confirm.GetComponent<RectTransform>();
         return (buy, confirm, close);

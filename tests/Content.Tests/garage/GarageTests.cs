@@ -1,0 +1,99 @@
+using OreHaul.Content.scenes;
+using OreHaul.Content.trucks;
+
+namespace OreHaul.Content.Tests.Garage;
+
+public sealed class GarageTests
+{
+    [Fact]
+    public void A_fresh_install_opens_the_garage_on_the_starter_truck_with_10000_and_the_crawler_for_sale()
+    {
+        using var rig = new GarageRig();
+        rig.Settle();
+        Assert.Equal(NumberFormat.Money(10000), GarageRig.TextOf("Money"));
+        Assert.Equal(0, rig.trucks.currentPanelID);
+        Assert.Equal(HaulerTemplate.Name, GarageRig.TextOf("TruckName"));
+        var locks = rig.trucks.lockPanels;
+        Assert.False(locks[0].lockPanel!.activeSelf);
+        Assert.True(locks[1].lockPanel!.activeSelf);
+        Assert.Equal(NumberFormat.Money(60000), locks[1].lockPrice!.priceText!.text);
+        Assert.Equal(TuningManager.PlayCaption, GarageWidgetsCaption("PlayButton"));
+        Assert.False(rig.shop.tuningPanel!.activeSelf);
+
+        GarageRig.Click("SettingsButton");
+        Assert.Equal(0.5f, GameObject.Find("SoundSlider")!.GetComponent<Slider>()!.value);
+        Assert.Equal(0.5f, GameObject.Find("MusicSlider")!.GetComponent<Slider>()!.value);
+        Assert.True(GameObject.Find("AutomaticToggle")!.GetComponent<Toggle>()!.isOn);
+        Assert.False(GameObject.Find("ManualToggle")!.GetComponent<Toggle>()!.isOn);
+        GameObject.Find("ManualToggle")!.GetComponent<Toggle>()!.isOn = true;
+        Assert.Equal(1, PlayerPrefs.GetInt("transmission", -1));
+        Assert.False(GameObject.Find("AutomaticToggle")!.GetComponent<Toggle>()!.isOn);
+        GarageRig.Click("CloseSettingsButton");
+        Assert.Null(GameObject.Find("SettingsPanel"));
+    }
+
+    private static string GarageWidgetsCaption(string button) => GameObject.Find(button)!.GetComponentInChildren<Text>()!.text;
+
+    [Fact]
+    public void A_locked_truck_offers_only_its_purchase_and_once_bought_can_be_tuned_and_driven()
+    {
+        using var rig = new GarageRig(beforeStart: () =>
+        {
+            PlayerPrefs.SetFloat("money", 70000f);
+            PlayerPrefs.SetInt("already", 1);
+        });
+        rig.trucks.Step(1);
+        rig.Settle();
+        Assert.Equal(CrawlerTemplate.Name, GarageRig.TextOf("TruckName"));
+        Assert.Equal(1, PlayerPrefs.GetInt("carId", -1));
+        Assert.Equal(TuningManager.BuyTruckCaption, GarageWidgetsCaption("PlayButton"));
+        rig.shop.StartTuning(true);
+        Assert.False(rig.shop.tuningPanel!.activeSelf);
+
+        GarageRig.Click("PlayButton");
+        Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
+        Assert.Equal(TuningManager.BuyTruckCaption, GarageRig.TextOf("WhatBuy"));
+        Assert.Equal(NumberFormat.Money(60000), GarageRig.TextOf("PurchasePrice"));
+        GarageRig.Click("ConfirmBuyButton");
+        rig.runner.Tick();
+        Assert.Equal(10000f, rig.menu.money);
+        Assert.Equal(0, PlayerPrefs.GetInt("lock_" + CrawlerTemplate.Name, 1));
+        Assert.False(rig.trucks.lockPanels[1].lockPanel!.activeSelf);
+        Assert.Equal(TuningManager.PlayCaption, GarageWidgetsCaption("PlayButton"));
+        rig.shop.StartTuning(true);
+        Assert.True(rig.shop.tuningPanel!.activeSelf);
+        Assert.True(rig.shop.tuningContent!.activeSelf);
+    }
+
+    [Fact]
+    public void The_garage_works_by_keys_alone()
+    {
+        using var rig = new GarageRig();
+        rig.Press(KeyCode.RightArrow);
+        rig.Settle();
+        Assert.Equal(CrawlerTemplate.Name, GarageRig.TextOf("TruckName"));
+        rig.Press(KeyCode.Return);
+        Assert.True(rig.purchase.isOpen, "Enter on Play offers the locked truck");
+        rig.Press(KeyCode.Escape);
+        Assert.False(rig.purchase.isOpen);
+        rig.Press(KeyCode.Escape);
+        Assert.NotNull(GameObject.Find("ExitDialog"));
+        rig.Press(KeyCode.Escape);
+        Assert.Null(GameObject.Find("ExitDialog"));
+
+        rig.Press(KeyCode.LeftArrow);
+        rig.Settle();
+        rig.Press(KeyCode.DownArrow);
+        rig.Press(KeyCode.Return);
+        Assert.True(rig.shop.isTuning);
+        rig.Press(KeyCode.Return);
+        Assert.Equal("Upgrade Engine", GarageRig.TextOf("WhatBuy"));
+        rig.Press(KeyCode.Return);
+        rig.runner.Tick();
+        Assert.Equal(9600f, rig.menu.money);
+        Assert.Equal(1, PlayerPrefs.GetInt(HaulerTemplate.Name + "engine0", 0));
+        Assert.True(GameObject.Find("FocusFrame")!.activeSelf);
+        rig.Press(KeyCode.Escape);
+        Assert.False(rig.shop.isTuning);
+    }
+}
