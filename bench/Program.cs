@@ -2,6 +2,11 @@ using OreHaul.Bench;
 
 // Prints one line per figure, "name: value unit", and nothing else on standard output.
 var prefixes = args;
+if (args is [GarageFigures.LoadChildOption])
+{
+    GarageFigures.LoadOnceAndPrint();
+    return;
+}
 try
 {
     foreach (var group in FigureGroups.all)

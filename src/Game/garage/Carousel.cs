@@ -171,8 +171,11 @@ public abstract class Carousel : Behaviour
         if (_panelRect is null || countPanels == 0) return;
         float x = _panelRect.anchoredPosition.X;
         float dt = Time.deltaTime;
+        float v = MathF.Abs(scrollRect?.velocity.X ?? 0f);
+        bool coasting = v >= inertiaVelocity;
 
-        if (countTime && !isScrolling)
+        // A carousel still coasting has not settled: the trucks it glides past are not reported.
+        if (countTime && !isScrolling && !coasting)
         {
             lastTime -= dt;
             if (lastTime < 0f)
@@ -226,8 +229,7 @@ public abstract class Carousel : Behaviour
             prevId = currentPanelID;
         }
 
-        float v = MathF.Abs(scrollRect?.velocity.X ?? 0f);
-        if (!isScrolling && v < inertiaVelocity)
+        if (!isScrolling && !coasting)
         {
             if (scrollRect is not null) scrollRect.inertia = false;
             int snapTo = _requested >= 0 ? _requested : currentPanelID;

@@ -77,6 +77,22 @@ public class CarouselTests
         Assert.False(rig.carousel.RefreshButtons);
     }
 
+    [Fact]
+    public void A_fling_reports_the_panel_it_stops_on_and_none_it_glides_past()
+    {
+        using var rig = new CarouselRig();
+        rig.Tick(30);
+        rig.Release(0f, -3000f);
+        var reported = new List<int>();
+        for (int i = 0; i < 250; i++)
+        {
+            rig.Tick(1);
+            if (rig.carousel.RefreshButtons) reported.Add(rig.carousel.currentPanelID);
+        }
+        Assert.Equal(new[] { rig.carousel.currentPanelID }, reported);
+        Assert.True(rig.carousel.currentPanelID >= 2, "the fling carried the row past a panel");
+    }
+
     [Theory]
     // steps asked for, panel reached
     [InlineData(new[] { 1 }, 1)]
