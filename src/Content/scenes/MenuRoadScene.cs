@@ -60,6 +60,10 @@ public static class MenuRoadScene
             choose.ChooseMap(0);
         });
         caption.driveCaption = GarageWidgets.CaptionOf(drive);
+        drive.gameObject.AddComponent<Animator>();
+        drive.gameObject.AddComponent<ButtonPulse>();
+        drive.onClick.AddListener(drive.gameObject.AddComponent<LoadButton>().StopAnimation);
+        var scrubber = Scrubber(canvas, carousel, maps.roads.Length);
         var back = GarageWidgets.Button(canvas, "BackButton", "Garage", bottom, new Vector2(-150, 70), MainButtonSize, 34, () => choose.LoadScene(SceneList.MenuScene));
         // A bought map shows as owned at once.
         confirm.onClick.AddListener(() => caption.Refresh(carousel.currentPanelID));
@@ -68,9 +72,41 @@ public static class MenuRoadScene
         var keys = manager.AddComponent<MenuKeyboard>();
         keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));
         keys.layers.Add(MenuKeys.Layer(choose.loader.panel, new List<Selectable>(), () => { }));
-        keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { drive, back }, () => choose.LoadScene(SceneList.MenuScene), carousel));
+        keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { drive, back, scrubber }, () => choose.LoadScene(SceneList.MenuScene), carousel));
         keys.focusFrame = MenuKeys.FocusFrame();
         yield return 1f;
+    }
+
+    /// <summary>
+    /// One dot per map over a scrollbar with a stop per map: the dot under the handle grows while the
+    /// handle is dragged, and the carousel brings that map to the centre.
+    /// </summary>
+    private static Scrollbar Scrubber(Canvas canvas, ScrollMaps carousel, int maps)
+    {
+        var top = new Vector2(0.5f, 1f);
+        float width = 90f * Math.Max(2, maps);
+        var dots = DrivingHud.Box("MapDots", canvas, top, new Vector2(0.5f, 0.5f), new Vector2(0, -112), new Vector2(width, 28));
+        for (int i = 0; i < maps; i++)
+        {
+            float x = maps < 2 ? 0f : -width / 2f + 45f + i * (width - 90f) / (maps - 1);
+            GarageWidgets.Icon(dots, "Dot" + i, "hud/coin.svg", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(26, 27));
+        }
+        var track = DrivingHud.Box("MapScrollbar", canvas, top, new Vector2(0.5f, 0.5f), new Vector2(0, -146), new Vector2(width, 18));
+        var trackImage = track.gameObject.AddComponent<Image>();
+        trackImage.color = new Color(0f, 0f, 0f, 0.45f);
+        var area = DrivingHud.Stretch(DrivingHud.Box("SlidingArea", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var handle = DrivingHud.Stretch(DrivingHud.Box("Handle", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var handleImage = handle.gameObject.AddComponent<Image>();
+        handleImage.color = GarageWidgets.Amber;
+        handleImage.raycastTarget = false;
+        var scrollbar = track.gameObject.AddComponent<Scrollbar>();
+        scrollbar.handleRect = handle;
+        scrollbar.targetGraphic = trackImage;
+        var scrubber = track.gameObject.AddComponent<MapScrubber>();
+        scrubber.carousel = carousel;
+        scrubber.scrollbar = scrollbar;
+        dots.gameObject.AddComponent<MenuSwipe>().scrollbar = track.gameObject;
+        return scrollbar;
     }
 
     /// <summary>Covers the menu while a run loads, its bar filling with the progress.</summary>

@@ -157,11 +157,13 @@ public abstract class Carousel : Behaviour
     }
 
     /// <summary>Moves the carousel by <paramref name="step"/> entries (keys, wheel), clamped to the row.</summary>
-    public void Step(int step)
+    public void Step(int step) => Show((_requested >= 0 ? _requested : currentPanelID) + step);
+
+    /// <summary>Eases the carousel onto entry <paramref name="index"/>, clamped to the row.</summary>
+    public void Show(int index)
     {
         if (countPanels == 0) return;
-        int from = _requested >= 0 ? _requested : currentPanelID;
-        _requested = Math.Clamp(from + step, 0, countPanels - 1);
+        _requested = Math.Clamp(index, 0, countPanels - 1);
         virginity = 0;
         scrollRect?.StopMovement();
     }

@@ -96,4 +96,22 @@ public sealed class GarageTests
         rig.Press(KeyCode.Escape);
         Assert.False(rig.shop.isTuning);
     }
+
+    [Fact]
+    public void The_menu_theme_starts_once_it_is_made_without_holding_up_a_frame()
+    {
+        using var rig = new GarageRig();
+        var music = GameObject.Find("MenuMusic")!.GetComponent<AudioSource>()!;
+        // The theme is made on a worker thread: the frames go on meanwhile.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!music.isPlaying && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            rig.runner.Tick();
+            Thread.Sleep(20);
+        }
+        Assert.True(music.isPlaying, "the theme never started");
+        Assert.True(music.loop);
+        Assert.True(music.ignoreListenerVolume);
+        Assert.Equal(0.5f * 0.8f, music.volume, 3);
+    }
 }
