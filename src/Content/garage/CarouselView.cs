@@ -11,8 +11,12 @@ internal static class CarouselView
 {
     /// <summary>World metres per canvas unit: the canvas's 720 units span the view's height.</summary>
     public const float CanvasScale = 2f * GarageBackdrop.ViewHalfHeight / 720f;
-    /// <summary>A carousel whose panels' row lies <paramref name="rowHeight"/> canvas units above the view's centre.</summary>
-    public static (ScrollRect scroll, Image hitArea, RectTransform content) Build(string name, float rowHeight)
+    /// <summary>
+    /// A carousel of type <typeparamref name="T"/> whose panels' row lies <paramref name="rowHeight"/>
+    /// canvas units above the view's centre, <paramref name="gap"/> apart; <paramref name="catalogue"/>
+    /// hands it its entries before it builds its panels.
+    /// </summary>
+    public static (T carousel, Image hitArea) Build<T>(string name, float rowHeight, GameObject panel, int gap, Action<T> catalogue) where T : Carousel, new()
     {
         var root = new GameObject(name);
         var rt = root.AddComponent<RectTransform>();
@@ -35,11 +39,21 @@ internal static class CarouselView
         // The carousel keeps the content's anchored height at 0: the anchor puts the row in place.
         var content = DrivingHud.Box("Content", view, new Vector2(0.5f, 0.5f + rowHeight / 720f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         scroll.content = content;
-        return (scroll, hit, content);
+        content.gameObject.SetActive(false);
+        var carousel = content.gameObject.AddComponent<T>();
+        catalogue(carousel);
+        carousel.panel = panel;
+        carousel.panOffset = gap;
+        carousel.scaleOffset = 0.6f;
+        carousel.speed = 8f;
+        carousel.scaleSpeed = 6f;
+        content.gameObject.SetActive(true);
+        Bind(scroll, carousel);
+        return (carousel, hit);
     }
 
     /// <summary>Binds the scroll view's press and release to the carousel, which snaps only while it is let go.</summary>
-    public static void Bind(ScrollRect scroll, Carousel carousel)
+    private static void Bind(ScrollRect scroll, Carousel carousel)
     {
         carousel.scrollRect = scroll;
         var trigger = scroll.gameObject.AddComponent<EventTrigger>();

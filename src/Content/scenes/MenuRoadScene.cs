@@ -21,17 +21,7 @@ public static class MenuRoadScene
         var maps = MapCatalogue.Build();
         yield return 0.4f;
 
-        var (scroll, _, content) = CarouselView.Build("MapChoice", MapRowHeight);
-        content.gameObject.SetActive(false);
-        var carousel = content.gameObject.AddComponent<ScrollMaps>();
-        carousel.mapsManager = maps;
-        carousel.panel = CarouselView.PanelTemplate("MapPanel", new Vector2(480, 270));
-        carousel.panOffset = 100;
-        carousel.scaleOffset = 0.6f;
-        carousel.speed = 8f;
-        carousel.scaleSpeed = 6f;
-        content.gameObject.SetActive(true);
-        CarouselView.Bind(scroll, carousel);
+        var (carousel, _) = CarouselView.Build<ScrollMaps>("MapChoice", MapRowHeight, CarouselView.PanelTemplate("MapPanel", new Vector2(480, 270)), 100, c => c.mapsManager = maps);
         yield return 0.6f;
 
         var canvas = DrivingHud.ScaledCanvas("Menu", 0);

@@ -26,18 +26,11 @@ public static class MenuScene
         trucks.vehicleInfos = TruckCatalogue.Entries();
         yield return 0.4f;
 
-        var (scroll, hitArea, content) = CarouselView.Build("Garage", TruckRowHeight);
-        content.gameObject.SetActive(false);
-        var carousel = content.gameObject.AddComponent<ScrollBehavior>();
-        carousel.vehiclesManager = trucks;
-        carousel.vehicleDownScaleFactor = TruckPictureScale;
-        carousel.panel = CarouselView.PanelTemplate("TruckPanel", new Vector2(600, 320));
-        carousel.panOffset = 80;
-        carousel.scaleOffset = 0.6f;
-        carousel.speed = 8f;
-        carousel.scaleSpeed = 6f;
-        content.gameObject.SetActive(true);
-        CarouselView.Bind(scroll, carousel);
+        var (carousel, hitArea) = CarouselView.Build<ScrollBehavior>("Garage", TruckRowHeight, CarouselView.PanelTemplate("TruckPanel", new Vector2(600, 320)), 80, c =>
+        {
+            c.vehiclesManager = trucks;
+            c.vehicleDownScaleFactor = TruckPictureScale;
+        });
         yield return 0.6f;
 
         var canvas = DrivingHud.ScaledCanvas("Menu", 0);
