@@ -323,6 +323,8 @@ public partial class Vehicle : Behaviour
     /// <summary>Nitro on: the engine note rises and the nitro flames burn; off: back down.</summary>
     public void SwitchNitroMode(bool value)
     {
+        // A wreck has lost its flames and its engine sound; a boost running out afterwards finds nothing to switch.
+        if (destroyed) return;
         if (value) nitroParticles?.Play();
         else nitroParticles?.Stop();
         if (engineSound is not null) StartCoroutine(SmoothPitch(value ? startPitch * nitroSoundScale : startPitch, value));
@@ -331,7 +333,8 @@ public partial class Vehicle : Behaviour
     private System.Collections.IEnumerator SmoothPitch(float reachPitch, bool up)
     {
         float pitch = engineSound!.pitchMultiplier;
-        while (true)
+        // The engine sound goes with a wreck.
+        while (!destroyed)
         {
             pitch += up ? 0.01f : -0.01f;
             if (up ? pitch > reachPitch : pitch < reachPitch)

@@ -25,7 +25,8 @@ public sealed class SampleSceneTests
         var truck = TruckParts.Of(GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicle!);
         Assert.True(truck.exhausts.All(e => e.isPlaying));
         Assert.False(truck.nitro.isPlaying);
-        Assert.False(truck.destroyTrigger.activeSelf);
+        Assert.True(truck.destroyTrigger.activeSelf);
+        Assert.Same(truck.root.GetComponent<Vehicle>(), truck.destroyTrigger.GetComponent<DestroyTrigger>()!.vehicle);
         Assert.True(truck.destroyTrigger.GetComponent<BoxCollider2D>()!.isTrigger);
         Assert.NotNull(truck.tailgate);
         Assert.Equal(truck.wheels.Length, truck.springs.Length);

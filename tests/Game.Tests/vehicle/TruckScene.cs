@@ -13,6 +13,7 @@ internal sealed class TruckScene : IDisposable
     public const float TipperMass = 150f;
 
     private readonly int _tippers;
+    private readonly Action<GameObject>? _dress;
 
     public readonly HeadlessRunner runner;
     public GameManager gameManager = null!;
@@ -26,9 +27,11 @@ internal sealed class TruckScene : IDisposable
     /// <param name="beforeLoad">Runs once the host is up, before the scene loads: stored progress.</param>
     /// <param name="extra">Adds more to the "Controller" object while the scene is built.</param>
     /// <param name="tippers">Dump bodies of <see cref="TipperMass"/> on the truck, each with its cylinder.</param>
-    public TruckScene(Action? beforeLoad = null, Action<GameObject>? extra = null, int tippers = 0)
+    /// <param name="dress">Adds more to the truck's template before the run makes the truck.</param>
+    public TruckScene(Action? beforeLoad = null, Action<GameObject>? extra = null, int tippers = 0, Action<GameObject>? dress = null)
     {
         _tippers = tippers;
+        _dress = dress;
         runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Build(extra)) });
         Time.fixedDeltaTime = Step;
         beforeLoad?.Invoke();
@@ -100,6 +103,7 @@ internal sealed class TruckScene : IDisposable
 
         var catalogue = new GameObject("Catalogue").AddComponent<VehiclesManager>();
         var template = TruckTemplate(_tippers);
+        _dress?.Invoke(template);
         catalogue.vehicleInfos = new[] { new VehicleInfo { vehicle = template, level = template.GetComponent<VehicleLevel>() } };
 
         var hub = new GameObject("Controller");

@@ -1,0 +1,57 @@
+using OreHaul.Content.scenes;
+using OreHaul.Content.trucks;
+
+namespace OreHaul.Content.Tests.Scenes;
+
+public sealed class WreckRunTests
+{
+    private const float Step = 0.02f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_truck_flipped_onto_its_roof_is_wrecked_and_the_run_ends_three_seconds_later(int carId)
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt("consent", 1);
+        PlayerPrefs.SetInt("carId", carId);
+        runner.LoadScene(SceneList.SampleScene);
+        runner.Tick((int)(2f / Step), Step);
+        var game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
+        var truck = game.vehicleScript!;
+        var parts = TruckParts.Of(truck.gameObject);
+        var explosion = parts.destroyTrigger.GetComponent<DestroyTrigger>()!.explosion!;
+        var pause = game.pauseMenu!;
+
+        // Thrown up and turned over backwards, it comes down on its cab.
+        foreach (var body in truck.GetComponentsInChildren<Rigidbody2D>()) body.velocity += new Vector2(0f, 8f);
+        parts.chassis.angularVelocity = 250f;
+        float waited = 0f;
+        while (!truck.destroyed && waited < 4f)
+        {
+            runner.Tick(1, Step);
+            waited += Step;
+        }
+        Assert.True(truck.destroyed, "the truck landed without being wrecked");
+        float landedAt = parts.chassis.rotation;
+        Assert.InRange(MathF.Abs(Mathf.DeltaAngle(0f, landedAt)), 90f, 180f);
+
+        runner.Tick(1, Step);
+        Assert.Contains("Vehicle is Destroyed", runner.log.messages);
+        Assert.All(parts.wheelJoints, j => Assert.False(j.enabled));
+        Assert.Null(parts.dumpBody.GetComponent<TipperBody>());
+        Assert.True(explosion.gameObject.activeInHierarchy);
+        Assert.True(game.soundManager!.explosion1!.isPlaying);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), truck.GetComponent<SpriteRenderer>()!.color);
+
+        runner.Tick((int)(2.8f / Step), Step);
+        Assert.False(pause.isGameOver);
+        var view = Camera.main!;
+        float halfWidth = view.orthographicSize * view.aspect;
+        Assert.InRange(parts.chassis.position.X, view.transform.position.X - halfWidth, view.transform.position.X + halfWidth);
+        runner.Tick((int)(0.2f / Step), Step);
+        Assert.True(pause.isGameOver);
+        Assert.False(pause.noFuelPanel!.activeSelf);
+        Assert.Equal(1, runner.log.messages.Count(m => m == "Vehicle is Destroyed"));
+    }
+}
