@@ -23,6 +23,7 @@ public partial class Vehicle : Behaviour
     public Rigidbody2D[] wheels = Array.Empty<Rigidbody2D>();
     /// <summary>Index of the wheel whose radius sets the wheel circumference.</summary>
     public int driveWheel = 1;
+    /// <summary>Friction of the wheels' shared material, set on start; the tire level replaces it.</summary>
     public float wheelsFriction = 0.5f;
     /// <summary>Each wheel's local x, captured on creation.</summary>
     public float[] wheelsXPositions = Array.Empty<float>();
@@ -220,6 +221,8 @@ public partial class Vehicle : Behaviour
         SetWheelLength();
         maxSpeedF = maxS * 100f / _mainWheelLength * gearShifter.GetMaxGear();
         Debug.Log("MaxSpeed: " + maxSpeedF);
+        // Kept as the wheels' friction, so that the tire level holds whichever of the two starts first.
+        wheelsFriction = trs;
         ApplyWheelFriction(trs);
         setMS = true;
         SetSuspension();
