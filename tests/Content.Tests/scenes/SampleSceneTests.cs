@@ -39,6 +39,21 @@ public sealed class SampleSceneTests
     }
 
     [Fact]
+    public void The_distance_panel_shows_the_maps_record_and_this_run_once_it_beats_it()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetFloat(ProgressKeys.MapRecord(OreHaul.Content.maps.QuarryMap.Name), 1234.7f);
+        runner.LoadScene(SceneList.SampleScene);
+        runner.Tick(3, 0.02f);
+        var panel = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.distancePanel!;
+        Assert.Equal("1234m", panel.recordDistanceText!.text);
+        Assert.True(panel.recordDistanceText.gameObject.activeInHierarchy);
+
+        panel.SetDistance(1500);
+        Assert.Equal("1500m", panel.recordDistanceText.text);
+    }
+
+    [Fact]
     public void The_opening_cover_fades_away_even_when_the_run_is_paused_at_once()
     {
         using var runner = Load();
