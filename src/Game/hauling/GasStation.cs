@@ -34,6 +34,13 @@ public class GasStation : Behaviour
     /// <summary>Truck colliders inside the trigger area: the truck's wheels and chassis come and go one by one.</summary>
     private int _inside;
 
+    /// <summary>
+    /// Fuel delivered and not yet paid for, money. A balance kept in single precision cannot take a
+    /// frame's cost once it is large (from 2^24 every step is 2 or more), so the cost builds up here and
+    /// is taken in whole steps of the balance.
+    /// </summary>
+    private double _owed;
+
     protected override void Start()
     {
         var hub = GameObject.Find("Controller");
@@ -82,8 +89,21 @@ public class GasStation : Behaviour
         float add = Time.deltaTime * vehicle.fuelMax / fullTankTime;
         // The last fraction of a step is never filled, so the tank never overflows.
         if (missing <= add) return;
-        if (!gameManager.ReduceMoney(add * oneLiterCost)) return;
+        double cost = (double)add * oneLiterCost;
+        if (gameManager.money < _owed + cost) return;
+        _owed += cost;
         progress = vehicle.AddFuel(add);
         if (slider is not null) slider.value = progress;
+        Charge();
+    }
+
+    /// <summary>Takes what is owed in the largest amount the balance can lose exactly, leaving less than one step owed.</summary>
+    private void Charge()
+    {
+        float money = gameManager!.money;
+        double step = MathF.BitIncrement(money) - money;
+        double whole = Math.Floor(_owed / step) * step;
+        if (whole <= 0d || !gameManager.ReduceMoney((float)whole)) return;
+        _owed -= whole;
     }
 }
