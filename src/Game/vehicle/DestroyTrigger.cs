@@ -23,12 +23,17 @@ public class DestroyTrigger : Behaviour
         if (!other.CompareTag(RoadTag) || vehicle is null || vehicle.destroyed) return;
         vehicle.DestroyIt();
         foreach (var part in destroyObjects) Object.Destroy(part);
+        var hub = GameObject.Find("Controller");
         if (explosion is not null)
         {
             explosion.Play();
             explosion.gameObject.SetActive(true);
+            // The camera holds the truck by its rear corner, which after a back flip leaves the cab and
+            // the blast off the view's left edge; the blast is what there is to see now.
+            var camera = hub?.GetComponent<GameManager>()?.cameraFollowObject;
+            if (camera is not null) camera.followMe = explosion.gameObject;
         }
-        GameObject.Find("Controller")?.GetComponent<SoundManager>()?.PlayExplosion();
+        hub?.GetComponent<SoundManager>()?.PlayExplosion();
         StartCoroutine(LateGameOver(WreckToGameOver));
     }
 

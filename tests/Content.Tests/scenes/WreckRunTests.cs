@@ -48,7 +48,10 @@ public sealed class WreckRunTests
         Assert.False(pause.isGameOver);
         var view = Camera.main!;
         float halfWidth = view.orthographicSize * view.aspect;
-        Assert.InRange(parts.chassis.position.X, view.transform.position.X - halfWidth, view.transform.position.X + halfWidth);
+        // The camera keeps following the wreck, with the blast in view and clear of the gear selector at the
+        // view's left edge, whichever way the truck turned over.
+        float fromLeft = explosion.transform.position.X - (view.transform.position.X - halfWidth);
+        Assert.InRange(fromLeft, 4f, 2f * halfWidth);
         runner.Tick((int)(0.2f / Step), Step);
         Assert.True(pause.isGameOver);
         Assert.False(pause.noFuelPanel!.activeSelf);
