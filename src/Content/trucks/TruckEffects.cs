@@ -20,7 +20,7 @@ internal static class TruckEffects
         var go = TruckKit.Part(TruckNames.Smoke(index), chassis, outletPx);
         go.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.sharedMaterial = _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" };
+        ps.sharedMaterial = SmokeMaterial;
         ps.sortingLayerName = TruckKit.SortingLayer;
         ps.sortingOrder = order;
         var main = ps.main;
@@ -90,7 +90,7 @@ internal static class TruckEffects
             new[] { new GradientColorKey(new Color(1f, 0.85f, 0.4f), 0f), new GradientColorKey(new Color(1f, 0.35f, 0.08f), 1f) },
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
 
-        var smoke = Burst(TruckKit.Part(TruckNames.Explosion + "Smoke", go.transform, Vector2.Zero), _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" },
+        var smoke = Burst(TruckKit.Part(TruckNames.Explosion + "Smoke", go.transform, Vector2.Zero), SmokeMaterial,
             order, count: 20, lifetime: 2.4f, speed: 1.4f, size: 0.9f, gravity: -0.06f);
         // Keeps smoking from the wreck for a few seconds after the blast.
         smoke.main.duration = 3f;
@@ -98,7 +98,6 @@ internal static class TruckEffects
         smoke.main.maxParticles = 80;
         smoke.sizeOverLifetime.enabled = true;
         smoke.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.7f, 1f, 2.8f);
-        smoke.colorOverLifetime.enabled = true;
         smoke.colorOverLifetime.color = Fade(new Color(0.16f, 0.15f, 0.14f), new Color(0.42f, 0.41f, 0.4f), 0.85f);
         go.SetActive(false);
         return sparks;
@@ -138,7 +137,7 @@ internal static class TruckEffects
     private static void Spray(GameObject go)
     {
         var ps = go.AddComponent<ParticleSystem>();
-        ps.sharedMaterial = _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" };
+        ps.sharedMaterial = SmokeMaterial;
         ps.sortingLayerName = TruckKit.SortingLayer;
         ps.sortingOrder = 10;
         ps.playOnAwake = false;
@@ -159,6 +158,8 @@ internal static class TruckEffects
     }
 
     private static Material Flame() => new(Puff()) { name = "NitroFlame", blendMode = BlendMode.Additive };
+
+    private static Material SmokeMaterial => _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" };
 
     private static Gradient Fade(Color from, Color to, float startAlpha)
     {

@@ -2,8 +2,9 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// A gas station: while the truck stands in its trigger area the tank fills at a rate that fills an empty
-/// tank in <see cref="fullTankTime"/> seconds, each frame's fuel paid for through the run manager. A frame
-/// the money does not cover is skipped without a message, and filling resumes once it does. Only the
+/// tank in <see cref="fullTankTime"/> seconds, the fuel paid for through the run manager at the same price
+/// per litre whatever the balance. A frame the money does not cover is skipped without a message, and
+/// filling resumes once it does. Only the
 /// truck's colliders count: stones sold onto the deck and canisters lying in the area would otherwise
 /// keep the pump running, and charging, for a truck long gone.
 /// </summary>

@@ -132,7 +132,10 @@ public partial class Vehicle : Behaviour
     /// <summary>The synthesizer's pitch multiplier before any nitro change.</summary>
     public float startPitch = 1f;
     public bool haveAnimation;
-    /// <summary>Its playback speed follows the engine speed when <see cref="haveAnimation"/> is set.</summary>
+    /// <summary>
+    /// On the chassis sprite, which a wreck greys through it; its playback speed follows the engine speed
+    /// when <see cref="haveAnimation"/> is set.
+    /// </summary>
     public Animator? animator;
 
     // ---- state ----

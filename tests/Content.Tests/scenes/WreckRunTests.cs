@@ -23,6 +23,7 @@ public sealed class WreckRunTests
         var explosion = parts.destroyTrigger.GetComponent<DestroyTrigger>()!.explosion!;
         var pause = game.pauseMenu!;
 
+        Assert.False(truck.destroyed);
         // Thrown up and turned over backwards, it comes down on its cab.
         foreach (var body in truck.GetComponentsInChildren<Rigidbody2D>()) body.velocity += new Vector2(0f, 8f);
         parts.chassis.angularVelocity = 250f;
