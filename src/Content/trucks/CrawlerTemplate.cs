@@ -53,7 +53,11 @@ public static class CrawlerTemplate
     private static readonly Vector2 LoadMinPx = new(60, 67), LoadMaxPx = new(526, 200);
     private static readonly Vector2[] ExhaustOutlets = { new(609, 303), new(623, 303) };
     private static readonly Vector2 NitroOutlet = new(3, 143);
-    private static readonly Vector2 RoofMin = new(647, 333), RoofMax = new(775, 357);
+    /// <summary>
+    /// Over the cab roof and up past the scow's canopy, which overhangs the cab by 28 px: a crawler on its
+    /// back rests on the canopy, so that the roof alone would never meet the road.
+    /// </summary>
+    private static readonly Vector2 RoofMin = new(647, 333), RoofMax = new(775, 395);
     private static readonly Vector2 CabCentre = new(711, 260);
 
     /// <summary>

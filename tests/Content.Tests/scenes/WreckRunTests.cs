@@ -8,9 +8,13 @@ public sealed class WreckRunTests
     private const float Step = 0.02f;
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_truck_flipped_onto_its_roof_is_wrecked_and_the_run_ends_three_seconds_later(int carId)
+    // truck id, upward throw (m/s) and turn (deg/s, positive turns it over backwards)
+    [InlineData(0, 8f, 250f)]
+    [InlineData(1, 8f, 250f)]
+    [InlineData(0, 9f, -200f)]
+    // Flat on its back the Crawler rests on the canopy over its cab.
+    [InlineData(1, 9f, -200f)]
+    public void A_truck_flipped_onto_its_roof_is_wrecked_and_the_run_ends_three_seconds_later(int carId, float throwUp, float turn)
     {
         using var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
@@ -24,9 +28,9 @@ public sealed class WreckRunTests
         var pause = game.pauseMenu!;
 
         Assert.False(truck.destroyed);
-        // Thrown up and turned over backwards, it comes down on its cab.
-        foreach (var body in truck.GetComponentsInChildren<Rigidbody2D>()) body.velocity += new Vector2(0f, 8f);
-        parts.chassis.angularVelocity = 250f;
+        // Thrown up and turned over, it comes down on its cab.
+        foreach (var body in truck.GetComponentsInChildren<Rigidbody2D>()) body.velocity += new Vector2(0f, throwUp);
+        parts.chassis.angularVelocity = turn;
         float waited = 0f;
         while (!truck.destroyed && waited < 4f)
         {
