@@ -54,6 +54,7 @@ public static class DrivingControls
         run.moneyPanel = money;
         var distance = hud.distancePanel.gameObject.AddComponent<DistancePanelMenu>();
         distance.distanceText = hud.distance;
+        distance.recordDistanceText = hud.recordDistance;
         run.distancePanel = distance;
         return controller;
     }

@@ -45,13 +45,13 @@ public static class DrivingHud
         var (stickRoot, stick, previous, current, next) = GearStick(root);
         var dashboard = Dashboard(root);
         var (moneyPanel, money) = MoneyPanel(root);
-        var (distancePanel, distance) = DistancePanel(root);
+        var (distancePanel, distance, record) = DistancePanel(root);
         var music = MuteToggle("MusicToggle", root, "hud/music_on.svg", "hud/music_off.svg", new Vector2(-Margin - 47 - 94 - 14, -Margin - 49));
         var sound = MuteToggle("SoundToggle", root, "hud/sound_on.svg", "hud/sound_off.svg", new Vector2(-Margin - 47, -Margin - 49));
 
         Canvas.ForceUpdateCanvases();
         return new DrivingHudParts(canvas, gas, brake, plate, knob, stickRoot, stick, previous, current, next, tipper,
-            dashboard, moneyPanel, money, distancePanel, distance, sound, music);
+            dashboard, moneyPanel, money, distancePanel, distance, record, sound, music);
     }
 
     private static PedalParts Pedal(string name, Component parent, string art, Vector2 size, Vector2 position)
@@ -144,12 +144,20 @@ public static class DrivingHud
         return (panel, money);
     }
 
-    private static (RectTransform panel, Text distance) DistancePanel(Component parent)
+    /// <summary>This run's distance, and under it the map's record.</summary>
+    private static (RectTransform panel, Text distance, Text record) DistancePanel(Component parent)
     {
         var panel = Panel("DistancePanel", parent, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(240, 76));
-        var distance = Label("Distance", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50), 30, Cream);
+        var distance = Label("Distance", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 11), new Vector2(200, 36), 26, Cream);
         distance.text = "0 m";
-        return (panel, distance);
+        // The caption ends and the record starts either side of the panel's middle.
+        var caption = Label("RecordCaption", panel, new Vector2(0.5f, 0.5f), new Vector2(-36, -18), new Vector2(64, 24), 16, Cream);
+        caption.alignment = TextAnchor.MiddleRight;
+        caption.text = "Best";
+        var record = Label("RecordDistance", panel, new Vector2(0.5f, 0.5f), new Vector2(52, -18), new Vector2(96, 24), 18, Amber);
+        record.alignment = TextAnchor.MiddleLeft;
+        record.text = "0m";
+        return (panel, distance, record);
     }
 
     /// <summary>A toggle that is on while its sound is muted: then the struck-through picture covers the plain one.</summary>

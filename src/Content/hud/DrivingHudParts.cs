@@ -22,5 +22,6 @@ public sealed record DrivingHudParts(
     Text money,
     RectTransform distancePanel,
     Text distance,
+    Text recordDistance,
     Toggle sound,
     Toggle music);

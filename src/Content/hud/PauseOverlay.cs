@@ -3,8 +3,8 @@ namespace OreHaul.Content.hud;
 /// <summary>
 /// The pause and game-over overlay of a run: a pause button beside the sound toggles and a menu that
 /// slides in from the left, with its pause, game-over and out-of-fuel panels and the ways out of the
-/// run; out of fuel, a canister (or an advert for one) puts the run back on the road. It draws on a
-/// canvas of its own above the driving HUD.
+/// run; out of fuel, a canister puts the run back on the road. It draws on a canvas of its own above
+/// the driving HUD.
 /// </summary>
 public static class PauseOverlay
 {
@@ -54,14 +54,10 @@ public static class PauseOverlay
         return group.gameObject;
     }
 
-    /// <summary>Pours a canister and drives on; without one it offers an advert that grants one.</summary>
+    /// <summary>Pours a canister and drives on; without one it only refuses the tap, and offers no advert.</summary>
     private static void Refuel(Component panel, FuelNitro stock)
     {
-        var button = ButtonIn(panel, "Refuel", new Vector2(0, 40), () =>
-        {
-            if (FuelNitro.FuelCount() > 0) stock.ActivateFuelRestore();
-            else stock.ActivateFuel();
-        });
+        var button = ButtonIn(panel, "Refuel", new Vector2(0, 40), stock.ActivateFuelRestore);
         stock.fuelButton2 = button;
         var count = DrivingHud.Label("Count", button, new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(56, 40), 24, Amber);
         count.text = DecimalTexts.Text(FuelNitro.FuelCount());

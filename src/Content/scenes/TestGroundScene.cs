@@ -6,7 +6,8 @@ namespace OreHaul.Content.scenes;
 /// <summary>
 /// A development scene for trying trucks: a fixed 600 m hilly test ground with a bank at each end, the
 /// camera that follows the truck, the "Controller" object with the run manager, the sounds and the
-/// wheels' spray, and the driving HUD with the controls, gauges and pause menu; no stations.
+/// wheels' spray, and the driving HUD with the controls, gauges, pause menu and the offer to a truck
+/// stuck against a climb; no stations.
 /// </summary>
 public static class TestGroundScene
 {
@@ -76,8 +77,8 @@ public static class TestGroundScene
         spray.moodColor = Dirt;
         yield return 0.7f;
 
-        var (_, stock) = RunHud.Build(run, follow, sounds);
-        PauseOverlay.Build(run, stock);
+        var (hud, stock) = RunHud.Build(run, follow, sounds);
+        StallOfferHud.Build(hud, run, PauseOverlay.Build(run, stock));
         yield return 1f;
     }
 

@@ -53,7 +53,12 @@ public static class CrawlerTemplate
     private static readonly Vector2 LoadMinPx = new(60, 67), LoadMaxPx = new(526, 200);
     private static readonly Vector2[] ExhaustOutlets = { new(609, 303), new(623, 303) };
     private static readonly Vector2 NitroOutlet = new(3, 143);
-    private static readonly Vector2 RoofMin = new(647, 333), RoofMax = new(775, 357);
+    /// <summary>
+    /// Over the cab roof and up past the scow's canopy, which overhangs the cab by 28 px: a crawler on its
+    /// back rests on the canopy, so that the roof alone would never meet the road.
+    /// </summary>
+    private static readonly Vector2 RoofMin = new(647, 333), RoofMax = new(775, 395);
+    private static readonly Vector2 CabCentre = new(711, 260);
 
     /// <summary>
     /// Driven by its rear sprocket, whose size sets the gearing; the cab roof stands 3.6 m up. Bought for
@@ -105,7 +110,11 @@ public static class CrawlerTemplate
         for (int i = 0; i < smoke.Length; i++) smoke[i] = TruckEffects.Smoke(chassis.transform, i, ExhaustOutlets[i], SmokeOrder);
         var nitro = TruckEffects.Nitro(chassis.transform, NitroOutlet, NitroOrder);
         var sound = EngineSound(chassis, new Vector2(700, 210), 8);
-        var sensor = RoofSensor(chassis, RoofMin, RoofMax);
+        var blast = TruckEffects.Explosion(chassis.transform, CabCentre, SmokeOrder + 1);
+        var loose = new List<GameObject> { barrel.gameObject, rod.gameObject, track.gameObject };
+        // The first stack's smoke goes with the truck's exhaust; the others with the loose parts.
+        for (int i = 1; i < smoke.Length; i++) loose.Add(smoke[i].gameObject);
+        var sensor = RoofSensor(chassis, RoofMin, RoofMax, blast, loose.ToArray());
 
         return new TruckParts(root, chassisBody, wheels, axles, dumpBody, hinge, ram, barrel, rod, null, Array.Empty<SpringParts>(), track,
             smoke, nitro, sound, sensor);

@@ -49,6 +49,7 @@ public static class HaulerTemplate
     private static readonly Vector2 ExhaustOutlet = new(558, 350);
     private static readonly Vector2 NitroOutlet = new(3, 35);
     private static readonly Vector2 RoofMin = new(569, 317), RoofMax = new(679, 343);
+    private static readonly Vector2 CabCentre = new(676, 195);
 
     /// <summary>
     /// Driven by its rear axle; the roof stands 3.45 m up. The starter truck: unlocked and free. The
@@ -96,7 +97,10 @@ public static class HaulerTemplate
         var smoke = TruckEffects.Smoke(chassis.transform, 0, ExhaustOutlet, SmokeOrder);
         var nitro = TruckEffects.Nitro(chassis.transform, NitroOutlet, NitroOrder);
         var sound = EngineSound(chassis, new Vector2(700, 150), 6);
-        var sensor = RoofSensor(chassis, RoofMin, RoofMax);
+        var blast = TruckEffects.Explosion(chassis.transform, CabCentre, SmokeOrder + 1);
+        var loose = new List<GameObject> { barrel.gameObject, rod.gameObject };
+        foreach (var spring in springs) loose.Add(spring.rod.gameObject);
+        var sensor = RoofSensor(chassis, RoofMin, RoofMax, blast, loose.ToArray());
 
         return new TruckParts(root, chassisBody, wheels, axles, dumpBody, hinge, ram, barrel, rod, tailgate, springs, null,
             new[] { smoke }, nitro, sound, sensor);

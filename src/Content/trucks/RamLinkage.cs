@@ -14,7 +14,8 @@ public sealed class RamLinkage : Behaviour
 
     protected override void LateUpdate()
     {
-        if (barrel is null || rod is null) return;
+        // A wreck removes both pictures.
+        if (barrel == null || rod == null) return;
         var lower = barrel.position;
         var upper = rod.position;
         // The pictures point up (+y) from their eyes.

@@ -3,7 +3,8 @@ namespace OreHaul.Content.trucks;
 /// <summary>
 /// Puts the driving components on a built truck: its upgrade levels first (their start hands the
 /// upgraded power and top speed to the truck before the truck works out its gear ratio from them),
-/// then the truck, its gear table, the tipper, a wheel component on every wheel, the drawn springs and the track.
+/// then the truck, its gear table, the tipper, the roof trigger's truck, a wheel component on every
+/// wheel, the drawn springs and the track.
 /// </summary>
 internal static class TruckDriving
 {
@@ -40,6 +41,9 @@ internal static class TruckDriving
         vehicle.tipperBodies = new List<TipperBody> { Tipper(parts) };
         vehicle.mood = TruckEffects.spray;
         vehicle.maxSpeedF = BaseMaxSpeed;
+        // On the chassis, whose sprite the wreck greys through it.
+        vehicle.animator = root.AddComponent<Animator>();
+        parts.destroyTrigger.GetComponent<DestroyTrigger>()!.vehicle = vehicle;
 
         foreach (var wheel in parts.wheels) wheel.gameObject.AddComponent<Wheel>();
         for (int i = 0; i < parts.springs.Length; i++) Absorber(parts.springs[i], parts.wheels[i].transform);

@@ -20,7 +20,7 @@ internal static class TruckEffects
         var go = TruckKit.Part(TruckNames.Smoke(index), chassis, outletPx);
         go.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.sharedMaterial = _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" };
+        ps.sharedMaterial = SmokeMaterial;
         ps.sortingLayerName = TruckKit.SortingLayer;
         ps.sortingOrder = order;
         var main = ps.main;
@@ -47,7 +47,7 @@ internal static class TruckEffects
         var go = TruckKit.Part(TruckNames.Nitro, chassis, outletPx);
         go.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.sharedMaterial = _flameMaterial ??= new Material(Puff()) { name = "NitroFlame", blendMode = BlendMode.Additive };
+        ps.sharedMaterial = _flameMaterial ??= Flame();
         ps.sortingLayerName = TruckKit.SortingLayer;
         ps.sortingOrder = order;
         ps.playOnAwake = false;
@@ -71,6 +71,64 @@ internal static class TruckEffects
     }
 
     /// <summary>
+    /// The wreck's blast, inactive until the truck is wrecked: a burst of sparks flying out and falling,
+    /// a short fireball, and dark smoke that keeps rising from the chassis for a while after.
+    /// </summary>
+    public static ParticleSystem Explosion(Transform chassis, Vector2 atPx, int order)
+    {
+        var go = TruckKit.Part(TruckNames.Explosion, chassis, atPx);
+        var flame = _flameMaterial ??= Flame();
+        var sparks = Burst(go, flame, order + 2, count: 70, lifetime: 0.9f, speed: 9f, size: 0.12f, gravity: 1f);
+        sparks.colorOverLifetime.color.SetKeys(
+            new[] { new GradientColorKey(new Color(1f, 0.95f, 0.6f), 0f), new GradientColorKey(new Color(1f, 0.55f, 0.12f), 0.5f), new GradientColorKey(new Color(0.6f, 0.15f, 0.05f), 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.9f, 0.6f), new GradientAlphaKey(0f, 1f) });
+
+        var fire = Burst(TruckKit.Part(TruckNames.Explosion + "Fire", go.transform, Vector2.Zero), flame, order + 1, count: 16, lifetime: 0.6f, speed: 2.2f, size: 1.3f, gravity: -0.2f);
+        fire.sizeOverLifetime.enabled = true;
+        fire.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.6f, 1f, 1.8f);
+        fire.colorOverLifetime.color.SetKeys(
+            new[] { new GradientColorKey(new Color(1f, 0.85f, 0.4f), 0f), new GradientColorKey(new Color(1f, 0.35f, 0.08f), 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
+
+        var smoke = Burst(TruckKit.Part(TruckNames.Explosion + "Smoke", go.transform, Vector2.Zero), SmokeMaterial,
+            order, count: 20, lifetime: 2.4f, speed: 1.4f, size: 0.9f, gravity: -0.06f);
+        // Keeps smoking from the wreck for a few seconds after the blast.
+        smoke.main.duration = 3f;
+        smoke.emission.rateOverTime = 14f;
+        smoke.main.maxParticles = 80;
+        smoke.sizeOverLifetime.enabled = true;
+        smoke.sizeOverLifetime.size = AnimationCurve.Linear(0f, 0.7f, 1f, 2.8f);
+        smoke.colorOverLifetime.color = Fade(new Color(0.16f, 0.15f, 0.14f), new Color(0.42f, 0.41f, 0.4f), 0.85f);
+        go.SetActive(false);
+        return sparks;
+    }
+
+    /// <summary>One emission of <paramref name="count"/> particles thrown out all round, in world space, not looping.</summary>
+    private static ParticleSystem Burst(GameObject go, Material material, int order, int count, float lifetime, float speed, float size, float gravity)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sharedMaterial = material;
+        ps.sortingLayerName = TruckKit.SortingLayer;
+        ps.sortingOrder = order;
+        var main = ps.main;
+        main.loop = false;
+        main.duration = 0.2f;
+        main.startLifetime = lifetime;
+        main.startSpeed = speed;
+        main.startSize = size;
+        main.startColor = Color.white;
+        main.gravityModifier = gravity;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.maxParticles = count;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.burstCount = count;
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 0.3f;
+        ps.colorOverLifetime.enabled = true;
+        return ps;
+    }
+
+    /// <summary>
     /// The template of one wheel's spray: clods and dust thrown along the emitter's x, falling back under
     /// gravity. The spray maker copies it per wheel, tints it and turns it to where the wheel throws.
     /// </summary>
@@ -79,7 +137,7 @@ internal static class TruckEffects
     private static void Spray(GameObject go)
     {
         var ps = go.AddComponent<ParticleSystem>();
-        ps.sharedMaterial = _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" };
+        ps.sharedMaterial = SmokeMaterial;
         ps.sortingLayerName = TruckKit.SortingLayer;
         ps.sortingOrder = 10;
         ps.playOnAwake = false;
@@ -98,6 +156,10 @@ internal static class TruckEffects
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Fade(Color.white, new Color(0.9f, 0.85f, 0.8f), 1f);
     }
+
+    private static Material Flame() => new(Puff()) { name = "NitroFlame", blendMode = BlendMode.Additive };
+
+    private static Material SmokeMaterial => _smokeMaterial ??= new Material(Puff()) { name = "ExhaustSmoke" };
 
     private static Gradient Fade(Color from, Color to, float startAlpha)
     {

@@ -188,14 +188,20 @@ internal static class TruckKit
         return synth;
     }
 
-    /// <summary>A trigger over the cab roof, inactive until the game arms it.</summary>
-    public static GameObject RoofSensor(GameObject chassis, Vector2 minPx, Vector2 maxPx)
+    /// <summary>
+    /// A trigger over the cab roof that wrecks the truck when it meets the road, setting off
+    /// <paramref name="explosion"/> and removing <paramref name="loose"/>: the parts that would hang in
+    /// the air once the wheels and the dump body have come off.
+    /// </summary>
+    public static GameObject RoofSensor(GameObject chassis, Vector2 minPx, Vector2 maxPx, ParticleSystem explosion, params GameObject[] loose)
     {
         var go = Part(TruckNames.DestroyTrigger, chassis.transform, (minPx + maxPx) / 2f);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = Px(maxPx - minPx);
         box.isTrigger = true;
-        go.SetActive(false);
+        var wreck = go.AddComponent<DestroyTrigger>();
+        wreck.explosion = explosion;
+        wreck.destroyObjects = loose;
         return go;
     }
 }

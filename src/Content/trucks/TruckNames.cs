@@ -11,6 +11,7 @@ public static class TruckNames
     public const string Nitro = "Nitro";
     public const string EngineSound = "EngineSound";
     public const string DestroyTrigger = "DestroyTrigger";
+    public const string Explosion = "Explosion";
     public const string Coil = "Coil";
 
     public static string Wheel(int index) => "Wheel" + index;

@@ -19,7 +19,7 @@ namespace OreHaul.Content.trucks;
 /// <param name="exhausts">Smoke at each exhaust outlet, playing.</param>
 /// <param name="nitro">Flame at the nitro outlet, not playing.</param>
 /// <param name="engineSound">Holds the engine-sound generator.</param>
-/// <param name="destroyTrigger">Inactive trigger over the cab roof.</param>
+/// <param name="destroyTrigger">The trigger over the cab roof that wrecks the truck on the road.</param>
 public sealed record TruckParts(
     GameObject root,
     Rigidbody2D chassis,

@@ -71,14 +71,13 @@ public class CameraFollowObject : Behaviour
         Debug.Log("CarSize: " + _vehicle.carSize.Y);
         var level = followMe.GetComponent<VehicleLevel>()!;
         vehicleLength = level.cameraXOffset;
-        if (_vehicle.carSize.Y > 0f)
-        {
-            ortoCamSize = Mathf.Clamp(level.vehicleLength * 0.36f, 6f, 13.5f);
-            maxSpeedOrtoCamSize = ortoCamSize * 1.3f;
-            deltaOrtoSize = maxSpeedOrtoCamSize - ortoCamSize;
-            cam.orthographicSize = ortoCamSize;
-        }
-        else Debug.Log("CarSize: " + _vehicle.carSize.Y);
+        // The base size comes from the truck's length alone; a truck that could not size itself still
+        // gets it, rather than a view of no size (and infinite pixels per unit).
+        if (!(_vehicle.carSize.Y > 0f)) Debug.LogError("CarSize: " + _vehicle.carSize.Y + " is not positive; the camera sizes the view by the truck's length");
+        ortoCamSize = Mathf.Clamp(level.vehicleLength * 0.36f, 6f, 13.5f);
+        maxSpeedOrtoCamSize = ortoCamSize * 1.3f;
+        deltaOrtoSize = maxSpeedOrtoCamSize - ortoCamSize;
+        cam.orthographicSize = ortoCamSize;
         initialized = true;
         canUpdatePos = true;
         SetControllerUI();

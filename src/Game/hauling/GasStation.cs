@@ -2,8 +2,9 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// A gas station: while the truck stands in its trigger area the tank fills at a rate that fills an empty
-/// tank in <see cref="fullTankTime"/> seconds, each frame's fuel paid for through the run manager. A frame
-/// the money does not cover is skipped without a message, and filling resumes once it does. Only the
+/// tank in <see cref="fullTankTime"/> seconds, the fuel paid for through the run manager at the same price
+/// per litre whatever the balance. A frame the money does not cover is skipped without a message, and
+/// filling resumes once it does. Only the
 /// truck's colliders count: stones sold onto the deck and canisters lying in the area would otherwise
 /// keep the pump running, and charging, for a truck long gone.
 /// </summary>
@@ -33,6 +34,13 @@ public class GasStation : Behaviour
 
     /// <summary>Truck colliders inside the trigger area: the truck's wheels and chassis come and go one by one.</summary>
     private int _inside;
+
+    /// <summary>
+    /// Fuel delivered and not yet paid for, money. A balance kept in single precision cannot take a
+    /// frame's cost once it is large (from 2^24 every step is 2 or more), so the cost builds up here and
+    /// is taken in whole steps of the balance.
+    /// </summary>
+    private double _owed;
 
     protected override void Start()
     {
@@ -82,8 +90,21 @@ public class GasStation : Behaviour
         float add = Time.deltaTime * vehicle.fuelMax / fullTankTime;
         // The last fraction of a step is never filled, so the tank never overflows.
         if (missing <= add) return;
-        if (!gameManager.ReduceMoney(add * oneLiterCost)) return;
+        double cost = (double)add * oneLiterCost;
+        if (gameManager.money < _owed + cost) return;
+        _owed += cost;
         progress = vehicle.AddFuel(add);
         if (slider is not null) slider.value = progress;
+        Charge();
+    }
+
+    /// <summary>Takes what is owed in the largest amount the balance can lose exactly, leaving less than one step owed.</summary>
+    private void Charge()
+    {
+        float money = gameManager!.money;
+        double step = MathF.BitIncrement(money) - money;
+        double whole = Math.Floor(_owed / step) * step;
+        if (whole <= 0d || !gameManager.ReduceMoney((float)whole)) return;
+        _owed -= whole;
     }
 }

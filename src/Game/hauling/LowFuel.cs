@@ -81,7 +81,8 @@ public class LowFuel : Behaviour
 
     private void CountDown()
     {
-        if (fuelValue > 0f)
+        // A wreck ends the run by itself; its panel must not offer a canister that would put it back on the road.
+        if (fuelValue > 0f || vehicle!.destroyed)
         {
             leftGameOverTime = timeToGameOver;
             return;

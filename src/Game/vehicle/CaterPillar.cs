@@ -52,6 +52,8 @@ public class CaterPillar : Behaviour
 
     public void UpdateLines()
     {
+        // A wreck removes the track once its wheels are scattered.
+        if (downLine == null || upLine == null || forwardRound == null || backRound == null) return;
         if (material is not null && moveBody is not null)
         {
             var offset = material.mainTextureOffset;

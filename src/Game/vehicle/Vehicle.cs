@@ -23,6 +23,7 @@ public partial class Vehicle : Behaviour
     public Rigidbody2D[] wheels = Array.Empty<Rigidbody2D>();
     /// <summary>Index of the wheel whose radius sets the wheel circumference.</summary>
     public int driveWheel = 1;
+    /// <summary>Friction of the wheels' shared material, set on start; the tire level replaces it.</summary>
     public float wheelsFriction = 0.5f;
     /// <summary>Each wheel's local x, captured on creation.</summary>
     public float[] wheelsXPositions = Array.Empty<float>();
@@ -131,7 +132,10 @@ public partial class Vehicle : Behaviour
     /// <summary>The synthesizer's pitch multiplier before any nitro change.</summary>
     public float startPitch = 1f;
     public bool haveAnimation;
-    /// <summary>Its playback speed follows the engine speed when <see cref="haveAnimation"/> is set.</summary>
+    /// <summary>
+    /// On the chassis sprite, which a wreck greys through it; its playback speed follows the engine speed
+    /// when <see cref="haveAnimation"/> is set.
+    /// </summary>
     public Animator? animator;
 
     // ---- state ----
@@ -220,6 +224,8 @@ public partial class Vehicle : Behaviour
         SetWheelLength();
         maxSpeedF = maxS * 100f / _mainWheelLength * gearShifter.GetMaxGear();
         Debug.Log("MaxSpeed: " + maxSpeedF);
+        // Kept as the wheels' friction, so that the tire level holds whichever of the two starts first.
+        wheelsFriction = trs;
         ApplyWheelFriction(trs);
         setMS = true;
         SetSuspension();
@@ -323,6 +329,8 @@ public partial class Vehicle : Behaviour
     /// <summary>Nitro on: the engine note rises and the nitro flames burn; off: back down.</summary>
     public void SwitchNitroMode(bool value)
     {
+        // A wreck has lost its flames and its engine sound; a boost running out afterwards finds nothing to switch.
+        if (destroyed) return;
         if (value) nitroParticles?.Play();
         else nitroParticles?.Stop();
         if (engineSound is not null) StartCoroutine(SmoothPitch(value ? startPitch * nitroSoundScale : startPitch, value));
@@ -331,7 +339,8 @@ public partial class Vehicle : Behaviour
     private System.Collections.IEnumerator SmoothPitch(float reachPitch, bool up)
     {
         float pitch = engineSound!.pitchMultiplier;
-        while (true)
+        // The engine sound goes with a wreck.
+        while (!destroyed)
         {
             pitch += up ? 0.01f : -0.01f;
             if (up ? pitch > reachPitch : pitch < reachPitch)

@@ -28,7 +28,7 @@ public sealed class DrivingHudTests
         ("engine speed needle", hud.dashboard.engineSpeedNeedle), ("fuel needle", hud.dashboard.fuelNeedle),
         ("gear", Rect(hud.dashboard.gear)), ("speed", Rect(hud.dashboard.speed)), ("engine speed", Rect(hud.dashboard.engineSpeed)),
         ("red zone", Rect(hud.dashboard.redZone)), ("money panel", hud.moneyPanel), ("money", Rect(hud.money)),
-        ("distance panel", hud.distancePanel), ("distance", Rect(hud.distance)), ("sound", Rect(hud.sound)), ("music", Rect(hud.music)),
+        ("distance panel", hud.distancePanel), ("distance", Rect(hud.distance)), ("record", Rect(hud.recordDistance)), ("sound", Rect(hud.sound)), ("music", Rect(hud.music)),
     };
 
     private static RectTransform Rect(Component c) => c.GetComponent<RectTransform>()!;

@@ -6,10 +6,10 @@ public sealed class OutOfFuelTests
 {
     private const float Step = 0.02f;
 
-    [Fact]
-    public void An_empty_tank_ends_the_run_and_the_refuel_button_pours_a_canister_and_drives_on()
+    /// <summary>A run whose truck, off the start station's pump, stood with an empty tank until the run ended out of fuel.</summary>
+    private static (HeadlessRunner runner, GameManager game, PauseMenu pause) RunOutOfFuel()
     {
-        using var runner = new HeadlessRunner(SceneList.all);
+        var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
         runner.LoadScene(SceneList.SampleScene);
         runner.Tick((int)(1f / Step), Step);
@@ -28,15 +28,40 @@ public sealed class OutOfFuelTests
         Assert.True(pause.isGameOver);
         Assert.True(pause.noFuelPanel!.activeSelf);
         Assert.Equal(0f, Time.timeScale);
+        return (runner, game, pause);
+    }
 
+    private static Button Refuel(PauseMenu pause) => pause.noFuelPanel!.GetComponentsInChildren<Button>().Single();
+
+    [Fact]
+    public void An_empty_tank_ends_the_run_and_the_refuel_button_pours_a_canister_and_drives_on()
+    {
+        var (runner, game, pause) = RunOutOfFuel();
+        using var _ = runner;
+        var truck = game.vehicleScript!;
         int canisters = FuelNitro.FuelCount();
-        var refuel = pause.noFuelPanel.GetComponentsInChildren<Button>().Single();
-        refuel.onClick.Invoke();
+        Refuel(pause).onClick.Invoke();
         runner.Tick(2, Step);
         Assert.False(pause.isGameOver);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(truck.fuelMax, truck.fuel, 1);
         Assert.Equal(canisters - 1, FuelNitro.FuelCount());
         Assert.Equal((canisters - 1).ToString(), game.fuelNitro!.fuelCountText2!.text);
+    }
+
+    [Fact]
+    public void Without_a_canister_the_refuel_button_refuses_the_tap_and_offers_no_advert()
+    {
+        var (runner, game, pause) = RunOutOfFuel();
+        using var _ = runner;
+        FuelNitro.AddFuel(-FuelNitro.FuelCount());
+        runner.log.Clear();
+        Refuel(pause).onClick.Invoke();
+        runner.Tick(2, Step);
+        Assert.True(game.soundManager!.tapOff!.isPlaying);
+        Assert.DoesNotContain(runner.log.messages, m => m.Contains("Rewarded Ad", StringComparison.Ordinal) || m.Contains("HandleRewardedAdShown", StringComparison.Ordinal));
+        Assert.True(pause.isGameOver);
+        Assert.Equal(0, FuelNitro.FuelCount());
+        Assert.Equal(0f, game.vehicleScript!.fuel, 1);
     }
 }

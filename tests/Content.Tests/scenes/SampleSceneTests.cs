@@ -25,7 +25,8 @@ public sealed class SampleSceneTests
         var truck = TruckParts.Of(GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicle!);
         Assert.True(truck.exhausts.All(e => e.isPlaying));
         Assert.False(truck.nitro.isPlaying);
-        Assert.False(truck.destroyTrigger.activeSelf);
+        Assert.True(truck.destroyTrigger.activeSelf);
+        Assert.Same(truck.root.GetComponent<Vehicle>(), truck.destroyTrigger.GetComponent<DestroyTrigger>()!.vehicle);
         Assert.True(truck.destroyTrigger.GetComponent<BoxCollider2D>()!.isTrigger);
         Assert.NotNull(truck.tailgate);
         Assert.Equal(truck.wheels.Length, truck.springs.Length);
@@ -35,6 +36,21 @@ public sealed class SampleSceneTests
         var hud = GameObject.Find("HUD")!.GetComponent<CanvasScaler>()!;
         Assert.Equal(new Vector2(1280, 720), hud.referenceResolution);
         Assert.Equal(CanvasScaler.ScreenMatchMode.Expand, hud.screenMatchMode);
+    }
+
+    [Fact]
+    public void The_distance_panel_shows_the_maps_record_and_this_run_once_it_beats_it()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetFloat(ProgressKeys.MapRecord(OreHaul.Content.maps.QuarryMap.Name), 1234.7f);
+        runner.LoadScene(SceneList.SampleScene);
+        runner.Tick(3, 0.02f);
+        var panel = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.distancePanel!;
+        Assert.Equal("1234m", panel.recordDistanceText!.text);
+        Assert.True(panel.recordDistanceText.gameObject.activeInHierarchy);
+
+        panel.SetDistance(1500);
+        Assert.Equal("1500m", panel.recordDistanceText.text);
     }
 
     [Fact]

@@ -8,9 +8,12 @@ public class CameraFollowTests
         public CameraFollowObject follow = null!;
         public GameObject truck = null!;
         public Transform controls = null!;
+        private readonly bool _pictured;
 
-        public Rig(float vehicleLength, float leftMarkerX = -4f)
+        /// <param name="pictured">Without a chassis picture the truck cannot size itself: its height stays 0.</param>
+        public Rig(float vehicleLength, float leftMarkerX = -4f, bool pictured = true)
         {
+            _pictured = pictured;
             runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Build(vehicleLength, leftMarkerX)) });
             runner.LoadScene("T");
             runner.Tick(14, 0.02f);
@@ -25,7 +28,7 @@ public class CameraFollowTests
 
             truck = new GameObject("Truck");
             truck.transform.position = new Vector3(5f, 2f, 0f);
-            truck.AddComponent<SpriteRenderer>().sprite = vehicle.TruckScene.Sprite(3f, 1f);
+            if (_pictured) truck.AddComponent<SpriteRenderer>().sprite = vehicle.TruckScene.Sprite(3f, 1f);
             truck.AddComponent<Vehicle>().gearShifter = truck.AddComponent<GearShifter>();
             truck.AddComponent<VehicleLevel>().vehicleLength = vehicleLength;
             var hub = new GameObject("Controller").AddComponent<Controller>();
@@ -95,6 +98,18 @@ public class CameraFollowTests
             follow.cam = follow.gameObject.AddComponent<Camera>();
             yield return 1f;
         }
+    }
+
+    [Fact]
+    public void A_truck_of_no_height_still_gets_a_view_sized_by_its_length_and_one_error_line()
+    {
+        using var rig = new Rig(25f, pictured: false);
+        var follow = rig.follow;
+        Assert.Equal(0f, follow._vehicle!.carSize.Y);
+        rig.runner.Tick(10, 0.02f);
+        Assert.Equal(9f, follow.cam!.orthographicSize, 3);
+        Assert.True(float.IsFinite(follow.cam.transform.position.X));
+        Assert.Single(rig.runner.log.lines, l => l.type == LogType.Error && l.message.StartsWith("CarSize: 0", StringComparison.Ordinal));
     }
 
     [Fact]

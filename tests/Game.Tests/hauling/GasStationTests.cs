@@ -74,6 +74,30 @@ public class GasStationTests
         Assert.InRange(scene.truck.fuel, max * 0.98f, max);
     }
 
+    [Theory]
+    [InlineData(10000f)]
+    [InlineData(9000000f)]
+    [InlineData(20000000f)]
+    public void Fuel_costs_what_the_pump_delivers_at_every_balance(float money)
+    {
+        var (scene, station) = Scene(money);
+        using var _s = scene;
+        station.oneLiterCost = 3f;
+        scene.runner.Tick(1, TruckScene.Step);
+        float start = scene.gameManager.money;
+        scene.truck.fuel = 0f;
+
+        // Three of the five seconds that fill an empty tank.
+        scene.Seconds(3f);
+        double delivered = scene.truck.fuel;
+        Assert.InRange(delivered, scene.truck.fuelMax * 0.59, scene.truck.fuelMax * 0.61);
+        double charged = (double)start - scene.gameManager.money;
+        // Less than one step of the balance stays owed until the next frame's fuel.
+        double step = MathF.BitIncrement(start) - start;
+        Assert.InRange(charged, delivered * 3.0 - Math.Max(step, 0.01), delivered * 3.0 + 0.01);
+        Assert.Equal(scene.gameManager.money, PlayerPrefs.GetFloat(ProgressKeys.Money, 0f));
+    }
+
     [Fact]
     public void Without_money_for_one_frame_of_fuel_nothing_is_charged_or_filled_until_money_comes()
     {

@@ -13,6 +13,8 @@ internal sealed class TruckScene : IDisposable
     public const float TipperMass = 150f;
 
     private readonly int _tippers;
+    private readonly Action<GameObject>? _dress;
+    private readonly bool _levelsFirst;
 
     public readonly HeadlessRunner runner;
     public GameManager gameManager = null!;
@@ -26,9 +28,13 @@ internal sealed class TruckScene : IDisposable
     /// <param name="beforeLoad">Runs once the host is up, before the scene loads: stored progress.</param>
     /// <param name="extra">Adds more to the "Controller" object while the scene is built.</param>
     /// <param name="tippers">Dump bodies of <see cref="TipperMass"/> on the truck, each with its cylinder.</param>
-    public TruckScene(Action? beforeLoad = null, Action<GameObject>? extra = null, int tippers = 0)
+    /// <param name="dress">Adds more to the truck's template before the run makes the truck.</param>
+    /// <param name="levelsFirst">The upgrade levels start before the truck, as on the shipped trucks.</param>
+    public TruckScene(Action? beforeLoad = null, Action<GameObject>? extra = null, int tippers = 0, Action<GameObject>? dress = null, bool levelsFirst = true)
     {
         _tippers = tippers;
+        _levelsFirst = levelsFirst;
+        _dress = dress;
         runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Build(extra)) });
         Time.fixedDeltaTime = Step;
         beforeLoad?.Invoke();
@@ -41,18 +47,19 @@ internal sealed class TruckScene : IDisposable
 
     public static Sprite Sprite(float width, float height) => new(new Texture2D(4, 4), new Rect(0f, 0f, width * 100f, height * 100f), new Vector2(0.5f, 0.5f));
 
-    public static GameObject TruckTemplate(int tippers = 0)
+    public static GameObject TruckTemplate(int tippers = 0, bool levelsFirst = true)
     {
         var root = Templates.Create("Truck");
         root.transform.position = new Vector3(0f, 1.2f, 0f);
         root.AddComponent<SpriteRenderer>().sprite = Sprite(3f, 0.5f);
         root.AddComponent<BoxCollider2D>().size = new Vector2(3f, 0.5f);
         root.AddComponent<Rigidbody2D>().mass = ChassisMass;
-        // The levels start first, so the truck's gear ratio comes from the upgraded top speed.
-        root.AddComponent<VehicleLevel>();
+        // Levels first: the truck's gear ratio comes from the upgraded top speed.
+        if (levelsFirst) root.AddComponent<VehicleLevel>();
         var vehicle = root.AddComponent<Vehicle>();
         vehicle.vehicleName = "Hauler";
         vehicle.gearShifter = root.AddComponent<GearShifter>();
+        if (!levelsFirst) root.AddComponent<VehicleLevel>();
         var material = new PhysicsMaterial2D { friction = 1f };
         vehicle.wheels = new Rigidbody2D[2];
         for (int i = 0; i < 2; i++)
@@ -99,7 +106,8 @@ internal sealed class TruckScene : IDisposable
         ground.AddComponent<BoxCollider2D>().size = new Vector2(1200f, 1f);
 
         var catalogue = new GameObject("Catalogue").AddComponent<VehiclesManager>();
-        var template = TruckTemplate(_tippers);
+        var template = TruckTemplate(_tippers, _levelsFirst);
+        _dress?.Invoke(template);
         catalogue.vehicleInfos = new[] { new VehicleInfo { vehicle = template, level = template.GetComponent<VehicleLevel>() } };
 
         var hub = new GameObject("Controller");

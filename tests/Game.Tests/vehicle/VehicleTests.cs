@@ -119,6 +119,23 @@ public class VehicleTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_start_order_of_truck_and_levels_changes_only_the_gear_ratio(bool levelsFirst)
+    {
+        const float tireLevel = 10f;
+        using var scene = new TruckScene(() => PlayerPrefs.SetInt(ProgressKeys.UpgradeLevel("Hauler", "tires", 3), (int)tireLevel), levelsFirst: levelsFirst);
+        scene.Seconds(TruckScene.Step);
+        var truck = scene.truck;
+        float friction = 0.2f + (0.85f - 0.2f) / 25f * tireLevel;
+        foreach (var wheel in truck.wheels) Assert.Equal(friction, wheel.GetComponent<CircleCollider2D>()!.sharedMaterial!.friction, 4);
+        // Truck first: the ratio comes from the template's top-speed scale, not the upgraded one.
+        float templateRatio = truck.maxRPM / 2000f;
+        if (levelsFirst) Assert.NotEqual(templateRatio, truck._gearRatio);
+        else Assert.Equal(templateRatio, truck._gearRatio);
+    }
+
+    [Theory]
     [InlineData(0.09f, 1000f)]
     [InlineData(0.5f, 400f * 25f * 0.125f)]
     public void Braking_below_a_tenth_changes_nothing(float brake, float torque)
