@@ -16,6 +16,7 @@ public sealed class TireUpgradeRunTests
         using var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
         PlayerPrefs.SetInt("carId", carId);
+        PlayerPrefs.SetInt("lock_" + CrawlerTemplate.Name, 0);
         string truck = carId == 0 ? HaulerTemplate.Name : CrawlerTemplate.Name;
         PlayerPrefs.SetInt(ProgressKeys.UpgradeLevel(truck, "tires", 3), tires);
         runner.LoadScene(SceneList.SampleScene);
