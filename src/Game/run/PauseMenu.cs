@@ -3,7 +3,8 @@ namespace OreHaul.Game;
 /// <summary>
 /// The gameplay scene's pause and game-over overlay: stops and resumes time, mutes and restores the
 /// listener, shows the pause or the game-over panel and slides its menu in and out. Time stopped means
-/// no physics step runs; the slide goes on because frame updates continue.
+/// no physics step runs; the slide goes on because frame updates continue. A dialog up over the run
+/// keeps time stopped until it goes, whatever the menu sets meanwhile (<see cref="ModalDialog"/>).
 /// </summary>
 public class PauseMenu : Behaviour
 {
@@ -50,7 +51,7 @@ public class PauseMenu : Behaviour
 
     public void PauseOn()
     {
-        Time.timeScale = 0f;
+        ModalDialog.SetTimeScale(0f);
         menuTargetPos = Vector2.Zero;
         pausePanel?.SetActive(true);
         AudioListener.volume = 0f;
@@ -59,7 +60,7 @@ public class PauseMenu : Behaviour
     public void ResumeOn()
     {
         gameOverPanel?.SetActive(false);
-        Time.timeScale = 1f;
+        ModalDialog.SetTimeScale(1f);
         menuTargetPos = new Vector2(-screenSize.X, 0f);
         pausePanel?.SetActive(false);
         AudioListener.volume = PlayerPrefs.GetFloat(ProgressKeys.SoundVolume, 0.5f);
@@ -68,7 +69,7 @@ public class PauseMenu : Behaviour
     public void PauseOnGameOver(bool nofuel)
     {
         gameOverPanel?.SetActive(true);
-        Time.timeScale = 0f;
+        ModalDialog.SetTimeScale(0f);
         menuTargetPos = Vector2.Zero;
         noFuelPanel?.SetActive(nofuel);
         AudioListener.volume = 0f;

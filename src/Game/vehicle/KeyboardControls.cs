@@ -20,8 +20,11 @@ public class KeyboardControls : Behaviour
 
     protected override void Update()
     {
-        _holdingGas = Follow(gasPedal, KeyBindings.Held(KeyBindings.gas), _holdingGas);
-        _holdingBrake = Follow(brakePedal, KeyBindings.Held(KeyBindings.brake), _holdingBrake);
+        // Keys wait while a dialog is up over the run: they must not pour a canister behind the player's back.
+        bool live = !ModalDialog.anyShown;
+        _holdingGas = Follow(gasPedal, live && KeyBindings.Held(KeyBindings.gas), _holdingGas);
+        _holdingBrake = Follow(brakePedal, live && KeyBindings.Held(KeyBindings.brake), _holdingBrake);
+        if (!live) return;
         var selector = controller?.veh?.selector;
         if (selector is not null)
         {

@@ -16,6 +16,8 @@ public sealed class TipperRunTests
     {
         using var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("carId", carId);
+        // Answered before, so that no privacy prompt holds the run.
+        PlayerPrefs.SetInt("consent", 1);
         runner.LoadScene(SceneList.SampleScene);
         var truck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicleScript!;
         runner.Tick((int)(2f / Step), Step);
