@@ -70,4 +70,32 @@ public sealed class OutOfFuelTests
         Assert.Equal(NumberFormat.Money(56250f), summary.earnedText.text);
         Assert.InRange(distance, 140f, 160f);
     }
+
+    [Fact]
+    public void Running_low_the_hud_names_the_key_that_pours_a_canister_and_how_many_are_left()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt("consent", 1);
+        runner.LoadScene(SceneList.SampleScene);
+        runner.Tick((int)(1f / Step), Step);
+        var game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
+        var truck = game.vehicleScript!;
+        var at = truck.transform.position;
+        truck.transform.position = new Vector3(at.X - 30f, at.Y + 1f, at.Z);
+        runner.Tick((int)(1f / Step), Step);
+        var hint = GameObject.Find("LowFuelHint")!.GetComponent<Text>()!;
+        Assert.False(hint.enabled);
+
+        truck.fuel = 0.15f * truck.fuelMax;
+        runner.Tick(2, Step);
+        Assert.True(hint.enabled);
+        Assert.Equal("Low fuel: press F to pour a canister (5 left)", hint.text);
+        FuelNitro.AddFuel(-5);
+        runner.Tick(2, Step);
+        Assert.Equal("Low fuel: press F to watch an advert for a canister", hint.text);
+
+        truck.fuel = truck.fuelMax;
+        runner.Tick(2, Step);
+        Assert.False(hint.enabled);
+    }
 }
