@@ -91,6 +91,7 @@ public static class CrawlerTemplate
 
         var dump = Part(TruckNames.DumpBody, root.transform, BodyHinge);
         Draw(dump, Folder + "dump_body.svg", BodyPivotPx / new Vector2(704f, 214f), BodyOrder);
+        BodyOutline(dump, Folder + "dump_body_outline.svg", BodyPivotPx / new Vector2(704f, 214f), BodyOrder);
         var dumpBody = Body(dump, DumpBodyMass);
         // The scow's shell: floor, front wall with its canopy, and the raked rear lip; the inside is open.
         dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,

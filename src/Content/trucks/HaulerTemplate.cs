@@ -82,6 +82,7 @@ public static class HaulerTemplate
 
         var dump = Part(TruckNames.DumpBody, root.transform, BodyHinge);
         Draw(dump, Folder + "dump_body.svg", BodyPivotPx / new Vector2(552f, 260f), BodyOrder);
+        BodyOutline(dump, Folder + "dump_body_outline.svg", BodyPivotPx / new Vector2(552f, 260f), BodyOrder);
         var dumpBody = Body(dump, DumpBodyMass);
         // Floor and headboard; the rear stays open behind the tailgate so that a load can slide out.
         dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,

@@ -50,6 +50,25 @@ public sealed class TipperRunTests
         Assert.True(tipper.tailgate?.useLimits ?? true);
     }
 
+    [Theory]
+    [MemberData(nameof(Trucks))]
+    public void On_a_station_platform_the_body_fades_to_show_its_load_and_its_outline_stays(int carId, bool _)
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt("carId", carId);
+        PlayerPrefs.SetInt("consent", 1);
+        runner.LoadScene(SceneList.SampleScene);
+        var truck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicleScript!;
+        runner.Tick((int)(3f / Step), Step);
+
+        var tipper = Assert.Single(truck.tipperBodies);
+        Assert.True(tipper.enters);
+        Assert.Equal(0.5f, tipper.GetComponent<SpriteRenderer>()!.color.a, 2);
+        var outline = tipper.transform.Find("Outline")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(1f, outline.color.a);
+        Assert.Equal(tipper.GetComponent<SpriteRenderer>()!.sortingOrder, outline.sortingOrder);
+    }
+
     private static void Press(HeadlessRunner runner)
     {
         Input.SetKey(KeyCode.Space, true);
