@@ -28,19 +28,35 @@ public class PauseMenu : Behaviour
     /// <summary>True while the pause panel is up.</summary>
     public bool isPaused => pausePanel is not null && pausePanel.activeSelf;
 
+    /// <summary>The canvas the menu is laid out on; its units are the menu's.</summary>
+    private Canvas? _canvas;
+
     protected override void Start()
     {
         var camera = Camera.main;
         screenSize = camera is null
             ? new Vector2(Screen.width, Screen.height)
             : new Vector2(camera.pixelWidth, camera.pixelHeight);
+        _canvas = menu?.GetComponentInParent<Canvas>()?.rootCanvas;
         gameOverPanel?.SetActive(false);
         ResumeOn();
+    }
+
+    /// <summary>
+    /// How far left the hidden menu waits: one screen width in the menu's canvas units, so that it is
+    /// wholly out of view at every aspect, and followed as the window is resized.
+    /// </summary>
+    private float HiddenX()
+    {
+        var camera = Camera.main;
+        float pixels = camera is null ? screenSize.X : camera.pixelWidth;
+        return _canvas is { scaleFactor: > 0f } canvas ? pixels / canvas.scaleFactor : pixels;
     }
 
     protected override void Update()
     {
         if (menu is null) return;
+        if (!isPaused && !isGameOver) menuTargetPos = new Vector2(-HiddenX(), 0f);
         var t = menu.transform;
         var p = t.localPosition;
         t.localPosition = new Vector3(
@@ -61,7 +77,7 @@ public class PauseMenu : Behaviour
     {
         gameOverPanel?.SetActive(false);
         ModalDialog.SetTimeScale(1f);
-        menuTargetPos = new Vector2(-screenSize.X, 0f);
+        menuTargetPos = new Vector2(-HiddenX(), 0f);
         pausePanel?.SetActive(false);
         AudioListener.volume = PlayerPrefs.GetFloat(ProgressKeys.SoundVolume, 0.5f);
     }
