@@ -40,7 +40,7 @@ public static class PauseOverlay
         menu.anchoredPosition = new Vector2(-2f * 1280f, 0f);
         pause.menu = menu;
         pause.pausePanel = Titled("PausePanel", menu, "Paused", Amber);
-        ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 90), pause.ResumeOn);
+        ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 40), pause.ResumeOn);
         pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
         Summary(pause.gameOverPanel, run);
         pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 0f, fontSize: 26);
