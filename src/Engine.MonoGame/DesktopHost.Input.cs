@@ -59,6 +59,18 @@ public sealed partial class DesktopHost
         FeedButton(2, state.MiddleButton, inside);
     }
 
+    /// <summary>
+    /// A press or release SDL reported, at the point it happened; the state read in <see cref="FeedPointer"/>
+    /// stays as a safety net (a change already fed is not fed twice).
+    /// </summary>
+    private void OnSdlMouseButton(int button, bool down, int x, int y)
+    {
+        int width = Screen.width, height = Screen.height;
+        bool inside = x >= 0 && y >= 0 && x < width && y < height;
+        if (down && (!IsActive || !inside)) return;
+        Input.SetPointerButton(button, down, new System.Numerics.Vector2(x, height - 1 - y));
+    }
+
     private static void FeedButton(int button, ButtonState state, bool inside)
     {
         bool down = state == ButtonState.Pressed;

@@ -61,6 +61,7 @@ public sealed partial class DesktopHost : Game
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
         deviceReady = true;
+        if (!SdlMouseButtons.Install(OnSdlMouseButton)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
         SyncScreenSize();
@@ -180,6 +181,7 @@ public sealed partial class DesktopHost : Game
         if (disposing)
         {
             Application.quitRequested -= OnQuitRequested;
+            SdlMouseButtons.Uninstall();
             _captureTarget?.Dispose();
             _renderer?.Dispose();
             for (int i = 0; i < _services.Length; i++) _services[i].Dispose();

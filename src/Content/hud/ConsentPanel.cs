@@ -2,7 +2,7 @@ namespace OreHaul.Content.hud;
 
 /// <summary>
 /// The privacy prompt of the first launch: what the adverts may use, and a choice to allow personalised
-/// adverts or not. It covers the game until answered; the answer is kept, so it is asked once.
+/// adverts or not. It covers the game and holds the run until answered; the answer is kept, so it is asked once.
 /// </summary>
 public static class ConsentPanel
 {
@@ -33,15 +33,17 @@ public static class ConsentPanel
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         body.text = Explanation;
         Choice(panel, "Allow", new Vector2(-140, -100), consent.Accept);
-        Choice(panel, "Don't allow", new Vector2(140, -100), () =>
+        var decline = Choice(panel, "Don't allow", new Vector2(140, -100), () =>
         {
             go.SetActive(false);
             consent.SetConsent(false);
         });
+        // Esc answers with the choice that shares nothing.
+        go.AddComponent<ModalDialog>().escapeButton = decline;
         go.SetActive(false);
         return go;
     }
 
-    private static void Choice(RectTransform panel, string caption, Vector2 position, Action onClick) =>
+    private static Button Choice(RectTransform panel, string caption, Vector2 position, Action onClick) =>
         DrivingHud.TextButton(panel, caption, new Vector2(0.5f, 0.5f), position, ButtonSize, 26, Cream, onClick);
 }

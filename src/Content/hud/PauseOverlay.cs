@@ -3,13 +3,16 @@ namespace OreHaul.Content.hud;
 /// <summary>
 /// The pause and game-over overlay of a run: a pause button beside the sound toggles and a menu that
 /// slides in from the left, with its pause, game-over and out-of-fuel panels and the ways out of the
-/// run; out of fuel, a canister puts the run back on the road. It draws on a canvas of its own above
-/// the driving HUD.
+/// run; the game-over panel sums the run up, and out of fuel a canister puts the run back on the
+/// road. It draws on a canvas of its own above the driving HUD.
 /// </summary>
 public static class PauseOverlay
 {
     private const int OverlayOrder = 5;
-    private static readonly Vector2 MenuSize = new(460, 400);
+    private static readonly Vector2 MenuSize = new(480, 560);
+    private const float TitleY = 230f;
+    /// <summary>The summary's first row and the step down to the next, reference px.</summary>
+    private const float SummaryTop = 172f, SummaryRow = 36f;
     private static readonly Vector2 ButtonSize = new(300, 68);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
@@ -37,17 +40,41 @@ public static class PauseOverlay
         menu.anchoredPosition = new Vector2(-2f * 1280f, 0f);
         pause.menu = menu;
         pause.pausePanel = Titled("PausePanel", menu, "Paused", Amber);
-        ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 70), pause.ResumeOn);
+        ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 40), pause.ResumeOn);
         pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
-        pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 108f, fontSize: 26);
+        Summary(pause.gameOverPanel, run);
+        pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 0f, fontSize: 26);
         Refuel(pause.noFuelPanel.transform, stock);
-        ButtonIn(menu, "Restart", new Vector2(0, -45), reload.ReloadThisScene);
-        ButtonIn(menu, "Garage", new Vector2(0, -130), reload.LoadMenuScene);
+        ButtonIn(menu, "Restart", new Vector2(0, -150), reload.ReloadThisScene);
+        ButtonIn(menu, "Garage", new Vector2(0, -232), reload.LoadMenuScene);
         return pause;
     }
 
+    /// <summary>The run in four rows, a caption at the left and its figure at the right, counted up as the panel shows.</summary>
+    private static void Summary(GameObject panel, GameManager run)
+    {
+        var summary = panel.AddComponent<RunSummary>();
+        summary.gameManager = run;
+        summary.distancePanel = run.distancePanel;
+        summary.distanceText = Row(panel, 0, "Distance");
+        summary.bestText = Row(panel, 1, "Best on this map");
+        summary.stonesText = Row(panel, 2, "Stones sold");
+        summary.earnedText = Row(panel, 3, "Earned");
+    }
+
+    private static Text Row(GameObject panel, int row, string caption)
+    {
+        float y = SummaryTop - row * SummaryRow;
+        var label = DrivingHud.Label("Caption", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(-90, y), new Vector2(220, 32), 22, Cream);
+        label.alignment = TextAnchor.MiddleLeft;
+        label.text = caption;
+        var figure = DrivingHud.Label(caption.Replace(" ", "") + "Figure", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(110, y), new Vector2(180, 32), 24, Amber);
+        figure.alignment = TextAnchor.MiddleRight;
+        return figure;
+    }
+
     /// <summary>A group filling the menu with its title at the top.</summary>
-    private static GameObject Titled(string name, Component menu, string title, Color color, float titleY = 150f, int fontSize = 40)
+    private static GameObject Titled(string name, Component menu, string title, Color color, float titleY = TitleY, int fontSize = 40)
     {
         var group = DrivingHud.Box(name, menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
         DrivingHud.Label("Title", group, new Vector2(0.5f, 0.5f), new Vector2(0, titleY), new Vector2(400, 56), fontSize, color).text = title;
@@ -57,11 +84,13 @@ public static class PauseOverlay
     /// <summary>Pours a canister and drives on; without one it only refuses the tap, and offers no advert.</summary>
     private static void Refuel(Component panel, FuelNitro stock)
     {
-        var button = ButtonIn(panel, "Refuel", new Vector2(0, 40), stock.ActivateFuelRestore);
+        var button = ButtonIn(panel, "Refuel", new Vector2(0, -58), stock.ActivateFuelRestore);
         stock.fuelButton2 = button;
-        var count = DrivingHud.Label("Count", button, new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(56, 40), 24, Amber);
+        // The canisters in stock, so that a run is never given up with some left.
+        var count = DrivingHud.Label("Count", button, new Vector2(1, 0.5f), new Vector2(-38, 8), new Vector2(56, 34), 26, Amber);
         count.text = DecimalTexts.Text(FuelNitro.FuelCount());
         stock.fuelCountText2 = count;
+        DrivingHud.Label("CountCaption", button, new Vector2(1, 0.5f), new Vector2(-38, -19), new Vector2(64, 18), 14, Cream).text = "left";
     }
 
     private static Button ButtonIn(Component parent, string caption, Vector2 position, Action onClick) =>

@@ -10,7 +10,7 @@ namespace OreHaul.Content.scenes;
 /// the truck under the map's sky, the scene's "Controller" object with the run manager (which makes the
 /// chosen truck at the start), the course builder, the canister drops, the sounds and the wheels' spray,
 /// the advertising, and the driving HUD with the controls, gauges, silo panel, canisters, low-fuel
-/// warning, route overview, pause menu and the offer to a truck stuck against a climb.
+/// warning, tip prompt, route overview, pause menu and the offer to a truck stuck against a climb.
 /// </summary>
 public static class SampleScene
 {
@@ -58,6 +58,7 @@ public static class SampleScene
         map.oreSilo = silo;
         hud.canvas.GetComponent<KeyboardControls>()!.oreSilo = silo;
         LowFuelWarning.Build(hud, run, RunSounds.LowFuelAlarm(sounds));
+        TipPromptHud.Build(hud, run, map);
         map.miniMap = MiniMapHud.Build(hud, run, map, gasStation);
         var pause = PauseOverlay.Build(run, stock);
         StallOfferHud.Build(hud, run, pause);

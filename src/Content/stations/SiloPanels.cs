@@ -7,7 +7,8 @@ namespace OreHaul.Content.stations;
 /// and the sound toggles, over the empty road ahead, so that the silo's spout, the truck and the price
 /// banner behind its tail stay in view; it is shown only while the truck stands at the silo: the
 /// hold-to-load button, the ore's name, the load's count × price, total and mass, and beside it the
-/// free-ore advert button. The advert's confirmation dialog opens in the middle of the screen.
+/// free-ore advert button. The advert's confirmation dialog opens in the middle of the screen and holds
+/// the run while it is up.
 /// </summary>
 public static class SiloPanels
 {
@@ -72,11 +73,11 @@ public static class SiloPanels
         dialog.GetComponent<Image>()!.raycastTarget = true;
         DrivingHud.Label("Question", dialog, new Vector2(0.5f, 0.5f), new Vector2(0, 46), new Vector2(560, 40), 26, Cream).text = "Watch an advert for 10 free stones?";
         DialogButton(dialog, "Watch", new Vector2(-130, -48), silo.OpenRewarded);
-        DialogButton(dialog, "No thanks", new Vector2(130, -48), silo.CloseRewardedAdDialog);
+        go.AddComponent<ModalDialog>().escapeButton = DialogButton(dialog, "No thanks", new Vector2(130, -48), silo.CloseRewardedAdDialog);
         go.SetActive(false);
         return go;
     }
 
-    private static void DialogButton(RectTransform dialog, string caption, Vector2 position, Action onClick) =>
+    private static Button DialogButton(RectTransform dialog, string caption, Vector2 position, Action onClick) =>
         DrivingHud.TextButton(dialog, caption, new Vector2(0.5f, 0.5f), position, DialogButtonSize, 28, Amber, onClick);
 }

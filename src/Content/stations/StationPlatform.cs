@@ -5,7 +5,9 @@ namespace OreHaul.Content.stations;
 /// <summary>
 /// The station platform the course moves from gap to gap: a deck at the road's level with a foundation
 /// down to the ground's bottom, the ore receiver over the deck that buys every stone landing on it, the
-/// unloading area the dump body recognises, and the wall that closes the start station's left end.
+/// unloading area the dump body recognises, and the wall that closes the start station's left end. A
+/// hazard-striped band on the deck marks where the dump body's rear must stand for a sale, and the
+/// receiver's price stands over the band's start, clear of the HUD when the truck stops on the band.
 /// The course stretches the platform across its gap by its x scale; everything drawn on it is
 /// counter-scaled so that it tiles rather than stretches.
 /// </summary>
@@ -31,6 +33,13 @@ public static class StationPlatform
     private const float EdgeArtHeight = 0.64f;
 
     private static readonly Color Profit = new(0.55f, 1f, 0.45f);
+    /// <summary>Width of the unloading area, share of the platform.</summary>
+    private const float UnloadShare = 0.9f;
+    private const float BandHeight = 0.16f;
+    /// <summary>The price floats this high over the deck, metres: above the gear selector, below the route overview.</summary>
+    private const float SignHeight = 2.3f;
+    private static readonly Color32 Hazard = new(250, 196, 40, 255);
+    private static readonly Color32 HazardInk = new(42, 36, 32, 255);
 
     public static GameObject Build(MoneyUp? moneyLabel)
     {
@@ -63,8 +72,9 @@ public static class StationPlatform
         var area = new GameObject("UnloadArea", platform.transform) { tag = UnloadTag };
         var trigger = area.AddComponent<BoxCollider2D>();
         trigger.isTrigger = true;
-        trigger.size = new Vector2(0.9f, UnloadHeight);
+        trigger.size = new Vector2(UnloadShare, UnloadHeight);
         trigger.offset = new Vector2(0f, DeckTop + UnloadHeight / 2f);
+        StopBand(platform);
         return platform;
     }
 
@@ -78,6 +88,29 @@ public static class StationPlatform
         renderer.sortingLayerName = "Road";
         renderer.sortingOrder = order;
         return renderer;
+    }
+
+    /// <summary>
+    /// Stripes on the deck from where the dump body's rear first stands over the unloading area to the
+    /// area's end: the truck's tail stopped on them sells its load.
+    /// </summary>
+    private static void StopBand(GameObject platform)
+    {
+        var texture = new Texture2D(32, 8) { name = "StopBand", wrapMode = TextureWrapMode.Repeat };
+        for (int y = 0; y < texture.height; y++)
+            for (int x = 0; x < texture.width; x++)
+                texture.SetPixel(x, y, (x + y) % 16 < 8 ? Hazard : HazardInk);
+        texture.Apply();
+        var go = new GameObject("StopBand", platform.transform);
+        float length = UnloadShare * Width - TipPrompt.RearMargin;
+        go.transform.localPosition = new Vector3(TipPrompt.RearMargin / (2f * Width), DeckTop - BandHeight / 2f, 0f);
+        go.transform.localScale = new Vector3(1f / Width, 1f, 1f);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = Sprite.FromTexture(texture, texture.height / BandHeight);
+        renderer.drawMode = SpriteDrawMode.Tiled;
+        renderer.size = new Vector2(length, BandHeight);
+        renderer.sortingLayerName = "Road";
+        renderer.sortingOrder = 4;
     }
 
     /// <summary>Rock under the deck down to the ground's bottom, so the gap between two segments reads as solid ground.</summary>
@@ -97,11 +130,11 @@ public static class StationPlatform
         renderer.sortingOrder = 1;
     }
 
-    /// <summary>The receiver's price, floating over the deck's left end.</summary>
+    /// <summary>The receiver's price, floating over the stop band's start.</summary>
     private static Text SaleSign(GameObject platform)
     {
         var go = new GameObject("SaleSign", platform.transform);
-        go.transform.localPosition = new Vector3(-0.35f, DeckTop + 2.6f, 0f);
+        go.transform.localPosition = new Vector3(-UnloadShare / 2f + TipPrompt.RearMargin / Width, DeckTop + SignHeight, 0f);
         go.transform.localScale = new Vector3(0.01f / Width, 0.01f, 1f);
         go.AddComponent<RectTransform>().sizeDelta = new Vector2(400, 80);
         var canvas = go.AddComponent<Canvas>();

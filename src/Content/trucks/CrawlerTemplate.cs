@@ -65,7 +65,7 @@ public static class CrawlerTemplate
     /// 60 000. The camera frames it like the Hauler.
     /// </summary>
     internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.6f, camOffset: new Vector2(0f, 0.5f), startUnlock: false, price: 60000, length: 8.4f, cameraXOffset: 4.5f,
-        engine: new Vector2(400f, 1200f), tank: new Vector2(80f, 350f));
+        engine: new Vector2(400f, 1200f), gearbox: new Vector2(20f, 50f), tank: new Vector2(80f, 350f));
 
     /// <summary>The template with its driving components, built on first use.</summary>
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));
@@ -96,6 +96,7 @@ public static class CrawlerTemplate
 
         var dump = Part(TruckNames.DumpBody, root.transform, BodyHinge);
         Draw(dump, Folder + "dump_body.svg", BodyPivotPx / new Vector2(704f, 214f), BodyOrder);
+        BodyOutline(dump, Folder + "dump_body_outline.svg", BodyPivotPx / new Vector2(704f, 214f), BodyOrder);
         var dumpBody = Body(dump, DumpBodyMass);
         // The scow's shell: floor, front wall with its canopy, and the raked rear lip; the inside is open.
         dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,

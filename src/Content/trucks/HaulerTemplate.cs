@@ -54,10 +54,11 @@ public static class HaulerTemplate
     /// <summary>
     /// Driven by its rear axle; the roof stands 3.45 m up. The starter truck: unlocked and free. The
     /// camera keeps it 4.5 m from the view's left edge and looks 2 m above the root, so that the road
-    /// runs above the dashboard.
+    /// runs above the dashboard. Its gearbox starts at 34 (five gears, about 40 km/h) so that a first leg
+    /// takes about half a minute, and its engine and gearbox upgrades reach past 70 km/h.
     /// </summary>
     internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.45f, camOffset: new Vector2(0f, 0.5f), startUnlock: true, price: 0, length: 8.1f, cameraXOffset: 4.5f,
-        engine: new Vector2(600f, 1400f), tank: new Vector2(100f, 300f));
+        engine: new Vector2(600f, 8000f), gearbox: new Vector2(34f, 70f), tank: new Vector2(100f, 600f));
 
     /// <summary>The template with its driving components, built on first use.</summary>
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));
@@ -83,6 +84,7 @@ public static class HaulerTemplate
 
         var dump = Part(TruckNames.DumpBody, root.transform, BodyHinge);
         Draw(dump, Folder + "dump_body.svg", BodyPivotPx / new Vector2(552f, 260f), BodyOrder);
+        BodyOutline(dump, Folder + "dump_body_outline.svg", BodyPivotPx / new Vector2(552f, 260f), BodyOrder);
         var dumpBody = Body(dump, DumpBodyMass);
         // Floor and headboard; the rear stays open behind the tailgate so that a load can slide out.
         dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,

@@ -10,8 +10,13 @@ internal static class TruckDriving
 {
     /// <summary>Forward motor-speed scale before the upgrade levels replace it, deg/s.</summary>
     private const float BaseMaxSpeed = 2000f;
+    /// <summary>
+    /// Share of the fuel the engine does not waste: half, so that an engine strong enough to carry a fully
+    /// upgraded truck to 70 km/h still drives a leg or two on a tank.
+    /// </summary>
+    private const float EngineEfficiency = 0.5f;
     /// <summary>Upgrade type indices of the engine and the tank.</summary>
-    private const int Engine = 0, Tank = 4;
+    private const int Engine = 0, Gearbox = 1, Tank = 4;
     /// <summary>How fast the tipper cylinder lengthens and shortens, metres per second: about two seconds from rest to raised.</summary>
     private const float CylinderSpeed = 0.6f;
 
@@ -25,6 +30,7 @@ internal static class TruckDriving
         level.cameraXOffset = setup.cameraXOffset;
         level.vehName = setup.name;
         level.parameters[Engine] = setup.engine;
+        level.parameters[Gearbox] = setup.gearbox;
         level.parameters[Tank] = setup.tank;
 
         var vehicle = root.AddComponent<Vehicle>();
@@ -41,6 +47,7 @@ internal static class TruckDriving
         vehicle.tipperBodies = new List<TipperBody> { Tipper(parts) };
         vehicle.mood = TruckEffects.spray;
         vehicle.maxSpeedF = BaseMaxSpeed;
+        vehicle.engineEfficiency = EngineEfficiency;
         // On the chassis, whose sprite the wreck greys through it.
         vehicle.animator = root.AddComponent<Animator>();
         parts.destroyTrigger.GetComponent<DestroyTrigger>()!.vehicle = vehicle;

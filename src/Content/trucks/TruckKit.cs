@@ -65,6 +65,18 @@ internal static class TruckKit
         return r;
     }
 
+    /// <summary>
+    /// The dump body's outline over its drawing. At a station the body fades so that its load shows; the
+    /// outline stays, so the body reads as a see-through bed rather than a half-vanished one.
+    /// </summary>
+    public static SpriteRenderer BodyOutline(GameObject dump, string artPath, Vector2 pivot, int order)
+    {
+        var go = new GameObject("Outline", dump.transform);
+        // A hair nearer the camera than the body at the same order, so it always draws over it.
+        go.transform.localPosition = new Vector3(0f, 0f, -0.001f);
+        return Draw(go, artPath, pivot, order);
+    }
+
     public static Rigidbody2D Body(GameObject go, float mass)
     {
         var rb = go.AddComponent<Rigidbody2D>();

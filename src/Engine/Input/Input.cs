@@ -7,7 +7,9 @@ namespace OreHaul.Engine;
 /// <see cref="GetKeyDown"/> in the frame after it happened and, from FixedUpdate, at the next fixed step
 /// even when that frame runs none (edges for fixed steps are latched until a step consumed them), so a
 /// tap shorter than a frame is never lost. The pointer is the mouse (or one touch): pixels from the
-/// bottom-left corner of the window.
+/// bottom-left corner of the window. Its button changes are kept in order, each with the point it
+/// happened at, until the user interface has seen them at the start of the next frame, so that a click
+/// whose press and release fall between two frames still clicks.
 /// </summary>
 public static class Input
 {
@@ -25,6 +27,12 @@ public static class Input
     private static readonly bool[] PointerDown = new bool[3];
     private static readonly bool[] PointerUp = new bool[3];
     private static bool _anyIncoming;
+
+    /// <summary>More pointer changes than this between two frames are dropped (the held state stays right).</summary>
+    private const int MaxPointerEdges = 32;
+    private static readonly PointerEdge[] IncomingEdges = new PointerEdge[MaxPointerEdges];
+    private static readonly PointerEdge[] FrameEdges = new PointerEdge[MaxPointerEdges];
+    private static int _incomingEdgeCount, _frameEdgeCount;
 
     /// <summary>The pointer in window pixels, origin at the bottom left.</summary>
     public static Vector3 mousePosition { get; private set; }
@@ -85,13 +93,23 @@ public static class Input
         mousePresent = present;
     }
 
-    public static void SetPointerButton(int button, bool down)
+    /// <summary>A button went down or up at the pointer's current position.</summary>
+    public static void SetPointerButton(int button, bool down) => SetPointerButton(button, down, new Vector2(mousePosition.X, mousePosition.Y));
+
+    /// <summary>A button went down or up at <paramref name="position"/> (window pixels from the bottom left).</summary>
+    public static void SetPointerButton(int button, bool down, Vector2 position)
     {
         if (PointerHeld[button] == down) return;
         PointerHeld[button] = down;
         if (down) PointerIncomingDown[button] = true;
         else PointerIncomingUp[button] = true;
+        if (_incomingEdgeCount < MaxPointerEdges) IncomingEdges[_incomingEdgeCount++] = new PointerEdge(button, down, position);
     }
+
+    /// <summary>Button changes of this frame, in the order they happened.</summary>
+    internal static int pointerEdgeCount => _frameEdgeCount;
+
+    internal static PointerEdge GetPointerEdge(int index) => FrameEdges[index];
 
     public static void AddScroll(Vector2 notches) => _incomingScroll += notches;
 
@@ -114,6 +132,9 @@ public static class Input
             PointerUp[b] = PointerIncomingUp[b];
             PointerIncomingDown[b] = PointerIncomingUp[b] = false;
         }
+        Array.Copy(IncomingEdges, FrameEdges, _incomingEdgeCount);
+        _frameEdgeCount = _incomingEdgeCount;
+        _incomingEdgeCount = 0;
         mouseScrollDelta = _incomingScroll;
         _incomingScroll = Vector2.Zero;
     }
@@ -135,6 +156,7 @@ public static class Input
         foreach (var a in new[] { Held, IncomingDown, IncomingUp, FrameDown, FrameUp, FixedDown, FixedUp }) Array.Clear(a);
         foreach (var a in new[] { PointerHeld, PointerIncomingDown, PointerIncomingUp, PointerDown, PointerUp }) Array.Clear(a);
         _anyIncoming = false;
+        _incomingEdgeCount = _frameEdgeCount = 0;
         mousePosition = default;
         mousePresent = false;
         mouseScrollDelta = _incomingScroll = Vector2.Zero;

@@ -64,10 +64,32 @@ public sealed class EventSystem
         _pointer.enterEventCamera = camera;
         if (!ReferenceEquals(hit, _hovered)) ChangeHover(hit);
 
-        if (Input.GetMouseButtonDown(0) && present) Press(hit, camera, pos);
+        // Each press and release of the frame in turn, at the point it happened: a click that began and
+        // ended between two frames still presses, releases and clicks.
+        bool released = false;
+        for (int i = 0; i < Input.pointerEdgeCount; i++)
+        {
+            var edge = Input.GetPointerEdge(i);
+            if (edge.button != 0) continue;
+            if (edge.down)
+            {
+                if (!present) continue;
+                released = false;
+                var at = edge.position == pos ? hit : Raycast(edge.position, out camera);
+                _pointer.position = edge.position;
+                Press(at, camera, edge.position);
+            }
+            else if (_pressed)
+            {
+                var at = edge.position == pos ? hit : Raycast(edge.position, out _);
+                _pointer.position = edge.position;
+                Release(at);
+                released = true;
+            }
+        }
+        _pointer.position = pos;
         // As with a release, a move in the frame the button came up ends the drag without one more drag event.
-        if (_pressed && Input.GetMouseButtonUp(0)) Release(hit);
-        else if (_pressed) Drag();
+        if (_pressed && !released) Drag();
     }
 
     private void ChangeHover(GameObject? hit)

@@ -4,7 +4,7 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// The demo network's rewarded ad on screen: a full-screen cover with a title, a countdown in real time
-/// (the game may be paused behind it) and a close button that is enabled once the countdown has run out.
+/// (the game's time is held behind it) and a close button that is enabled once the countdown has run out.
 /// The reward is earned only by a completed countdown. However the overlay goes, by its button or with
 /// its scene, it tells the network once, so that the ad is dismissed and the game gets its focus back.
 /// </summary>
@@ -52,6 +52,8 @@ public class DemoRewardedOverlay : Behaviour
         overlay.remaining = seconds;
         overlay.ShowCountdown();
         close.onClick.AddListener(overlay.Close);
+        // The game waits behind the card; Esc closes it only once its close button shows.
+        canvas.gameObject.AddComponent<ModalDialog>().escapeButton = close;
         return overlay;
     }
 

@@ -3,11 +3,20 @@ namespace OreHaul.Game;
 /// <summary>
 /// The gameplay camera: locked to the truck at a fixed distance from the view's left edge, zooming out
 /// with speed from a base size set by the truck's length, and fitting the driving controls to the view.
+/// In reverse the look-ahead turns smoothly to the back (the truck then sits as far from the right
+/// edge), so that it can be backed onto a platform; a view too narrow for the truck is widened until
+/// the whole truck fits.
 /// </summary>
 public class CameraFollowObject : Behaviour
 {
     /// <summary>Seconds before the camera sets itself up, so that the truck and the controls exist.</summary>
     private const float SetUpDelay = 0.2f;
+    /// <summary>Room kept in front of the truck when the view is widened to fit it, world units.</summary>
+    private const float RoomAhead = 1f;
+    /// <summary>Share of the turn between looking ahead and looking back made per second of game time.</summary>
+    private const float LookTurnPerSecond = 1.25f;
+    /// <summary>Selector position of reverse.</summary>
+    private const int ReverseMode = 1;
 
     public Camera? cam;
     /// <summary>Fixed offset added to the camera position, world units.</summary>
@@ -41,6 +50,8 @@ public class CameraFollowObject : Behaviour
     public bool canUpdatePos;
     public bool initialized;
     public bool setUI;
+    /// <summary>0 looks ahead of the truck, 1 behind it (in reverse); it turns smoothly between the two.</summary>
+    public float lookBack;
 
     protected override void Start()
     {
@@ -77,7 +88,7 @@ public class CameraFollowObject : Behaviour
         ortoCamSize = Mathf.Clamp(level.vehicleLength * 0.36f, 6f, 13.5f);
         maxSpeedOrtoCamSize = ortoCamSize * 1.3f;
         deltaOrtoSize = maxSpeedOrtoCamSize - ortoCamSize;
-        cam.orthographicSize = ortoCamSize;
+        cam.orthographicSize = FitTruck(ortoCamSize);
         initialized = true;
         canUpdatePos = true;
         SetControllerUI();
@@ -100,9 +111,17 @@ public class CameraFollowObject : Behaviour
 
     public void RefreshCameraSize()
     {
-        cam!.orthographicSize = ortoCamSize + deltaOrtoSize * (MathF.Min(_vehicle!.kphSpeed, maxSpeedZoomLimit) / maxSpeedZoomLimit);
+        cam!.orthographicSize = FitTruck(ortoCamSize + deltaOrtoSize * (MathF.Min(_vehicle!.kphSpeed, maxSpeedZoomLimit) / maxSpeedZoomLimit));
         canUpdatePos = true;
         SetControllerUI();
+    }
+
+    /// <summary>At least the size whose width holds the truck at its distance from the edge, and a little room ahead.</summary>
+    private float FitTruck(float size)
+    {
+        if (_vehicle is null || cam is null || cam.aspect <= 0f) return size;
+        float needed = vehicleLength - vehicleCameraOffset.X - camOffset.X + _vehicle.carSize.X + RoomAhead;
+        return MathF.Max(size, needed / (2f * cam.aspect));
     }
 
     protected override void Update()
@@ -115,8 +134,14 @@ public class CameraFollowObject : Behaviour
         if (canUpdatePos && followMe is not null && cam is not null)
         {
             var target = followMe.transform.position;
+            bool reversing = _vehicle is not null && _vehicle.shifterMode == ReverseMode;
+            lookBack = Mathf.MoveTowards(lookBack, reversing ? 1f : 0f, LookTurnPerSecond * Time.deltaTime);
+            float turn = lookBack * lookBack * (3f - 2f * lookBack);
+            // Ahead: the truck's tail sits the truck's distance from the left edge; back: its nose as far from the right.
+            float lead = halfWidth - vehicleLength;
+            float length = _vehicle?.carSize.X ?? 0f;
             cam.transform.position = new Vector3(
-                target.X + vehicleCameraOffset.X + (halfWidth - vehicleLength) + camOffset.X,
+                target.X + vehicleCameraOffset.X + lead + (length - 2f * lead) * turn + camOffset.X,
                 target.Y + vehicleCameraOffset.Y + camOffset.Y,
                 zPos + camOffset.Z);
         }

@@ -4,7 +4,8 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// The silo's load panel: stones in the tipper body times the price of one, the total, and the load's
-/// mass. An empty body shows nothing.
+/// mass. An empty body shows nothing. Stones an advert gave are counted apart as free and cost nothing
+/// in the total.
 /// </summary>
 public class LoadPanel : Behaviour
 {
@@ -17,6 +18,8 @@ public class LoadPanel : Behaviour
     public float price;
     /// <summary>Stones in the tipper body.</summary>
     public int count;
+    /// <summary>Free stones dropped since the body was last empty; those still in it are shown as free.</summary>
+    public int freeCount;
 
     public float Mass
     {
@@ -36,12 +39,23 @@ public class LoadPanel : Behaviour
         set { count = value; SetTexts(); }
     }
 
-    /// <summary>The tipper body's count-change callback.</summary>
-    public void SetTexts(int count) => Count = count;
+    /// <summary>The tipper body's count-change callback; an emptied body's next load is paid for again.</summary>
+    public void SetTexts(int count)
+    {
+        if (count <= 0) freeCount = 0;
+        Count = count;
+    }
+
+    /// <summary>The silo dropped <paramref name="stones"/> stones for free.</summary>
+    public void AddFree(int stones)
+    {
+        freeCount += stones;
+        SetTexts();
+    }
 
     public void SetTexts()
     {
-        if (count == 0)
+        if (count <= 0)
         {
             SetText(moneyText, "");
             SetText(priceText, "");
@@ -49,8 +63,11 @@ public class LoadPanel : Behaviour
             return;
         }
         int p = (int)price;
-        SetText(moneyText, count + "x" + p);
-        SetText(priceText, ((long)count * p).ToString(CultureInfo.InvariantCulture));
+        int free = Math.Min(freeCount, count);
+        int paid = count - free;
+        string paidStones = paid + "x" + p;
+        SetText(moneyText, free == 0 ? paidStones : paid == 0 ? free + " free" : paidStones + " + " + free + " free");
+        SetText(priceText, paid == 0 ? "Free" : ((long)paid * p).ToString(CultureInfo.InvariantCulture));
         SetText(weightText, "m=" + (mass * count).ToString(CultureInfo.InvariantCulture) + "kg");
     }
 

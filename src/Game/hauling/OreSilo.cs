@@ -198,7 +198,11 @@ public class OreSilo : Behaviour
     {
         for (int i = 0; i < count; i++)
         {
-            if (stoneBuilder is not null) DropStone();
+            if (stoneBuilder is not null)
+            {
+                DropStone();
+                loadPanel?.AddFree(1);
+            }
             yield return new WaitForSeconds(FreeStoneInterval);
         }
     }

@@ -40,6 +40,15 @@ public class GameManager : Behaviour
     private float _shownMoney = float.NaN;
     private readonly System.Text.StringBuilder _moneyDigits = new(24);
 
+    /// <summary>Stones sold at the receivers in this run.</summary>
+    public int stonesSold { get; private set; }
+
+    /// <summary>Money the receivers paid in this run.</summary>
+    public float moneyEarned { get; private set; }
+
+    /// <summary>This run's distance so far, metres; 0 before the run has started.</summary>
+    public float runDistance => _distanceCounter?.GetDistance() ?? 0f;
+
     /// <summary>Ore stones inside the truck's tipper body right now.</summary>
     public int countStones { get; set; }
 
@@ -135,6 +144,13 @@ public class GameManager : Behaviour
         textChanging = true;
         money += value;
         Save();
+    }
+
+    /// <summary>A receiver bought a stone for <paramref name="price"/> (paid through <see cref="AddMoney"/>): counted for the run's summary.</summary>
+    public void RecordSale(float price)
+    {
+        stonesSold++;
+        moneyEarned += price;
     }
 
     /// <summary>Takes <paramref name="value"/> from the balance when it covers it; false changes nothing.</summary>

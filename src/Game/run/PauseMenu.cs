@@ -3,7 +3,8 @@ namespace OreHaul.Game;
 /// <summary>
 /// The gameplay scene's pause and game-over overlay: stops and resumes time, mutes and restores the
 /// listener, shows the pause or the game-over panel and slides its menu in and out. Time stopped means
-/// no physics step runs; the slide goes on because frame updates continue.
+/// no physics step runs; the slide goes on because frame updates continue. A dialog up over the run
+/// keeps time stopped until it goes, whatever the menu sets meanwhile (<see cref="ModalDialog"/>).
 /// </summary>
 public class PauseMenu : Behaviour
 {
@@ -27,19 +28,35 @@ public class PauseMenu : Behaviour
     /// <summary>True while the pause panel is up.</summary>
     public bool isPaused => pausePanel is not null && pausePanel.activeSelf;
 
+    /// <summary>The canvas the menu is laid out on; its units are the menu's.</summary>
+    private Canvas? _canvas;
+
     protected override void Start()
     {
         var camera = Camera.main;
         screenSize = camera is null
             ? new Vector2(Screen.width, Screen.height)
             : new Vector2(camera.pixelWidth, camera.pixelHeight);
+        _canvas = menu?.GetComponentInParent<Canvas>()?.rootCanvas;
         gameOverPanel?.SetActive(false);
         ResumeOn();
+    }
+
+    /// <summary>
+    /// How far left the hidden menu waits: one screen width in the menu's canvas units, so that it is
+    /// wholly out of view at every aspect, and followed as the window is resized.
+    /// </summary>
+    private float HiddenX()
+    {
+        var camera = Camera.main;
+        float pixels = camera is null ? screenSize.X : camera.pixelWidth;
+        return _canvas is { scaleFactor: > 0f } canvas ? pixels / canvas.scaleFactor : pixels;
     }
 
     protected override void Update()
     {
         if (menu is null) return;
+        if (!isPaused && !isGameOver) menuTargetPos = new Vector2(-HiddenX(), 0f);
         var t = menu.transform;
         var p = t.localPosition;
         t.localPosition = new Vector3(
@@ -50,7 +67,7 @@ public class PauseMenu : Behaviour
 
     public void PauseOn()
     {
-        Time.timeScale = 0f;
+        ModalDialog.SetTimeScale(0f);
         menuTargetPos = Vector2.Zero;
         pausePanel?.SetActive(true);
         AudioListener.volume = 0f;
@@ -59,8 +76,8 @@ public class PauseMenu : Behaviour
     public void ResumeOn()
     {
         gameOverPanel?.SetActive(false);
-        Time.timeScale = 1f;
-        menuTargetPos = new Vector2(-screenSize.X, 0f);
+        ModalDialog.SetTimeScale(1f);
+        menuTargetPos = new Vector2(-HiddenX(), 0f);
         pausePanel?.SetActive(false);
         AudioListener.volume = PlayerPrefs.GetFloat(ProgressKeys.SoundVolume, 0.5f);
     }
@@ -68,7 +85,7 @@ public class PauseMenu : Behaviour
     public void PauseOnGameOver(bool nofuel)
     {
         gameOverPanel?.SetActive(true);
-        Time.timeScale = 0f;
+        ModalDialog.SetTimeScale(0f);
         menuTargetPos = Vector2.Zero;
         noFuelPanel?.SetActive(nofuel);
         AudioListener.volume = 0f;

@@ -17,7 +17,7 @@ public class ReloadScene : Behaviour
     public void LoadMenuScene()
     {
         if (_leaving) return;
-        Time.timeScale = 1f;
+        ModalDialog.SetTimeScale(1f);
         Settle();
         SceneManager.LoadScene(MenuSceneName);
     }
@@ -36,7 +36,7 @@ public class ReloadScene : Behaviour
     public void LoadZeroScene()
     {
         if (_leaving) return;
-        Time.timeScale = 1f;
+        ModalDialog.SetTimeScale(1f);
         Settle();
         SceneManager.LoadScene(0);
     }

@@ -2,8 +2,8 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// Drives the on-screen controls from the keyboard through <see cref="KeyBindings"/>: the keys hold the
-/// pedals, swipe the active gear selector, press the tipper button and hold the silo's load button,
-/// exactly as touches would.
+/// pedals, move the active gear selector one position a press (<see cref="Selector.StepByKey"/>), press
+/// the tipper button and hold the silo's load button, as touches would.
 /// </summary>
 public class KeyboardControls : Behaviour
 {
@@ -20,14 +20,17 @@ public class KeyboardControls : Behaviour
 
     protected override void Update()
     {
-        _holdingGas = Follow(gasPedal, KeyBindings.Held(KeyBindings.gas), _holdingGas);
-        _holdingBrake = Follow(brakePedal, KeyBindings.Held(KeyBindings.brake), _holdingBrake);
+        // Keys wait while a dialog is up over the run: they must not pour a canister behind the player's back.
+        bool live = !ModalDialog.anyShown;
+        _holdingGas = Follow(gasPedal, live && KeyBindings.Held(KeyBindings.gas), _holdingGas);
+        _holdingBrake = Follow(brakePedal, live && KeyBindings.Held(KeyBindings.brake), _holdingBrake);
+        if (!live) return;
         var selector = controller?.veh?.selector;
         if (selector is not null)
         {
-            // A swipe just past the selector's threshold, in world units.
-            if (KeyBindings.Pressed(KeyBindings.selectorUp)) selector.Swipe(selector.moveThreshold * 2f);
-            if (KeyBindings.Pressed(KeyBindings.selectorDown)) selector.Swipe(-selector.moveThreshold * 2f);
+            // One position a press; a refused one (reverse or park while rolling on) says no with a tap.
+            if (KeyBindings.Pressed(KeyBindings.selectorUp) && !selector.StepByKey(1)) Refuse();
+            if (KeyBindings.Pressed(KeyBindings.selectorDown) && !selector.StepByKey(-1)) Refuse();
         }
         if (KeyBindings.Pressed(KeyBindings.tipper)) controller?.UpDown();
         if (oreSilo is not null) FollowLoad(oreSilo);
@@ -36,6 +39,8 @@ public class KeyboardControls : Behaviour
         if (KeyBindings.Pressed(KeyBindings.nitro)) stock.ActivateNitro();
         if (KeyBindings.Pressed(KeyBindings.fuelCanister)) stock.ActivateFuel();
     }
+
+    private void Refuse() => controller?.gameManager?.soundManager?.TapOff();
 
     /// <summary>
     /// Acts on the load keys' edges only, so that an idle key never cuts a pointer's hold. A key hold ends

@@ -9,6 +9,9 @@ public class Selector : Behaviour
 {
     /// <summary>Seconds parked at the start of a run.</summary>
     private const float StartParkSeconds = 1.5f;
+    /// <summary>Above this forward speed, km/h, a key does not put the selector into reverse or park.</summary>
+    public const float WalkingPaceKmh = 5f;
+    private const int Reverse = 1, Park = 2;
 
     public Controller? controller;
     public GameManager? gameManager;
@@ -98,6 +101,39 @@ public class Selector : Behaviour
             }
             else ChangeManualSelector(-1);
         }
+    }
+
+    /// <summary>
+    /// A key moves the selector one position up (+1) or down (−1) from where it stands, in the lever's
+    /// order (drive, reverse, park, neutral) or one gear; it refuses, returning false, to go into reverse
+    /// or park while the truck rolls forward faster than walking pace.
+    /// </summary>
+    public bool StepByKey(int step)
+    {
+        var truck = Truck();
+        if (!automaticSelector)
+        {
+            if (gearIndex + step < 0 && gearIndex >= 0 && RollsForward(truck)) return false;
+            ChangeManualSelector(step);
+            return true;
+        }
+        if (positions.Length == 0) return true;
+        int from = Math.Clamp(truck?.shifterMode ?? posIndex, 0, positions.Length - 1);
+        int to = Math.Clamp(from + step, 0, positions.Length - 1);
+        if (to == from) return true;
+        if ((to == Reverse || to == Park) && RollsForward(truck)) return false;
+        posIndex = to;
+        ChangeSelector(to);
+        return true;
+    }
+
+    private static bool RollsForward(Vehicle? truck)
+    {
+        var body = truck?._vehicleBody;
+        if (body is null) return false;
+        float angle = body.rotation * Mathf.Deg2Rad;
+        float forward = body.velocity.X * MathF.Cos(angle) + body.velocity.Y * MathF.Sin(angle);
+        return forward * 3.6f > WalkingPaceKmh;
     }
 
     /// <summary>Sets the position directly, for buttons that choose one.</summary>

@@ -91,7 +91,8 @@ public sealed class HaulRunTests
         Input.SetKey(KeyCode.RightArrow, true);
         haul.TickUntil(() => haul.map.currentPosition == 1, 120f, "reached the next station's road position");
         float deck = haul.map.between!.transform.position.X;
-        haul.TickUntil(() => haul.x > deck - 7f, 120f, "reached the next station");
+        // The brakes need about 10 m from full speed.
+        haul.TickUntil(() => haul.x > deck - 17f, 120f, "reached the next station");
         Input.SetKey(KeyCode.RightArrow, false);
         Input.SetKey(KeyCode.LeftArrow, true);
         haul.TickUntil(() => haul.speed < 0.05f, 10f, "stopped at the station");

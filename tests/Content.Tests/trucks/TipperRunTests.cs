@@ -17,6 +17,8 @@ public sealed class TipperRunTests
         using var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("carId", carId);
         PlayerPrefs.SetInt("lock_" + CrawlerTemplate.Name, 0);
+        // Answered before, so that no privacy prompt holds the run.
+        PlayerPrefs.SetInt("consent", 1);
         runner.LoadScene(SceneList.SampleScene);
         var truck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicleScript!;
         runner.Tick((int)(2f / Step), Step);
@@ -47,6 +49,25 @@ public sealed class TipperRunTests
         runner.Tick((int)(5f / Step), Step);
         Assert.InRange(parts.dumpHinge.jointAngle, -1f, 2f);
         Assert.True(tipper.tailgate?.useLimits ?? true);
+    }
+
+    [Theory]
+    [MemberData(nameof(Trucks))]
+    public void On_a_station_platform_the_body_fades_to_show_its_load_and_its_outline_stays(int carId, bool _)
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt("carId", carId);
+        PlayerPrefs.SetInt("consent", 1);
+        runner.LoadScene(SceneList.SampleScene);
+        var truck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicleScript!;
+        runner.Tick((int)(3f / Step), Step);
+
+        var tipper = Assert.Single(truck.tipperBodies);
+        Assert.True(tipper.enters);
+        Assert.Equal(0.5f, tipper.GetComponent<SpriteRenderer>()!.color.a, 2);
+        var outline = tipper.transform.Find("Outline")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(1f, outline.color.a);
+        Assert.Equal(tipper.GetComponent<SpriteRenderer>()!.sortingOrder, outline.sortingOrder);
     }
 
     private static void Press(HeadlessRunner runner)

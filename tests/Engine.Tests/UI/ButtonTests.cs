@@ -67,4 +67,39 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(button.colors.highlightedColor, image.tint);
         Assert.Equal(0, clicks);
     }
+
+    /// <summary>Pointer changes that all happen between two frames, as a touchpad tap or a synthetic click does.</summary>
+    public enum QuickClick { PressAndRelease, ReleasedThenMovedAway, TwoClicks, ReleasedOffTheButton }
+
+    [Theory]
+    [InlineData(QuickClick.PressAndRelease, 1)]
+    [InlineData(QuickClick.ReleasedThenMovedAway, 1)]
+    [InlineData(QuickClick.TwoClicks, 2)]
+    [InlineData(QuickClick.ReleasedOffTheButton, 0)]
+    public void A_press_and_release_within_one_frame_click_where_they_happened(QuickClick click, int expected)
+    {
+        var canvas = _ui.AddCanvas();
+        var image = UiFixture.AddImage("button", canvas, Vector2.Zero, new Vector2(100, 100));
+        var button = image.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        _ui.Move(UiFixture.Screen(300, 0));
+
+        var on = UiFixture.Screen(0, 0);
+        var off = UiFixture.Screen(300, 0);
+        Input.SetPointer(on, true);
+        Input.SetPointerButton(0, true);
+        Input.SetPointerButton(0, false, click == QuickClick.ReleasedOffTheButton ? off : on);
+        if (click == QuickClick.TwoClicks)
+        {
+            Input.SetPointerButton(0, true);
+            Input.SetPointerButton(0, false);
+        }
+        if (click == QuickClick.ReleasedThenMovedAway) Input.SetPointer(off, true);
+        _ui.runner.Tick();
+        _ui.runner.Tick();
+
+        Assert.Equal(expected, clicks);
+        Assert.False(Input.GetMouseButton(0));
+    }
 }

@@ -57,6 +57,9 @@ public class OreReceiverTests
         scene.Seconds(0.04f);
         Assert.Equal(before + 2f * 28125f, scene.gameManager.money);
         Assert.Equal(before + 2f * 28125f, PlayerPrefs.GetFloat("money", 0f));
+        // The run's summary counts the sales, not what else the balance gained.
+        scene.gameManager.AddMoney(100f);
+        Assert.Equal((2, 2f * 28125f), (scene.gameManager.stonesSold, scene.gameManager.moneyEarned));
     }
 
     private static readonly Vector2 Inside = new(0f, 20f);

@@ -129,6 +129,27 @@ public class OreSiloTests
         Assert.Equal(weight, rig.panel.weightText!.text);
     }
 
+    [Theory]
+    // stones in the body, free stones dropped, the count and total texts
+    [InlineData(10, 10, "10 free", "Free")]
+    [InlineData(13, 10, "3x633 + 10 free", "1899")]
+    [InlineData(4, 10, "4 free", "Free")]
+    public void Stones_an_advert_gave_show_as_free(int count, int free, string money, string total)
+    {
+        using var rig = new Rig();
+        rig.panel.Price = 633.5f;
+        rig.panel.AddFree(free);
+        rig.panel.SetTexts(count);
+        Assert.Equal(money, rig.panel.moneyText!.text);
+        Assert.Equal(total, rig.panel.priceText!.text);
+
+        // Emptied at a receiver, the body's next load is paid for.
+        rig.panel.SetTexts(0);
+        rig.panel.SetTexts(2);
+        Assert.Equal("2x633", rig.panel.moneyText.text);
+        Assert.Equal("1266", rig.panel.priceText.text);
+    }
+
     [Fact]
     public void Stones_drop_only_while_the_button_is_held_and_only_while_paid()
     {
@@ -263,6 +284,7 @@ public class OreSiloTests
         rig.scene.Seconds(1f);
         Assert.Equal(10, rig.stonesOut);
         Assert.Equal(300f, rig.gameManager.money);
+        Assert.Equal(10, rig.panel.freeCount);
         foreach (var dropped in GameObject.FindGameObjectsWithTag("ore"))
             Assert.Equal(500f, dropped.GetComponent<Ore>()!.buyPrice);
 

@@ -94,6 +94,43 @@ public class ControlsTests
     }
 
     [Theory]
+    // automatic lever or manual stick, where it stands (lever position or gear), forward speed km/h, key step; where it ends, accepted
+    [InlineData(true, 0, 20f, 1, 0, false)]
+    [InlineData(true, 0, 3f, 1, 1, true)]
+    [InlineData(true, 0, -20f, 1, 1, true)]
+    [InlineData(true, 2, 0f, 1, 3, true)]
+    [InlineData(true, 3, 20f, -1, 3, false)]
+    [InlineData(true, 1, 20f, -1, 0, true)]
+    [InlineData(true, 0, 20f, -1, 0, true)]
+    [InlineData(false, 1, 20f, -1, 0, true)]
+    [InlineData(false, 0, 20f, -1, 0, false)]
+    [InlineData(false, 0, 2f, -1, -1, true)]
+    public void A_key_moves_the_selector_one_position_from_where_it_stands_but_not_into_reverse_or_park_while_rolling_on(
+        bool automatic, int from, float forwardKmh, int step, int expected, bool accepted)
+    {
+        var (selector, truck) = Lever(automatic);
+        truck._vehicleBody = truck.gameObject.AddComponent<Rigidbody2D>();
+        // Tilted uphill: the speed along the truck is what counts.
+        truck._vehicleBody.rotation = 20f;
+        float angle = 20f * Mathf.Deg2Rad;
+        truck._vehicleBody.velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (forwardKmh / 3.6f);
+        if (automatic)
+        {
+            // The selector's own index is stale, as after the run's start in park.
+            selector.posIndex = 0;
+            truck.shifterMode = from;
+        }
+        else
+        {
+            selector.gearIndex = from;
+            selector.ChangeManualSelector(0);
+        }
+
+        Assert.Equal(accepted, selector.StepByKey(step));
+        Assert.Equal(expected, automatic ? truck.shifterMode : selector.gearIndex);
+    }
+
+    [Theory]
     // swipes from first gear: gear index, texts down / current / up, selector position, gearbox gear
     [InlineData(new int[0], 1, "N", "1", "2", 0, 0)]
     [InlineData(new[] { -1 }, 0, "R", "N", "1", 3, -1)]
