@@ -88,8 +88,8 @@ public static class MenuScene
         var keys = manager.AddComponent<MenuKeyboard>();
         keys.focusFrame = MenuKeys.FocusFrame();
         var consent = menu.adsManager.GetComponent<PrivacyConsent>()!.consentPanel!;
-        // The privacy question must be answered: going back does not close it.
-        keys.layers.Add(MenuKeys.Layer(consent, new List<Selectable>(consent.GetComponentsInChildren<Button>(true)), () => { }));
+        // Going back answers the privacy question with the choice that shares nothing.
+        keys.layers.Add(MenuKeys.Layer(consent, new List<Selectable>(consent.GetComponentsInChildren<Button>(true)), () => consent.GetComponent<ModalDialog>()?.Escape()));
         keys.layers.Add(MenuKeys.Layer(exit.exit, exitControls, () => exit.Exit(false)));
         keys.layers.Add(MenuKeys.Layer(rate.rateDialog, rateControls, rate.Close));
         keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));

@@ -29,6 +29,14 @@ public class MenuKeyboard : Behaviour
 
     protected override void Update()
     {
+        // A card or dialog of the run's kind (an advert) that no layer knows: only Esc reaches it.
+        var modal = ModalDialog.topmost;
+        if (modal is not null && !IsLayerRoot(modal.gameObject))
+        {
+            if (KeyBindings.Pressed(KeyBindings.menuBack)) modal.Escape();
+            if (focusFrame is not null && focusFrame.gameObject.activeSelf) focusFrame.gameObject.SetActive(false);
+            return;
+        }
         var layer = TopLayer();
         if (!ReferenceEquals(layer, _layer))
         {
@@ -39,6 +47,13 @@ public class MenuKeyboard : Behaviour
         if (Input.GetMouseButtonDown(0)) _keysInUse = false;
         if (layer is not null) HandleKeys(layer);
         ShowFrame();
+    }
+
+    private bool IsLayerRoot(GameObject go)
+    {
+        for (int i = 0; i < layers.Count; i++)
+            if (ReferenceEquals(layers[i].root, go)) return true;
+        return false;
     }
 
     private MenuLayer? TopLayer()

@@ -114,4 +114,24 @@ public sealed class GarageTests
         Assert.True(music.ignoreListenerVolume);
         Assert.Equal(0.5f * 0.8f, music.volume, 3);
     }
+
+    [Fact]
+    public void Keys_do_not_reach_the_garage_behind_an_advert_card()
+    {
+        using var rig = new GarageRig();
+        var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
+        rig.runner.RunFor(3f);
+        GarageRig.Click("TuningButton");
+        var advert = rig.shop.tuningPanels[0].adButton!;
+        Assert.True(advert.gameObject.activeInHierarchy, "the loaded advert is offered on the cheapest row");
+        advert.onClick.Invoke();
+        rig.runner.Tick(2);
+        Assert.NotNull(network.overlay);
+
+        rig.Press(KeyCode.Return);
+        rig.Press(KeyCode.Escape);
+        Assert.False(rig.purchase.isOpen);
+        Assert.True(rig.shop.isTuning);
+        Assert.NotNull(network.overlay);
+    }
 }
