@@ -1,0 +1,94 @@
+using OreHaul.Content.scenes;
+
+namespace OreHaul.Content.Tests.Scenes;
+
+public sealed class LevelEditorSceneTests
+{
+    private static LevelEditor Editor() => GameObject.Find(LevelEditorScene.EditorName)!.GetComponent<LevelEditor>()!;
+
+    private static Spline Road() => Editor().level!.shapeControllers[0].spline;
+
+    private static void Click(string button) => GameObject.Find(button)!.GetComponent<Button>()!.onClick.Invoke();
+
+    private static Vector2 Screen(Vector2 world)
+    {
+        var s = Editor().cam!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses the mouse at one world point, moves it to another over a few frames and lets go.</summary>
+    private static void Drag(HeadlessRunner runner, Vector2 from, Vector2 to)
+    {
+        Input.SetPointer(Screen(from), true);
+        runner.Tick();
+        Input.SetPointerButton(0, true);
+        runner.Tick();
+        for (int i = 1; i <= 4; i++)
+        {
+            Input.SetPointer(Screen(Vector2.Lerp(from, to, i / 4f)), true);
+            runner.Tick();
+        }
+        Input.SetPointerButton(0, false);
+        runner.Tick();
+    }
+
+    private static (Vector3 position, Vector3 left, Vector3 right, ShapeTangentMode mode)[] Points(Spline spline) =>
+        Enumerable.Range(0, spline.GetPointCount())
+            .Select(i => (spline.GetPosition(i), spline.GetLeftTangent(i), spline.GetRightTangent(i), spline.GetTangentMode(i))).ToArray();
+
+    [Fact]
+    public void A_road_shaped_by_mouse_is_saved_listed_loaded_back_exactly_and_driven_to_its_end()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        runner.LoadScene(LevelEditorScene.Name);
+        runner.Tick(3);
+        Assert.Equal(0f, Time.timeScale);
+
+        var hillTop = new Vector2(Road().GetPosition(2).X, Road().GetPosition(2).Y);
+        Drag(runner, hillTop, hillTop + new Vector2(0f, 2f));
+        Assert.Equal(2, Editor().selectedPoint);
+        Assert.Equal(hillTop.Y + 2f, Road().GetPosition(2).Y, 2);
+        Assert.Equal(1, Editor().undoCount);
+        var shaped = Points(Road());
+
+        Click("SaveButton");
+        runner.Tick();
+        Assert.True(File.Exists(Path.Combine(runner.dataPath, "prefabs", "data", "Level_m0_0.lvl")));
+        Assert.Equal("Level_m0_0", PlayerPrefs.GetString("lastFileName"));
+        Assert.Equal("Saved Level_m0_0.lvl", GameObject.Find("Status")!.GetComponent<Text>()!.text);
+
+        runner.LoadScene(LevelEditorScene.Name);
+        runner.Tick(2);
+        Assert.NotEqual(shaped, Points(Road()));
+        Click("LoadButton");
+        runner.Tick();
+        var list = GameObject.Find("LoadList")!.GetComponent<LevelFileList>()!;
+        Assert.Equal(new[] { "Level_m0_0.lvl" }, list.names);
+        Click("Level_m0_0.lvl");
+        runner.Tick(2);
+        Assert.False(list.isOpen);
+        Assert.Equal(shaped, Points(Road()));
+
+        Click("Test driveButton");
+        runner.Tick();
+        var drive = GameObject.Find("TestDrive")!.GetComponent<LevelTestDrive>()!;
+        Assert.True(drive.isDriving);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(runner.RunUntil(() => drive.vehicle is not null, 1f), string.Join("\n", runner.log.messages));
+        var truck = drive.vehicle!;
+        float end = Road().GetPosition(Road().GetPointCount() - 3).X;
+        Input.SetKey(KeyCode.RightArrow, true);
+        Assert.True(runner.RunUntil(() => truck.transform.position.X >= end - 12f, 90f), "the truck stopped at x " + truck.transform.position.X);
+        Input.SetKey(KeyCode.RightArrow, false);
+
+        Input.SetKey(KeyCode.Escape, true);
+        runner.Tick();
+        Input.SetKey(KeyCode.Escape, false);
+        runner.Tick(2);
+        Assert.False(drive.isDriving);
+        Assert.False(truck);
+        Assert.True(Editor().enabled);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(shaped, Points(Road()));
+    }
+}
