@@ -15,5 +15,6 @@ public static class FigureGroups
         new GameplayDrawFigures(),
         new MiniMapFigures(),
         new LoadFigures(),
+        new LevelFigures(),
     };
 }

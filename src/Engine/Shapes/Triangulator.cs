@@ -9,6 +9,9 @@ namespace OreHaul.Engine;
 /// when it is convex and its triangle holds no other vertex, not even on its border, so collinear
 /// runs never leave T-junctions. Self-intersecting input still terminates with some triangles.
 /// One instance reuses its buffers, so triangulating again allocates nothing once they have grown.
+/// Large outlines (a long road of thousands of vertices) keep their remaining vertices in a uniform
+/// grid, so that an ear test looks only at the vertices near the ear instead of the whole ring; the
+/// triangles are the same as without it.
 /// </summary>
 public sealed class Triangulator
 {
@@ -19,6 +22,16 @@ public sealed class Triangulator
     private int[] _prev = Array.Empty<int>();
     private Vector2[] _points = Array.Empty<Vector2>();
     private double _epsilon;
+
+    /// <summary>Outlines of at least this many vertices are searched through the grid.</summary>
+    private const int GridThreshold = 64;
+    private bool _useGrid;
+    private int _gridWidth, _gridHeight;
+    private float _gridMinX, _gridMinY, _cellSize;
+    private int[] _cellHead = Array.Empty<int>();
+    private int[] _cellNext = Array.Empty<int>();
+    private int[] _cellPrev = Array.Empty<int>();
+    private int[] _cellOf = Array.Empty<int>();
 
     /// <summary>
     /// Appends the triangles of <paramref name="polygon"/> to <paramref name="triangles"/>, three indices
@@ -92,14 +105,94 @@ public sealed class Triangulator
         }
         double extent = Math.Max(maxX - minX, maxY - minY);
         _epsilon = extent * extent * RelativeEpsilon;
+        _useGrid = n >= GridThreshold && extent > 0;
+        if (_useGrid) BuildGrid(n, minX, minY, maxX - minX, maxY - minY, (float)extent);
+    }
+
+    /// <summary>Buckets the vertices into about n / 2 square cells over their bounds.</summary>
+    private void BuildGrid(int n, float minX, float minY, float width, float height, float extent)
+    {
+        float cell = MathF.Sqrt(MathF.Max(width * height, extent * extent / n) * 2f / n);
+        _gridWidth = Math.Clamp((int)(width / cell) + 1, 1, n);
+        _gridHeight = Math.Clamp((int)(height / cell) + 1, 1, n);
+        while ((long)_gridWidth * _gridHeight > 4L * n)
+        {
+            cell *= 2f;
+            _gridWidth = (int)(width / cell) + 1;
+            _gridHeight = (int)(height / cell) + 1;
+        }
+        _cellSize = cell;
+        _gridMinX = minX;
+        _gridMinY = minY;
+        int cells = _gridWidth * _gridHeight;
+        if (_cellHead.Length < cells) _cellHead = new int[cells];
+        if (_cellNext.Length < n)
+        {
+            _cellNext = new int[n];
+            _cellPrev = new int[n];
+            _cellOf = new int[n];
+        }
+        Array.Fill(_cellHead, -1, 0, cells);
+        for (int i = 0; i < n; i++)
+        {
+            int c = CellX(_points[i].X) + CellY(_points[i].Y) * _gridWidth;
+            _cellOf[i] = c;
+            _cellPrev[i] = -1;
+            _cellNext[i] = _cellHead[c];
+            if (_cellHead[c] >= 0) _cellPrev[_cellHead[c]] = i;
+            _cellHead[c] = i;
+        }
+    }
+
+    private int CellX(double x) => (int)Math.Clamp((x - _gridMinX) / _cellSize, 0, _gridWidth - 1);
+
+    private int CellY(double y) => (int)Math.Clamp((y - _gridMinY) / _cellSize, 0, _gridHeight - 1);
+
+    private void RemoveFromGrid(int v)
+    {
+        int c = _cellOf[v];
+        if (_cellPrev[v] >= 0) _cellNext[_cellPrev[v]] = _cellNext[v];
+        else _cellHead[c] = _cellNext[v];
+        if (_cellNext[v] >= 0) _cellPrev[_cellNext[v]] = _cellPrev[v];
     }
 
     private bool IsEar(int v, int remaining)
     {
         int a = _prev[v], c = _next[v];
         if (Cross(a, v, c) <= _epsilon) return false;
+        if (_useGrid && TryGridEar(a, v, c, remaining, out bool ear)) return ear;
         for (int w = _next[c], k = remaining - 3; k > 0; w = _next[w], k--)
             if (InsideOrOn(w, a, v, c)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The ear test over the grid cells that the ear's bounds touch, widened by the distance the border
+    /// tolerance reaches; false (and no answer) when that area is too large to be worth it.
+    /// </summary>
+    private bool TryGridEar(int a, int v, int c, int remaining, out bool ear)
+    {
+        ear = false;
+        Vector2 pa = _points[a], pv = _points[v], pc = _points[c];
+        double shortest = Math.Min(Vector2.DistanceSquared(pa, pv), Math.Min(Vector2.DistanceSquared(pv, pc), Vector2.DistanceSquared(pc, pa)));
+        if (shortest <= 0) return false;
+        // A point counts as on a side while its cross product is within epsilon: that reaches epsilon / |side| outside.
+        double margin = _epsilon / Math.Sqrt(shortest) + 1e-6 * _cellSize;
+        int x0 = CellX(Math.Min(pa.X, Math.Min(pv.X, pc.X)) - margin), x1 = CellX(Math.Max(pa.X, Math.Max(pv.X, pc.X)) + margin);
+        int y0 = CellY(Math.Min(pa.Y, Math.Min(pv.Y, pc.Y)) - margin), y1 = CellY(Math.Max(pa.Y, Math.Max(pv.Y, pc.Y)) + margin);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > remaining) return false;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int w = _cellHead[x + y * _gridWidth]; w >= 0; w = _cellNext[w])
+                {
+                    if (w == a || w == v || w == c) continue;
+                    if (InsideOrOn(w, a, v, c)) return true;
+                }
+            }
+        }
+        ear = true;
         return true;
     }
 
@@ -128,6 +221,7 @@ public sealed class Triangulator
 
     private int Unlink(int v)
     {
+        if (_useGrid) RemoveFromGrid(v);
         int a = _prev[v], c = _next[v];
         _next[a] = c;
         _prev[c] = a;

@@ -36,7 +36,32 @@ public class TriangulatorTests
         { "collinear", CollinearSquare },
         { "collinear clockwise", Reversed(CollinearSquare) },
         { "road body (clockwise)", RoadBody },
+        // Large enough to be searched through the vertex grid: a long rolling road, and a fine comb.
+        { "long road", LongRoad(3000) },
+        { "long road clockwise", Reversed(LongRoad(3000)) },
+        { "fine comb", FineComb(150) },
     };
+
+    private static Vector2[] LongRoad(int top)
+    {
+        var points = new Vector2[top + 2];
+        for (int i = 0; i < top; i++) points[i] = new Vector2(i * 0.2f, 3f * MathF.Sin(i * 0.013f) + 0.4f * MathF.Sin(i * 0.29f));
+        points[top] = new Vector2((top - 1) * 0.2f, -100f);
+        points[top + 1] = new Vector2(0f, -100f);
+        return points;
+    }
+
+    private static Vector2[] FineComb(int teeth)
+    {
+        var points = new List<Vector2> { new(0, 0), new(teeth * 2f, 0) };
+        for (int t = teeth - 1; t >= 0; t--)
+        {
+            points.Add(new Vector2(t * 2f + 2f, 6f));
+            points.Add(new Vector2(t * 2f + 1f, 1f));
+        }
+        points.Add(new Vector2(0f, 6f));
+        return points.ToArray();
+    }
 
     [Theory]
     [MemberData(nameof(Outlines))]
