@@ -16,7 +16,7 @@ public static class LevelEditorScene
     public const string EditorName = "LevelEditor";
 
     /// <summary>Half the view's height at the start, metres.</summary>
-    private const float ViewHalfHeight = 40f;
+    private const float ViewHalfHeight = 18f;
     /// <summary>Length of the flat slab, metres.</summary>
     private const float SlabLength = 160f;
 
@@ -28,7 +28,7 @@ public static class LevelEditorScene
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.orthographicSize = ViewHalfHeight;
-        camera.transform.position = new Vector3(75f, 0f, -10f);
+        camera.transform.position = new Vector3(38f, 6f, -10f);
         MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
         yield return 0.2f;
 

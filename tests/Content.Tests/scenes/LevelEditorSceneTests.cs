@@ -1,3 +1,4 @@
+using OreHaul.Content.editor;
 using OreHaul.Content.scenes;
 
 namespace OreHaul.Content.Tests.Scenes;
@@ -64,6 +65,8 @@ public sealed class LevelEditorSceneTests
         runner.Tick();
         var list = GameObject.Find("LoadList")!.GetComponent<LevelFileList>()!;
         Assert.Equal(new[] { "Level_m0_0.lvl" }, list.names);
+        runner.Tick();
+        Assert.Equal("Level_m0_0.lvl", GameObject.Find("Level_m0_0.lvl")!.GetComponentInChildren<Text>()!.text);
         Click("Level_m0_0.lvl");
         runner.Tick(2);
         Assert.False(list.isOpen);
@@ -90,5 +93,68 @@ public sealed class LevelEditorSceneTests
         Assert.True(Editor().enabled);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(shaped, Points(Road()));
+    }
+
+    private static void Key(HeadlessRunner runner, params KeyCode[] keys)
+    {
+        foreach (var k in keys) Input.SetKey(k, true);
+        runner.Tick();
+        foreach (var k in keys) Input.SetKey(k, false);
+        runner.Tick();
+    }
+
+    [Fact]
+    public void Points_are_added_on_the_line_deleted_cycled_and_undone_and_a_crate_in_the_way_breaks_under_the_truck_and_is_back_after_the_drive()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        runner.LoadScene(LevelEditorScene.Name);
+        runner.Tick(3);
+        var original = Points(Road());
+        var editor = Editor();
+
+        // A click on the road line between the second and third points adds one there.
+        var onLine = new Vector2(45f, LevelTestDrive.SurfaceHeight(editor.level!.shapeControllers[0], 45f));
+        Drag(runner, onLine, onLine);
+        Assert.Equal(original.Length + 1, Road().GetPointCount());
+        Assert.Equal(2, editor.selectedPoint);
+        Assert.Equal(onLine.X, Road().GetPosition(2).X, 1);
+        Assert.Equal(ShapeTangentMode.Continuous, Road().GetTangentMode(2));
+
+        Key(runner, KeyCode.T);
+        Assert.Equal(ShapeTangentMode.Broken, Road().GetTangentMode(2));
+        Key(runner, KeyCode.Delete);
+        Assert.Equal(original.Length, Road().GetPointCount());
+
+        Key(runner, KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(original.Length + 1, Road().GetPointCount());
+        Assert.Equal(ShapeTangentMode.Broken, Road().GetTangentMode(2));
+        Key(runner, KeyCode.LeftControl, KeyCode.Z);
+        Key(runner, KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(original, Points(Road()));
+
+        // A crate on the flat start, 12 m ahead of where the truck starts.
+        Click("CrateButton");
+        runner.Tick();
+        var crate = editor.selectedObject!;
+        Assert.Equal(LevelProps.Crate, crate.name);
+        Drag(runner, new Vector2(crate.transform.position.X, crate.transform.position.Y), new Vector2(18f, 0.5f));
+        Assert.Equal(18f, crate.transform.position.X, 2);
+
+        Click("Test driveButton");
+        var drive = GameObject.Find("TestDrive")!.GetComponent<LevelTestDrive>()!;
+        Assert.True(runner.RunUntil(() => drive.vehicle is not null, 1f));
+        Input.SetKey(KeyCode.RightArrow, true);
+        var prop = crate.GetComponent<SpawnObject>()!;
+        Assert.True(runner.RunUntil(() => prop.isBroken, 30f), "the truck drove through the crate at " + drive.vehicle!.transform.position.X);
+        Input.SetKey(KeyCode.RightArrow, false);
+        Key(runner, KeyCode.Escape);
+        runner.Tick();
+
+        var props = GameObject.Find("Props")!.transform;
+        Assert.Equal(1, props.childCount);
+        var back = props.GetChild(0);
+        Assert.False(back.GetComponent<SpawnObject>()!.isBroken);
+        Assert.Equal(18f, back.position.X, 2);
+        Assert.Equal(original, Points(Road()));
     }
 }

@@ -169,7 +169,8 @@ public sealed class LevelEditor : Behaviour
         if (platformTemplate is null) return;
         PushUndo();
         var parent = level!.platforms.Length > 0 ? level.platforms[0].transform.parent : null;
-        var platform = Instantiate(platformTemplate, ViewCentre(), Quaternion.Identity, parent);
+        // A deck lies flush with the road, so that the truck drives onto it.
+        var platform = Instantiate(platformTemplate, OnRoad(-HalfHeight(platformTemplate)), Quaternion.Identity, parent);
         var platforms = new GameObject[level.platforms.Length + 1];
         level.platforms.CopyTo(platforms, 0);
         platforms[^1] = platform;
@@ -177,13 +178,13 @@ public sealed class LevelEditor : Behaviour
         Select(platform);
     }
 
-    /// <summary>Puts a prop of palette entry <paramref name="kind"/> in the middle of the view.</summary>
+    /// <summary>Puts a prop of palette entry <paramref name="kind"/> on the road in the middle of the view.</summary>
     public void PlaceProp(int kind)
     {
         if ((uint)kind >= (uint)level!.spawnObjects.Length || level.objectsContainer is null) return;
         PushUndo();
         var template = level.spawnObjects[kind];
-        var prop = Instantiate(template, ViewCentre(), Quaternion.Identity, level.objectsContainer);
+        var prop = Instantiate(template, OnRoad(HalfHeight(template)), Quaternion.Identity, level.objectsContainer);
         prop.name = template.name;
         Select(prop);
     }
@@ -572,10 +573,21 @@ public sealed class LevelEditor : Behaviour
         _undo.Add(snapshot);
     }
 
-    private Vector3 ViewCentre()
+    /// <summary>Half the drawn height of a template's sprite, metres.</summary>
+    private static float HalfHeight(GameObject template)
+    {
+        var renderer = template.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (renderer?.sprite is null) return 0f;
+        return (renderer.drawMode == SpriteDrawMode.Simple ? renderer.sprite.size.Y : renderer.size.Y) / 2f;
+    }
+
+    /// <summary>Where something new goes: in the middle of the view, standing <paramref name="lift"/> metres above the road there when the road is in view.</summary>
+    private Vector3 OnRoad(float lift)
     {
         var p = cam!.transform.position;
-        return new Vector3(p.X, p.Y, 0f);
+        float surface = LevelTestDrive.SurfaceHeight(level!.shapeControllers[0], p.X) + lift;
+        float y = MathF.Abs(surface - p.Y) < cam.orthographicSize ? surface : p.Y;
+        return new Vector3(p.X, y, 0f);
     }
 
     private Vector2 PointWorld(int i) => Flat(roadTransform.TransformPoint(road.GetPosition(i)));

@@ -49,7 +49,7 @@ public sealed class LevelFileList : Behaviour
             var item = Instantiate(itemTemplate, content);
             item.name = name;
             item.SetActive(true);
-            var caption = item.GetComponentInChildren<Text>();
+            var caption = item.GetComponentInChildren<Text>(includeInactive: true);
             if (caption is not null) caption.text = name;
             item.GetComponent<Button>()?.onClick.AddListener(() =>
             {
