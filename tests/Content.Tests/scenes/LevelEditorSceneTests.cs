@@ -132,6 +132,33 @@ public sealed class LevelEditorSceneTests
         Key(runner, KeyCode.LeftControl, KeyCode.Z);
         Assert.Equal(original, Points(Road()));
 
+        // A smooth point's tangent handle turns the other tangent along, which keeps its length.
+        var point = new Vector2(Road().GetPosition(1).X, Road().GetPosition(1).Y);
+        Drag(runner, point, point);
+        Assert.Equal(1, editor.selectedPoint);
+        Assert.Equal(0, editor.undoCount); // every edit undone, and a click that moves nothing is no edit
+        float leftLength = new Vector2(Road().GetLeftTangent(1).X, Road().GetLeftTangent(1).Y).Length();
+        var handle = point + new Vector2(Road().GetRightTangent(1).X, Road().GetRightTangent(1).Y);
+        Drag(runner, handle, handle + new Vector2(0f, 4f));
+        var right = new Vector2(Road().GetRightTangent(1).X, Road().GetRightTangent(1).Y);
+        var left = new Vector2(Road().GetLeftTangent(1).X, Road().GetLeftTangent(1).Y);
+        Assert.Equal(handle.Y - point.Y + 4f, right.Y, 3);
+        Assert.Equal(leftLength, left.Length(), 3);
+        Assert.Equal(-Vector2.Normalize(right), Vector2.Normalize(left));
+        Key(runner, KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(original, Points(Road()));
+
+        Click("ProfileButton");
+        Click("LevelUpButton");
+        Click("LevelUpButton");
+        runner.Tick();
+        Assert.Equal("Meadow", GameObject.Find("ProfileButton")!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("LevelMeadow", editor.level!.shapeControllers[0].spriteShape!.name);
+        Assert.Equal("Level 2", GameObject.Find("LevelIndex")!.GetComponent<Text>()!.text);
+        Click("SaveButton");
+        runner.Tick();
+        Assert.Equal("Level_m1_2", PlayerPrefs.GetString("lastFileName"));
+
         // A crate on the flat start, 12 m ahead of where the truck starts.
         Click("CrateButton");
         runner.Tick();
