@@ -9,9 +9,9 @@ namespace OreHaul.Engine;
 /// when it is convex and its triangle holds no other vertex, not even on its border, so collinear
 /// runs never leave T-junctions. Self-intersecting input still terminates with some triangles.
 /// One instance reuses its buffers, so triangulating again allocates nothing once they have grown.
-/// Large outlines (a long road of thousands of vertices) keep their remaining vertices in a uniform
-/// grid, so that an ear test looks only at the vertices near the ear instead of the whole ring; the
-/// triangles are the same as without it.
+/// Large outlines (a long road of thousands of vertices) keep their reflex and flat vertices in a
+/// uniform grid, and an ear test looks only at those near the ear: a vertex inside an ear of a simple
+/// polygon implies a reflex one inside it, and a convex corner never turns reflex as ears are clipped.
 /// </summary>
 public sealed class Triangulator
 {
@@ -32,6 +32,8 @@ public sealed class Triangulator
     private int[] _cellNext = Array.Empty<int>();
     private int[] _cellPrev = Array.Empty<int>();
     private int[] _cellOf = Array.Empty<int>();
+    private bool[] _inGrid = Array.Empty<bool>();
+    private int _gridCount;
 
     /// <summary>
     /// Appends the triangles of <paramref name="polygon"/> to <paramref name="triangles"/>, three indices
@@ -54,6 +56,7 @@ public sealed class Triangulator
             _next[i] = reversed ? before : after;
             _prev[i] = reversed ? after : before;
         }
+        if (_useGrid) BuildGrid(n, _gridBounds.minX, _gridBounds.minY, _gridBounds.width, _gridBounds.height, _gridBounds.extent);
 
         int emitted = 0, remaining = n, v = 0, sinceLastClip = 0;
         while (remaining > 3)
@@ -106,8 +109,10 @@ public sealed class Triangulator
         double extent = Math.Max(maxX - minX, maxY - minY);
         _epsilon = extent * extent * RelativeEpsilon;
         _useGrid = n >= GridThreshold && extent > 0;
-        if (_useGrid) BuildGrid(n, minX, minY, maxX - minX, maxY - minY, (float)extent);
+        _gridBounds = (minX, minY, maxX - minX, maxY - minY, (float)extent);
     }
+
+    private (float minX, float minY, float width, float height, float extent) _gridBounds;
 
     /// <summary>Buckets the vertices into about n / 2 square cells over their bounds.</summary>
     private void BuildGrid(int n, float minX, float minY, float width, float height, float extent)
@@ -131,10 +136,16 @@ public sealed class Triangulator
             _cellNext = new int[n];
             _cellPrev = new int[n];
             _cellOf = new int[n];
+            _inGrid = new bool[n];
         }
         Array.Fill(_cellHead, -1, 0, cells);
+        _gridCount = 0;
         for (int i = 0; i < n; i++)
         {
+            // Strictly convex corners cannot block an ear: only the others are kept.
+            _inGrid[i] = Cross(_prev[i], i, _next[i]) <= _epsilon;
+            if (!_inGrid[i]) continue;
+            _gridCount++;
             int c = CellX(_points[i].X) + CellY(_points[i].Y) * _gridWidth;
             _cellOf[i] = c;
             _cellPrev[i] = -1;
@@ -150,6 +161,9 @@ public sealed class Triangulator
 
     private void RemoveFromGrid(int v)
     {
+        if (!_inGrid[v]) return;
+        _inGrid[v] = false;
+        _gridCount--;
         int c = _cellOf[v];
         if (_cellPrev[v] >= 0) _cellNext[_cellPrev[v]] = _cellNext[v];
         else _cellHead[c] = _cellNext[v];
@@ -167,8 +181,8 @@ public sealed class Triangulator
     }
 
     /// <summary>
-    /// The ear test over the grid cells that the ear's bounds touch, widened by the distance the border
-    /// tolerance reaches; false (and no answer) when that area is too large to be worth it.
+    /// The ear test over the kept vertices in the grid cells that the ear's bounds touch, widened by the
+    /// distance the border tolerance reaches; false (and no answer) for an ear with a side of no length.
     /// </summary>
     private bool TryGridEar(int a, int v, int c, int remaining, out bool ear)
     {
@@ -180,7 +194,14 @@ public sealed class Triangulator
         double margin = _epsilon / Math.Sqrt(shortest) + 1e-6 * _cellSize;
         int x0 = CellX(Math.Min(pa.X, Math.Min(pv.X, pc.X)) - margin), x1 = CellX(Math.Max(pa.X, Math.Max(pv.X, pc.X)) + margin);
         int y0 = CellY(Math.Min(pa.Y, Math.Min(pv.Y, pc.Y)) - margin), y1 = CellY(Math.Max(pa.Y, Math.Max(pv.Y, pc.Y)) + margin);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > remaining) return false;
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _gridCount)
+        {
+            // An ear wider than the grid is worth: walk the ring, looking at the kept vertices only.
+            for (int w = _next[c], k = remaining - 3; k > 0; w = _next[w], k--)
+                if (_inGrid[w] && InsideOrOn(w, a, v, c)) return true;
+            ear = true;
+            return true;
+        }
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
@@ -206,6 +227,7 @@ public sealed class Triangulator
             if (Math.Abs(Cross(_prev[w], w, _next[w])) > _epsilon) continue;
             v = Unlink(w);
             remaining--;
+            if (_useGrid) DropFlatCorners(ref v, ref remaining);
             return true;
         }
         for (int k = 0; k < remaining; k++, w = _next[w])
@@ -219,12 +241,38 @@ public sealed class Triangulator
         return false;
     }
 
+    /// <summary>
+    /// One more turn that drops every flat corner it meets. A large outline whose vertices lie closer
+    /// than the flatness tolerance (a long road's fine curve) would otherwise take a full turn per corner.
+    /// </summary>
+    private void DropFlatCorners(ref int v, ref int remaining)
+    {
+        int w = v;
+        for (int k = remaining; k > 0 && remaining > 3; k--)
+        {
+            if (Math.Abs(Cross(_prev[w], w, _next[w])) > _epsilon)
+            {
+                w = _next[w];
+                continue;
+            }
+            w = _next[Unlink(w)];
+            remaining--;
+        }
+        v = _prev[w];
+    }
+
     private int Unlink(int v)
     {
-        if (_useGrid) RemoveFromGrid(v);
         int a = _prev[v], c = _next[v];
         _next[a] = c;
         _prev[c] = a;
+        if (_useGrid)
+        {
+            RemoveFromGrid(v);
+            // Cutting a corner off only narrows its neighbours' corners: one that turned convex leaves the grid.
+            if (_inGrid[a] && Cross(_prev[a], a, _next[a]) > _epsilon) RemoveFromGrid(a);
+            if (_inGrid[c] && Cross(_prev[c], c, _next[c]) > _epsilon) RemoveFromGrid(c);
+        }
         return a;
     }
 

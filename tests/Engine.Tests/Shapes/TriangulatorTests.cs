@@ -87,6 +87,34 @@ public class TriangulatorTests
     }
 
     [Fact]
+    public void A_long_road_finer_than_the_flatness_tolerance_is_still_covered_whole()
+    {
+        // 4 km of gentle curve every 17 cm: most corners are flatter than the tolerance and are dropped.
+        int top = 24000;
+        var polygon = new Vector2[top + 2];
+        for (int i = 0; i < top; i++)
+        {
+            float x = i / 6f;
+            polygon[i] = new Vector2(x, 3f * MathF.Sin(x * 0.025f) + MathF.Sin(x * 0.155f));
+        }
+        polygon[top] = new Vector2(polygon[top - 1].X, -100f);
+        polygon[top + 1] = new Vector2(0f, -100f);
+
+        var triangles = new List<int>();
+        int count = new Triangulator().Triangulate(polygon, triangles);
+        Assert.InRange(count, 1, polygon.Length - 2);
+        double area = 0;
+        for (int t = 0; t < triangles.Count; t += 3)
+        {
+            double twice = Cross(polygon[triangles[t]], polygon[triangles[t + 1]], polygon[triangles[t + 2]]);
+            Assert.True(twice > 0, $"triangle {t / 3} is not counter-clockwise with area");
+            area += twice / 2;
+        }
+        double expected = Math.Abs(Triangulator.SignedDoubleArea(polygon)) / 2;
+        Assert.True(Math.Abs(area - expected) < expected * 1e-5, $"covered {area} of {expected}");
+    }
+
+    [Fact]
     public void Gives_nothing_for_outlines_without_area()
     {
         var triangulator = new Triangulator();
