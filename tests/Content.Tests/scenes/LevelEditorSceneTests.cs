@@ -93,6 +93,7 @@ public sealed class LevelEditorSceneTests
         Assert.True(Editor().enabled);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(shaped, Points(Road()));
+        Assert.Equal("Loaded Level_m0_0.lvl", GameObject.Find("Status")!.GetComponent<Text>()!.text);
     }
 
     private static void Key(HeadlessRunner runner, params KeyCode[] keys)

@@ -109,6 +109,8 @@ public sealed class LevelEditor : Behaviour
     {
         if (testDrive is null) return;
         EndDrag();
+        // The drive puts the props back as copies afterwards: a prop selected now would be gone by then.
+        _selectedObject = null;
         testDrive.Begin();
     }
 
