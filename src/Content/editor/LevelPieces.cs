@@ -16,8 +16,8 @@ public static class LevelPieces
     private const float EdgeOffset = -0.14f;
     /// <summary>Depth of the road's and the banks' bottom, metres.</summary>
     public const float Bottom = -100f;
-    /// <summary>The platform's deck, metres.</summary>
-    public static readonly Vector2 PlatformSize = new(10f, 0.6f);
+    /// <summary>The platform's deck, metres: as tall as the deck art, which is drawn at its own size.</summary>
+    public static readonly Vector2 PlatformSize = new(10f, 1.2f);
 
     /// <summary>The profiles' names, as the profile button shows them.</summary>
     public static readonly string[] ProfileNames = { "Quarry", "Meadow", "Clay" };

@@ -39,6 +39,7 @@ public static class LevelEditorScene
         var platformTemplate = LevelPieces.Platform();
         var platforms = new GameObject("Platforms");
         var firstPlatform = Object.Instantiate(platformTemplate, new Vector3(125f, -LevelPieces.PlatformSize.Y / 2f, 0f), Quaternion.Identity, platforms.transform);
+        firstPlatform.name = platformTemplate.name;
         var props = new GameObject("Props");
         yield return 0.5f;
 

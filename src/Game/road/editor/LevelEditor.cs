@@ -173,6 +173,7 @@ public sealed class LevelEditor : Behaviour
         var parent = level!.platforms.Length > 0 ? level.platforms[0].transform.parent : null;
         // A deck lies flush with the road, so that the truck drives onto it.
         var platform = Instantiate(platformTemplate, OnRoad(-HalfHeight(platformTemplate)), Quaternion.Identity, parent);
+        platform.name = platformTemplate.name;
         var platforms = new GameObject[level.platforms.Length + 1];
         level.platforms.CopyTo(platforms, 0);
         platforms[^1] = platform;

@@ -66,7 +66,10 @@ public sealed class LevelSnapshot
             {
                 if (i < level.platforms.Length) platforms[i] = level.platforms[i];
                 else if (platformTemplate is not null)
+                {
                     platforms[i] = Object.Instantiate(platformTemplate, _platforms[i], Quaternion.Identity, level.platforms.Length > 0 ? level.platforms[0].transform.parent : null);
+                    platforms[i].name = platformTemplate.name;
+                }
             }
             for (int i = platforms.Length; i < level.platforms.Length; i++) Object.Destroy(level.platforms[i]);
             level.platforms = Array.FindAll(platforms, p => p is not null);
