@@ -160,13 +160,17 @@ public sealed class LevelEditorSceneTests
         runner.Tick();
         Assert.Equal("Level_m1_2", PlayerPrefs.GetString("lastFileName"));
 
-        // A crate on the flat start, 12 m ahead of where the truck starts.
+        // A crate on a flat slab, 34 m ahead of where the truck starts.
+        Click("Flat slabButton");
+        runner.Tick();
+        var slab = Points(Road());
+        Assert.Equal(4, slab.Length);
         Click("CrateButton");
         runner.Tick();
         var crate = editor.selectedObject!;
         Assert.Equal(LevelProps.Crate, crate.name);
-        Drag(runner, new Vector2(crate.transform.position.X, crate.transform.position.Y), new Vector2(18f, 0.5f));
-        Assert.Equal(18f, crate.transform.position.X, 2);
+        Drag(runner, new Vector2(crate.transform.position.X, crate.transform.position.Y), new Vector2(40f, 0.5f));
+        Assert.Equal(40f, crate.transform.position.X, 2);
 
         Click("Test driveButton");
         var drive = GameObject.Find("TestDrive")!.GetComponent<LevelTestDrive>()!;
@@ -182,7 +186,22 @@ public sealed class LevelEditorSceneTests
         Assert.Equal(1, props.childCount);
         var back = props.GetChild(0);
         Assert.False(back.GetComponent<SpawnObject>()!.isBroken);
-        Assert.Equal(18f, back.position.X, 2);
-        Assert.Equal(original, Points(Road()));
+        Assert.Equal(40f, back.position.X, 2);
+        Assert.Equal(slab, Points(Road()));
+    }
+
+    [Fact]
+    public void Quitting_during_a_test_drive_records_no_distance()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        runner.LoadScene(LevelEditorScene.Name);
+        runner.Tick(3);
+        Key(runner, KeyCode.F5);
+        var drive = GameObject.Find("TestDrive")!.GetComponent<LevelTestDrive>()!;
+        Assert.True(runner.RunUntil(() => drive.vehicle is not null, 1f));
+        Input.SetKey(KeyCode.RightArrow, true);
+        Assert.True(runner.RunUntil(() => drive.vehicle!.transform.position.X > 45f, 30f));
+        Application.Quit();
+        Assert.Equal(0f, PlayerPrefs.GetFloat("totalDistance", 0f));
     }
 }

@@ -70,6 +70,14 @@ public sealed class LevelTestDrive : Behaviour
         vehicle.transform.position = new Vector3(x, SurfaceHeight(road, x) + height, 0f);
     }
 
+    /// <summary>A test drive is no run: quitting during one records no distance and opens no prize spins.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!isDriving) return;
+        foreach (var part in _parts)
+            if (part.GetComponentInChildren<GameManager>() is { } run) run._distanceCounter = null;
+    }
+
     public void End()
     {
         if (!isDriving) return;
