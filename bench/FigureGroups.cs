@@ -17,5 +17,6 @@ public static class FigureGroups
         new LoadFigures(),
         new GarageFigures(),
         new FeelFigures(),
+        new LevelFigures(),
     };
 }

@@ -19,5 +19,6 @@ public static class SceneList
         new SceneDefinition(SampleScene, scenes.SampleScene.Build),
         new SceneDefinition(scenes.HostShowcase.Name, scenes.HostShowcase.Build),
         new SceneDefinition(scenes.TestGroundScene.Name, scenes.TestGroundScene.Build),
+        new SceneDefinition(scenes.LevelEditorScene.Name, scenes.LevelEditorScene.Build),
     };
 }

@@ -40,6 +40,7 @@ public class LayeringTests
         { "SQLitePCL", "src/Engine/Storage/" },
         { "SkiaSharp", "src/Engine/Assets/" },
         { "Svg.Skia", "src/Engine/Assets/" },
+        { "System.Formats.Nrbf", "src/Engine/Serialization/" },
         { "Microsoft.Xna.Framework", "src/Engine.MonoGame/" },
     };
 

@@ -7,7 +7,8 @@ namespace OreHaul.Content.scenes;
 /// <summary>
 /// The garage the game opens on: the truck carousel on the Quarry's road, the money, the centred
 /// truck's name and characteristics, the tuning shop, Play (on to the map choice, or buying a locked
-/// truck), the settings, the rating prompt and the exit dialog; worked by mouse, keys and pad.
+/// truck), the settings, the road editor, the rating prompt and the exit dialog; worked by mouse, keys
+/// and pad.
 /// </summary>
 public static class MenuScene
 {
@@ -84,6 +85,8 @@ public static class MenuScene
         var (exit, exitControls) = ExitDialog.Build(canvas);
         var quit = GarageWidgets.Button(canvas, "ExitButton", "Quit", topRight, new Vector2(-DrivingHud.Margin - 60, -DrivingHud.Margin - 34), new Vector2(120, 64), 28, () => exit.TurnOn(true));
         var cheats = Cheats(canvas, menu);
+        var editor = GarageWidgets.Button(canvas, "EditorButton", "Road editor", new Vector2(1f, 0f), new Vector2(-DrivingHud.Margin - 110, 60), new Vector2(220, 60), 26,
+            () => choose.LoadScene(LevelEditorScene.Name));
 
         var keys = manager.AddComponent<MenuKeyboard>();
         keys.focusFrame = MenuKeys.FocusFrame();
@@ -102,7 +105,7 @@ public static class MenuScene
         }
         tuningControls.Add(back);
         keys.layers.Add(MenuKeys.Layer(tuningPanel, tuningControls, () => shop.StartTuning(false)));
-        keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { play, tuning, settingsButton, quit, cheats }, () => exit.TurnOn(true), carousel));
+        keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { play, tuning, settingsButton, quit, editor, cheats }, () => exit.TurnOn(true), carousel));
         yield return 1f;
     }
 

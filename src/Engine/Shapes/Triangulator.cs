@@ -9,6 +9,9 @@ namespace OreHaul.Engine;
 /// when it is convex and its triangle holds no other vertex, not even on its border, so collinear
 /// runs never leave T-junctions. Self-intersecting input still terminates with some triangles.
 /// One instance reuses its buffers, so triangulating again allocates nothing once they have grown.
+/// Large outlines (a long road of thousands of vertices) keep their reflex and flat vertices in a
+/// uniform grid, and an ear test looks only at those near the ear: a vertex inside an ear of a simple
+/// polygon implies a reflex one inside it, and a convex corner never turns reflex as ears are clipped.
 /// </summary>
 public sealed class Triangulator
 {
@@ -19,6 +22,18 @@ public sealed class Triangulator
     private int[] _prev = Array.Empty<int>();
     private Vector2[] _points = Array.Empty<Vector2>();
     private double _epsilon;
+
+    /// <summary>Outlines of at least this many vertices are searched through the grid.</summary>
+    private const int GridThreshold = 64;
+    private bool _useGrid;
+    private int _gridWidth, _gridHeight;
+    private float _gridMinX, _gridMinY, _cellSize;
+    private int[] _cellHead = Array.Empty<int>();
+    private int[] _cellNext = Array.Empty<int>();
+    private int[] _cellPrev = Array.Empty<int>();
+    private int[] _cellOf = Array.Empty<int>();
+    private bool[] _inGrid = Array.Empty<bool>();
+    private int _gridCount;
 
     /// <summary>
     /// Appends the triangles of <paramref name="polygon"/> to <paramref name="triangles"/>, three indices
@@ -41,6 +56,7 @@ public sealed class Triangulator
             _next[i] = reversed ? before : after;
             _prev[i] = reversed ? after : before;
         }
+        if (_useGrid) BuildGrid(n, _gridBounds.minX, _gridBounds.minY, _gridBounds.width, _gridBounds.height, _gridBounds.extent);
 
         int emitted = 0, remaining = n, v = 0, sinceLastClip = 0;
         while (remaining > 3)
@@ -92,14 +108,112 @@ public sealed class Triangulator
         }
         double extent = Math.Max(maxX - minX, maxY - minY);
         _epsilon = extent * extent * RelativeEpsilon;
+        _useGrid = n >= GridThreshold && extent > 0;
+        _gridBounds = (minX, minY, maxX - minX, maxY - minY, (float)extent);
+    }
+
+    private (float minX, float minY, float width, float height, float extent) _gridBounds;
+
+    /// <summary>Buckets the vertices into about n / 2 square cells over their bounds.</summary>
+    private void BuildGrid(int n, float minX, float minY, float width, float height, float extent)
+    {
+        float cell = MathF.Sqrt(MathF.Max(width * height, extent * extent / n) * 2f / n);
+        _gridWidth = Math.Clamp((int)(width / cell) + 1, 1, n);
+        _gridHeight = Math.Clamp((int)(height / cell) + 1, 1, n);
+        while ((long)_gridWidth * _gridHeight > 4L * n)
+        {
+            cell *= 2f;
+            _gridWidth = (int)(width / cell) + 1;
+            _gridHeight = (int)(height / cell) + 1;
+        }
+        _cellSize = cell;
+        _gridMinX = minX;
+        _gridMinY = minY;
+        int cells = _gridWidth * _gridHeight;
+        if (_cellHead.Length < cells) _cellHead = new int[cells];
+        if (_cellNext.Length < n)
+        {
+            _cellNext = new int[n];
+            _cellPrev = new int[n];
+            _cellOf = new int[n];
+            _inGrid = new bool[n];
+        }
+        Array.Fill(_cellHead, -1, 0, cells);
+        _gridCount = 0;
+        for (int i = 0; i < n; i++)
+        {
+            // Strictly convex corners cannot block an ear: only the others are kept.
+            _inGrid[i] = Cross(_prev[i], i, _next[i]) <= _epsilon;
+            if (!_inGrid[i]) continue;
+            _gridCount++;
+            int c = CellX(_points[i].X) + CellY(_points[i].Y) * _gridWidth;
+            _cellOf[i] = c;
+            _cellPrev[i] = -1;
+            _cellNext[i] = _cellHead[c];
+            if (_cellHead[c] >= 0) _cellPrev[_cellHead[c]] = i;
+            _cellHead[c] = i;
+        }
+    }
+
+    private int CellX(double x) => (int)Math.Clamp((x - _gridMinX) / _cellSize, 0, _gridWidth - 1);
+
+    private int CellY(double y) => (int)Math.Clamp((y - _gridMinY) / _cellSize, 0, _gridHeight - 1);
+
+    private void RemoveFromGrid(int v)
+    {
+        if (!_inGrid[v]) return;
+        _inGrid[v] = false;
+        _gridCount--;
+        int c = _cellOf[v];
+        if (_cellPrev[v] >= 0) _cellNext[_cellPrev[v]] = _cellNext[v];
+        else _cellHead[c] = _cellNext[v];
+        if (_cellNext[v] >= 0) _cellPrev[_cellNext[v]] = _cellPrev[v];
     }
 
     private bool IsEar(int v, int remaining)
     {
         int a = _prev[v], c = _next[v];
         if (Cross(a, v, c) <= _epsilon) return false;
+        if (_useGrid && TryGridEar(a, v, c, remaining, out bool ear)) return ear;
         for (int w = _next[c], k = remaining - 3; k > 0; w = _next[w], k--)
             if (InsideOrOn(w, a, v, c)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The ear test over the kept vertices in the grid cells that the ear's bounds touch, widened by the
+    /// distance the border tolerance reaches; false (and no answer) for an ear with a side of no length.
+    /// </summary>
+    private bool TryGridEar(int a, int v, int c, int remaining, out bool ear)
+    {
+        ear = false;
+        Vector2 pa = _points[a], pv = _points[v], pc = _points[c];
+        double shortest = Math.Min(Vector2.DistanceSquared(pa, pv), Math.Min(Vector2.DistanceSquared(pv, pc), Vector2.DistanceSquared(pc, pa)));
+        if (shortest <= 0) return false;
+        // A point counts as on a side while its cross product is within epsilon: that reaches epsilon / |side| outside.
+        double margin = _epsilon / Math.Sqrt(shortest) + 1e-6 * _cellSize;
+        int x0 = CellX(Math.Min(pa.X, Math.Min(pv.X, pc.X)) - margin), x1 = CellX(Math.Max(pa.X, Math.Max(pv.X, pc.X)) + margin);
+        int y0 = CellY(Math.Min(pa.Y, Math.Min(pv.Y, pc.Y)) - margin), y1 = CellY(Math.Max(pa.Y, Math.Max(pv.Y, pc.Y)) + margin);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _gridCount)
+        {
+            // An ear wider than the grid is worth: walk the ring, looking at the kept vertices only.
+            for (int w = _next[c], k = remaining - 3; k > 0; w = _next[w], k--)
+                if (_inGrid[w] && InsideOrOn(w, a, v, c)) return true;
+            ear = true;
+            return true;
+        }
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int w = _cellHead[x + y * _gridWidth]; w >= 0; w = _cellNext[w])
+                {
+                    if (w == a || w == v || w == c) continue;
+                    if (InsideOrOn(w, a, v, c)) return true;
+                }
+            }
+        }
+        ear = true;
         return true;
     }
 
@@ -113,6 +227,7 @@ public sealed class Triangulator
             if (Math.Abs(Cross(_prev[w], w, _next[w])) > _epsilon) continue;
             v = Unlink(w);
             remaining--;
+            if (_useGrid) DropFlatCorners(ref v, ref remaining);
             return true;
         }
         for (int k = 0; k < remaining; k++, w = _next[w])
@@ -126,11 +241,38 @@ public sealed class Triangulator
         return false;
     }
 
+    /// <summary>
+    /// One more turn that drops every flat corner it meets. A large outline whose vertices lie closer
+    /// than the flatness tolerance (a long road's fine curve) would otherwise take a full turn per corner.
+    /// </summary>
+    private void DropFlatCorners(ref int v, ref int remaining)
+    {
+        int w = v;
+        for (int k = remaining; k > 0 && remaining > 3; k--)
+        {
+            if (Math.Abs(Cross(_prev[w], w, _next[w])) > _epsilon)
+            {
+                w = _next[w];
+                continue;
+            }
+            w = _next[Unlink(w)];
+            remaining--;
+        }
+        v = _prev[w];
+    }
+
     private int Unlink(int v)
     {
         int a = _prev[v], c = _next[v];
         _next[a] = c;
         _prev[c] = a;
+        if (_useGrid)
+        {
+            RemoveFromGrid(v);
+            // Cutting a corner off only narrows its neighbours' corners: one that turned convex leaves the grid.
+            if (_inGrid[a] && Cross(_prev[a], a, _next[a]) > _epsilon) RemoveFromGrid(a);
+            if (_inGrid[c] && Cross(_prev[c], c, _next[c]) > _epsilon) RemoveFromGrid(c);
+        }
         return a;
     }
 

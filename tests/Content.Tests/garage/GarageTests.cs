@@ -134,4 +134,13 @@ public sealed class GarageTests
         Assert.True(rig.shop.isTuning);
         Assert.NotNull(network.overlay);
     }
+
+    [Fact]
+    public void The_road_editor_opens_from_the_garage()
+    {
+        using var rig = new GarageRig();
+        GarageRig.Click("EditorButton");
+        rig.runner.Tick(2);
+        Assert.Equal(LevelEditorScene.Name, SceneManager.GetActiveScene().name);
+    }
 }

@@ -36,7 +36,32 @@ public class TriangulatorTests
         { "collinear", CollinearSquare },
         { "collinear clockwise", Reversed(CollinearSquare) },
         { "road body (clockwise)", RoadBody },
+        // Large enough to be searched through the vertex grid: a long rolling road, and a fine comb.
+        { "long road", LongRoad(3000) },
+        { "long road clockwise", Reversed(LongRoad(3000)) },
+        { "fine comb", FineComb(150) },
     };
+
+    private static Vector2[] LongRoad(int top)
+    {
+        var points = new Vector2[top + 2];
+        for (int i = 0; i < top; i++) points[i] = new Vector2(i * 0.2f, 3f * MathF.Sin(i * 0.013f) + 0.4f * MathF.Sin(i * 0.29f));
+        points[top] = new Vector2((top - 1) * 0.2f, -100f);
+        points[top + 1] = new Vector2(0f, -100f);
+        return points;
+    }
+
+    private static Vector2[] FineComb(int teeth)
+    {
+        var points = new List<Vector2> { new(0, 0), new(teeth * 2f, 0) };
+        for (int t = teeth - 1; t >= 0; t--)
+        {
+            points.Add(new Vector2(t * 2f + 2f, 6f));
+            points.Add(new Vector2(t * 2f + 1f, 1f));
+        }
+        points.Add(new Vector2(0f, 6f));
+        return points.ToArray();
+    }
 
     [Theory]
     [MemberData(nameof(Outlines))]
@@ -59,6 +84,34 @@ public class TriangulatorTests
             area += twice / 2;
         }
         Assert.Equal(Math.Abs(Triangulator.SignedDoubleArea(polygon)) / 2, area, 4);
+    }
+
+    [Fact]
+    public void A_long_road_finer_than_the_flatness_tolerance_is_still_covered_whole()
+    {
+        // 4 km of gentle curve every 17 cm: most corners are flatter than the tolerance and are dropped.
+        int top = 24000;
+        var polygon = new Vector2[top + 2];
+        for (int i = 0; i < top; i++)
+        {
+            float x = i / 6f;
+            polygon[i] = new Vector2(x, 3f * MathF.Sin(x * 0.025f) + MathF.Sin(x * 0.155f));
+        }
+        polygon[top] = new Vector2(polygon[top - 1].X, -100f);
+        polygon[top + 1] = new Vector2(0f, -100f);
+
+        var triangles = new List<int>();
+        int count = new Triangulator().Triangulate(polygon, triangles);
+        Assert.InRange(count, 1, polygon.Length - 2);
+        double area = 0;
+        for (int t = 0; t < triangles.Count; t += 3)
+        {
+            double twice = Cross(polygon[triangles[t]], polygon[triangles[t + 1]], polygon[triangles[t + 2]]);
+            Assert.True(twice > 0, $"triangle {t / 3} is not counter-clockwise with area");
+            area += twice / 2;
+        }
+        double expected = Math.Abs(Triangulator.SignedDoubleArea(polygon)) / 2;
+        Assert.True(Math.Abs(area - expected) < expected * 1e-5, $"covered {area} of {expected}");
     }
 
     [Fact]
