@@ -7,15 +7,21 @@ namespace OreHaul.Engine;
 /// kept in <c>prefs.db</c> in <see cref="Application.persistentDataPath"/>, opened on first use.
 /// <list type="bullet">
 /// <item><b>Durability.</b> Each <c>Set</c>, <see cref="DeleteKey"/> and <see cref="DeleteAll"/> is its own
-/// transaction, committed to disk before the call returns; a crash or a killed process loses nothing that
-/// returned. <see cref="Save"/> therefore has nothing left to do.</item>
+/// transaction, in the file's write-ahead log before the call returns; a crash of the game or a killed
+/// process loses nothing that returned (a power cut may lose the last moments). The log is synced and
+/// copied into the file off the main thread, every few writes and when a scene ends, so a write never
+/// waits for the disk. <see cref="Save"/> therefore has nothing left to do.</item>
 /// <item><b>Reads</b> come from a table in memory loaded when the store opens; they never touch the disk.</item>
 /// <item><b>Types.</b> A value remembers the type it was stored under; reading it as another type gives the
 /// caller's default, as if the key were absent. Setting a key under a new type replaces the old value.</item>
 /// <item><b>Recovery.</b> A file that is not a database, fails SQLite's integrity check or holds other tables
 /// is renamed to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, one error line says so and where it went, and a fresh
 /// store starts empty. When the data folder cannot hold the file (read-only, gone, full, locked by another
-/// process) one warning is logged and values live in memory for the rest of the session.</item>
+/// process) one warning is logged and values live in memory for the rest of the session
+/// (<see cref="inMemoryOnly"/>).</item>
+/// <item><b>Floats</b> come back bit for bit, but a stored NaN or infinity (a damaged or edited store) is
+/// read as the caller's default, with one warning naming the key: no reader has a use for it, and money
+/// or a distance of NaN would break every comparison made with it.</item>
 /// </list>
 /// Writing the same value again skips the disk: it is already there.
 /// </summary>
@@ -26,12 +32,37 @@ public static class PlayerPrefs
     private static readonly object Gate = new();
     private static PrefsDatabase? _database;
     private static bool _opened;
+    private static readonly HashSet<string> WarnedNotFinite = new(StringComparer.Ordinal);
 
     public static int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PrefKind.Int, out var value) ? value.intValue : defaultValue;
 
-    public static float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PrefKind.Float, out var value) ? value.floatValue : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!TryGet(key, PrefKind.Float, out var value)) return defaultValue;
+        float stored = value.floatValue;
+        if (float.IsFinite(stored)) return stored;
+        bool first;
+        lock (Gate) first = WarnedNotFinite.Add(key);
+        if (first) Debug.LogWarning($"Preference \"{key}\" holds {stored}, not a number the game can use; it reads as {defaultValue}");
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// True when nothing is saved: the data folder could not hold the file, or a write failed, and values
+    /// live in memory until the game closes. Players are told that their progress will not be kept.
+    /// </summary>
+    public static bool inMemoryOnly
+    {
+        get
+        {
+            lock (Gate)
+            {
+                EnsureOpen();
+                return _database is null;
+            }
+        }
+    }
 
     public static string GetString(string key, string defaultValue = "") =>
         TryGet(key, PrefKind.String, out var value) ? value.stringValue : defaultValue;
@@ -85,6 +116,12 @@ public static class PlayerPrefs
     {
     }
 
+    /// <summary>Has the file's journal copied into it soon, off the main thread: a scene, and with it a run, has ended.</summary>
+    internal static void Checkpoint()
+    {
+        lock (Gate) _database?.Checkpoint();
+    }
+
     /// <summary>Closes the file and forgets the table, so that the next use opens the current data folder afresh.</summary>
     internal static void Close()
     {
@@ -93,6 +130,7 @@ public static class PlayerPrefs
             _database?.Dispose();
             _database = null;
             Values.Clear();
+            WarnedNotFinite.Clear();
             _opened = false;
         }
     }

@@ -6,8 +6,9 @@ namespace OreHaul.Engine;
 
 /// <summary>
 /// The preferences file: one SQLite table of (key, kind, value). Every write is one statement in
-/// autocommit mode, so one transaction, and with the WAL journal and <c>synchronous = FULL</c> it is on
-/// disk when the call returns. The statements are prepared once and reused, so a write costs a bind, a
+/// autocommit mode, so one transaction, appended to the WAL journal before the call returns: a killed
+/// process loses none of it. The journal is synced and copied back into the file by
+/// <see cref="PrefsCheckpointer"/> on its own thread every few writes and whenever a scene ends. The statements are prepared once and reused, so a write costs a bind, a
 /// step and the journal's sync. Writes, which the game makes every frame while it pays for something
 /// (a refuelling pump charges each frame), go through SQLite's own statement interface with the texts
 /// encoded into a reused buffer, so that a write allocates nothing.
@@ -22,7 +23,12 @@ internal sealed partial class PrefsDatabase : IDisposable
     private static readonly byte[] FloatKind = Encoding.UTF8.GetBytes("float");
     private static readonly byte[] StringKind = Encoding.UTF8.GetBytes("string");
 
+    /// <summary>Writes between two copies of the journal into the file; each adds a page or two to the journal.</summary>
+    private const int WritesPerCheckpoint = 32;
+
     private readonly SqliteConnection _connection;
+    private readonly PrefsCheckpointer? _checkpointer;
+    private int _writesSinceCheckpoint;
     private readonly sqlite3_stmt _upsert;
     /// <summary>UTF-8 of the text being bound; SQLite copies it, so one buffer serves every bind.</summary>
     private byte[] _utf8 = new byte[256];
@@ -30,9 +36,10 @@ internal sealed partial class PrefsDatabase : IDisposable
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
 
-    private PrefsDatabase(SqliteConnection connection)
+    private PrefsDatabase(SqliteConnection connection, PrefsCheckpointer? checkpointer)
     {
         _connection = connection;
+        _checkpointer = checkpointer;
         var db = connection.Handle!;
         SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(db, UpsertSql, out _upsert), db);
         _delete = Prepare("DELETE FROM prefs WHERE key = $key");
@@ -68,6 +75,19 @@ internal sealed partial class PrefsDatabase : IDisposable
         // Reset at once: a statement left stepped would hold its read of the table open.
         raw.sqlite3_reset(_upsert);
         if (done != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(done, db);
+        Wrote();
+    }
+
+    /// <summary>Asks for the journal to be copied into the file, without waiting for it.</summary>
+    public void Checkpoint()
+    {
+        _writesSinceCheckpoint = 0;
+        _checkpointer?.Request();
+    }
+
+    private void Wrote()
+    {
+        if (++_writesSinceCheckpoint >= WritesPerCheckpoint) Checkpoint();
     }
 
     private static void Check(int rc, sqlite3 db)
@@ -87,12 +107,19 @@ internal sealed partial class PrefsDatabase : IDisposable
     {
         _deleteKey.Value = key;
         _delete.ExecuteNonQuery();
+        Wrote();
     }
 
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+    public void DeleteAll()
+    {
+        _deleteAll.ExecuteNonQuery();
+        Wrote();
+    }
 
+    /// <summary>Closing the last connection copies the journal into the file and removes it.</summary>
     public void Dispose()
     {
+        _checkpointer?.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();

@@ -59,8 +59,13 @@ public class VehicleLevel : Behaviour
     {
         for (int i = 0; i < types.Count && i < levels.Length; i++)
         {
-            int stored = PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, types[i], i), 0);
-            if (stored > 0) levels[i] = stored;
+            string key = ProgressKeys.UpgradeLevel(vehName, types[i], i);
+            int stored = PlayerPrefs.GetInt(key, 0);
+            if (stored <= 0) continue;
+            // A level past the top (a damaged or edited store) would make a truck of absurd power.
+            int top = i < maxlevels.Length ? maxlevels[i] : stored;
+            if (stored > top) Debug.LogWarning($"Upgrade level {key} = {stored} is past the highest level {top}; read as {top}");
+            levels[i] = Math.Min(stored, top);
         }
     }
 

@@ -54,7 +54,6 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetInt("min", int.MinValue);
         PlayerPrefs.SetInt("max", int.MaxValue);
         PlayerPrefs.SetFloat("small", float.Epsilon);
-        PlayerPrefs.SetFloat("nan", float.NaN);
         PlayerPrefs.SetFloat("negativeZero", -0f);
         PlayerPrefs.SetString("text", "Grüße \u2603 'quoted'; DROP TABLE prefs");
         PlayerPrefs.SetString("empty", "");
@@ -66,13 +65,33 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(int.MinValue, PlayerPrefs.GetInt("min"));
         Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("max"));
         Assert.Equal(float.Epsilon, PlayerPrefs.GetFloat("small"));
-        Assert.True(float.IsNaN(PlayerPrefs.GetFloat("nan")));
         Assert.True(float.IsNegative(PlayerPrefs.GetFloat("negativeZero", 1f)));
         Assert.Equal("Grüße \u2603 'quoted'; DROP TABLE prefs", PlayerPrefs.GetString("text"));
         Assert.True(PlayerPrefs.HasKey("empty"));
         Assert.Equal(1, PlayerPrefs.GetInt("Case"));
         Assert.Equal(2, PlayerPrefs.GetInt("case"));
         Assert.False(PlayerPrefs.HasKey("CASE"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AStoredFloatThatIsNotFiniteReadsAsTheDefaultWithOneWarning(float stored)
+    {
+        PlayerPrefs.SetFloat("money", stored);
+        Reopen();
+
+        Assert.Equal(10000f, PlayerPrefs.GetFloat("money", 10000f));
+        Assert.Equal(0f, PlayerPrefs.GetFloat("money"));
+        var warning = Assert.Single(_runner.log.lines);
+        Assert.Equal(LogType.Warning, warning.type);
+        Assert.Contains("\"money\"", warning.message);
+        // The stored bits stay as they were, for whoever looks at the file.
+        Reopen();
+        Assert.True(PlayerPrefs.HasKey("money"));
+        PlayerPrefs.SetFloat("money", -5f);
+        Assert.Equal(-5f, PlayerPrefs.GetFloat("money", 10000f));
     }
 
     [Fact]
@@ -147,6 +166,7 @@ public sealed class PlayerPrefsTests : IDisposable
 
         Assert.Equal(4, PlayerPrefs.GetInt("k"));
         Assert.False(PlayerPrefs.HasKey("s"));
+        Assert.True(PlayerPrefs.inMemoryOnly);
         var warning = Assert.Single(_runner.log.lines);
         Assert.Equal(LogType.Warning, warning.type);
         Assert.Contains("kept in memory", warning.message);
@@ -156,6 +176,7 @@ public sealed class PlayerPrefsTests : IDisposable
     public void AFailedWriteKeepsTheValueInMemoryAndWarnsOnce()
     {
         PlayerPrefs.SetInt("saved", 1);
+        Assert.False(PlayerPrefs.inMemoryOnly);
         // Another process holding the file's write lock makes every write of this one fail.
         using var other = new SqliteConnection($"Data Source={Path.Combine(_runner.dataPath, "prefs.db")};Pooling=False");
         other.Open();
@@ -171,6 +192,7 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetString("later", "x");
 
         Assert.Equal("x", PlayerPrefs.GetString("later"));
+        Assert.True(PlayerPrefs.inMemoryOnly);
         Assert.False(PlayerPrefs.HasKey("unsaved"));
         var warning = Assert.Single(_runner.log.lines);
         Assert.Equal(LogType.Warning, warning.type);

@@ -38,6 +38,17 @@ public class VehicleLevelTests
         Assert.Equal(1f, level.GetRealProgress(0), 5);
     }
 
+    [Fact]
+    public void Stored_levels_past_the_top_read_as_the_top_level_with_a_warning()
+    {
+        using var host = Host();
+        var level = Levels(int.MaxValue, 26, 25, 3, 61);
+        Assert.Equal(new[] { 60, 25, 25, 3, 60 }, level.levels);
+        Assert.Equal(1000f, level.GetPRMS(0));
+        Assert.Equal(3, host.log.lines.Count(l => l.type == LogType.Warning));
+        Assert.Contains(host.log.lines, l => l.message.Contains("Truckengine0", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, 400f)]
     [InlineData(1, 576f)]
