@@ -122,8 +122,11 @@ public static class PlayerPrefs
         lock (Gate) _database?.Checkpoint();
     }
 
-    /// <summary>Closes the file and forgets the table, so that the next use opens the current data folder afresh.</summary>
-    internal static void Close()
+    /// <summary>
+    /// Closes the file (its journal copied in and removed) and forgets the table, so that the next use
+    /// opens the current data folder afresh. The runner calls it on the way out.
+    /// </summary>
+    public static void Close()
     {
         lock (Gate)
         {
