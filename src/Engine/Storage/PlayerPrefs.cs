@@ -9,8 +9,8 @@ namespace OreHaul.Engine;
 /// <item><b>Durability.</b> Each <c>Set</c>, <see cref="DeleteKey"/> and <see cref="DeleteAll"/> is its own
 /// transaction, in the file's write-ahead log before the call returns; a crash of the game or a killed
 /// process loses nothing that returned (a power cut may lose the last moments). The log is synced and
-/// copied into the file off the main thread, every few writes and when a scene ends, so a write never
-/// waits for the disk. <see cref="Save"/> therefore has nothing left to do.</item>
+/// copied into the file every few hundred writes and when a scene ends, so a write does not wait for
+/// the disk. <see cref="Save"/> therefore has nothing left to do.</item>
 /// <item><b>Reads</b> come from a table in memory loaded when the store opens; they never touch the disk.</item>
 /// <item><b>Types.</b> A value remembers the type it was stored under; reading it as another type gives the
 /// caller's default, as if the key were absent. Setting a key under a new type replaces the old value.</item>
@@ -116,7 +116,7 @@ public static class PlayerPrefs
     {
     }
 
-    /// <summary>Has the file's journal copied into it soon, off the main thread: a scene, and with it a run, has ended.</summary>
+    /// <summary>Copies the file's journal into it and empties the journal: a scene, and with it a run, has ended.</summary>
     internal static void Checkpoint()
     {
         lock (Gate) _database?.Checkpoint();

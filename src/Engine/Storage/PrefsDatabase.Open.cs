@@ -77,7 +77,7 @@ internal sealed partial class PrefsDatabase
             if (File.Exists(path)) File.Copy(path, copy);
             foreach (string suffix in JournalSuffixes)
                 if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
-            using var checkedCopy = TryOpen(copy, new Dictionary<string, PrefValue>(StringComparer.Ordinal), out string damage, background: false);
+            using var checkedCopy = TryOpen(copy, new Dictionary<string, PrefValue>(StringComparer.Ordinal), out string damage);
             return damage;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
@@ -92,17 +92,16 @@ internal sealed partial class PrefsDatabase
     }
 
     /// <summary>The open, checked and loaded database, or null with the reason when the file is damaged.</summary>
-    private static PrefsDatabase? TryOpen(string path, Dictionary<string, PrefValue> values, out string damage, bool background = true)
+    private static PrefsDatabase? TryOpen(string path, Dictionary<string, PrefValue> values, out string damage)
     {
-        string connectionString = new SqliteConnectionStringBuilder
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Close, and a damaged file must be movable.
             Pooling = false,
             DefaultTimeout = BusyTimeoutSeconds,
-        }.ToString();
-        var connection = new SqliteConnection(connectionString);
+        }.ToString());
         try
         {
             connection.Open();
@@ -118,14 +117,15 @@ internal sealed partial class PrefsDatabase
                 {
                     // Set only once the file is known to be ours, so that a foreign file is set aside untouched.
                     Execute(connection, "PRAGMA journal_mode = WAL");
-                    // A commit reaches the log file (the system's cache) before it returns, which a killed
+                    // A commit reaches the journal file (the system's cache) before it returns, which a killed
                     // process cannot undo; only a power cut before the system writes it back could. The
-                    // syncs happen when the log is copied into the database, off the main thread.
+                    // syncs happen when the journal is copied into the database.
                     Execute(connection, "PRAGMA synchronous = NORMAL");
+                    Execute(connection, $"PRAGMA wal_autocheckpoint = {JournalPagesPerCheckpoint}");
                     Execute(connection, $"PRAGMA journal_size_limit = {JournalSizeLimitBytes}");
                     if (schema == Schema.Empty) Execute(connection, CreateTable);
                     Load(connection, values);
-                    return new PrefsDatabase(connection, background ? new PrefsCheckpointer(connectionString) : null);
+                    return new PrefsDatabase(connection);
                 }
             }
         }

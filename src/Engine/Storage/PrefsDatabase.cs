@@ -7,8 +7,9 @@ namespace OreHaul.Engine;
 /// <summary>
 /// The preferences file: one SQLite table of (key, kind, value). Every write is one statement in
 /// autocommit mode, so one transaction, appended to the WAL journal before the call returns: a killed
-/// process loses none of it. The journal is synced and copied back into the file by
-/// <see cref="PrefsCheckpointer"/> on its own thread every few writes and whenever a scene ends. The statements are prepared once and reused, so a write costs a bind, a
+/// process loses none of it. With <c>synchronous = NORMAL</c> a commit does not wait for the disk; the
+/// journal is synced and copied back into the file every <see cref="JournalPagesPerCheckpoint"/> pages
+/// and whenever a scene ends, which also keeps the journal file small. The statements are prepared once and reused, so a write costs a bind, a
 /// step and the journal's sync. Writes, which the game makes every frame while it pays for something
 /// (a refuelling pump charges each frame), go through SQLite's own statement interface with the texts
 /// encoded into a reused buffer, so that a write allocates nothing.
@@ -23,12 +24,15 @@ internal sealed partial class PrefsDatabase : IDisposable
     private static readonly byte[] FloatKind = Encoding.UTF8.GetBytes("float");
     private static readonly byte[] StringKind = Encoding.UTF8.GetBytes("string");
 
-    /// <summary>Writes between two copies of the journal into the file; each adds a page or two to the journal.</summary>
-    private const int WritesPerCheckpoint = 32;
+    /// <summary>
+    /// Journal pages (4 KiB, about one per write) between two copies into the file. A copy syncs both files,
+    /// a few milliseconds, so it comes once in a few hundred writes: a pump charging every frame meets it
+    /// about every three seconds, and the journal stays under a megabyte.
+    /// </summary>
+    internal const int JournalPagesPerCheckpoint = 200;
 
     private readonly SqliteConnection _connection;
-    private readonly PrefsCheckpointer? _checkpointer;
-    private int _writesSinceCheckpoint;
+    private readonly SqliteCommand _checkpoint;
     private readonly sqlite3_stmt _upsert;
     /// <summary>UTF-8 of the text being bound; SQLite copies it, so one buffer serves every bind.</summary>
     private byte[] _utf8 = new byte[256];
@@ -36,15 +40,16 @@ internal sealed partial class PrefsDatabase : IDisposable
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
 
-    private PrefsDatabase(SqliteConnection connection, PrefsCheckpointer? checkpointer)
+    private PrefsDatabase(SqliteConnection connection)
     {
         _connection = connection;
-        _checkpointer = checkpointer;
         var db = connection.Handle!;
         SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(db, UpsertSql, out _upsert), db);
         _delete = Prepare("DELETE FROM prefs WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Prepare("DELETE FROM prefs");
+        // Truncate: the journal is emptied as well as copied, so the file shrinks to nothing between runs.
+        _checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
         _delete.Prepare();
         _deleteAll.Prepare();
     }
@@ -75,19 +80,13 @@ internal sealed partial class PrefsDatabase : IDisposable
         // Reset at once: a statement left stepped would hold its read of the table open.
         raw.sqlite3_reset(_upsert);
         if (done != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(done, db);
-        Wrote();
     }
 
-    /// <summary>Asks for the journal to be copied into the file, without waiting for it.</summary>
+    /// <summary>Copies the journal into the file and empties it; a failure (another process reading) leaves it for later.</summary>
     public void Checkpoint()
     {
-        _writesSinceCheckpoint = 0;
-        _checkpointer?.Request();
-    }
-
-    private void Wrote()
-    {
-        if (++_writesSinceCheckpoint >= WritesPerCheckpoint) Checkpoint();
+        try { _checkpoint.ExecuteNonQuery(); }
+        catch (SqliteException) { /* the journal keeps every write meanwhile */ }
     }
 
     private static void Check(int rc, sqlite3 db)
@@ -107,19 +106,14 @@ internal sealed partial class PrefsDatabase : IDisposable
     {
         _deleteKey.Value = key;
         _delete.ExecuteNonQuery();
-        Wrote();
     }
 
-    public void DeleteAll()
-    {
-        _deleteAll.ExecuteNonQuery();
-        Wrote();
-    }
+    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
     /// <summary>Closing the last connection copies the journal into the file and removes it.</summary>
     public void Dispose()
     {
-        _checkpointer?.Dispose();
+        _checkpoint.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
