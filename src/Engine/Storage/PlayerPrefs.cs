@@ -96,7 +96,7 @@ public static class PlayerPrefs
             EnsureOpen();
             if (!Values.Remove(key)) return;
             try { _database?.Delete(key); }
-            catch (SqliteException e) { StopSaving(e); }
+            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
         }
     }
 
@@ -107,7 +107,7 @@ public static class PlayerPrefs
             EnsureOpen();
             Values.Clear();
             try { _database?.DeleteAll(); }
-            catch (SqliteException e) { StopSaving(e); }
+            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
         }
     }
 
@@ -157,7 +157,7 @@ public static class PlayerPrefs
             if (Values.TryGetValue(key, out var current) && current.Equals(value)) return;
             Values[key] = value;
             try { _database?.Write(key, value); }
-            catch (SqliteException e) { StopSaving(e); }
+            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
         }
     }
 
@@ -182,7 +182,7 @@ public static class PlayerPrefs
     /// After a failed write the file may lag behind the table; rather than fail (and log) at every later
     /// change, the store goes on in memory and says so once.
     /// </summary>
-    private static void StopSaving(SqliteException e)
+    private static void StopSaving(Exception e)
     {
         Debug.LogWarning($"Preferences could not be saved ({e.Message}); values are kept in memory for this session");
         _database?.Dispose();

@@ -19,8 +19,8 @@ internal sealed partial class PrefsDatabase
     // fails; the game then goes on in memory rather than freeze a frame for the library's default 30 s.
     private const int BusyTimeoutSeconds = 1;
 
-    /// <summary>The write-ahead log and its shared-memory index, kept beside the file under its name.</summary>
-    private static readonly string[] JournalSuffixes = { "-wal", "-shm" };
+    /// <summary>The write-ahead log, its shared-memory index and the changes not yet in the file, kept beside it under its name.</summary>
+    private static readonly string[] JournalSuffixes = { "-wal", "-shm", PrefsPendingLog.Suffix };
 
     /// <summary>The log file is cut back to this size whenever it starts over.</summary>
     private const int JournalSizeLimitBytes = 256 * 1024;
@@ -125,7 +125,7 @@ internal sealed partial class PrefsDatabase
                     Execute(connection, $"PRAGMA journal_size_limit = {JournalSizeLimitBytes}");
                     if (schema == Schema.Empty) Execute(connection, CreateTable);
                     Load(connection, values);
-                    return new PrefsDatabase(connection);
+                    return StartWithPending(connection, path, values);
                 }
             }
         }
@@ -140,6 +140,43 @@ internal sealed partial class PrefsDatabase
         }
         connection.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Opens the pending log beside the file, takes the changes an earlier session left in it into the
+    /// table and the database, and starts the writer.
+    /// </summary>
+    private static PrefsDatabase StartWithPending(SqliteConnection connection, string path, Dictionary<string, PrefValue> values)
+    {
+        string pendingPath = path + PrefsPendingLog.Suffix;
+        var replayed = new List<PrefChange>();
+        var pending = PrefsPendingLog.Open(pendingPath, replayed, out long unreadBytes);
+        PrefsDatabase? database = null;
+        try
+        {
+            if (unreadBytes > 0)
+                Debug.LogWarning($"The last {unreadBytes} bytes of {pendingPath} could not be read (cut short when the system stopped?); the changes before them were kept");
+            foreach (var change in replayed) ApplyTo(values, change);
+            database = new PrefsDatabase(connection, pending, pendingPath);
+            database.Start(replayed);
+            return database;
+        }
+        catch
+        {
+            if (database is null) pending.Dispose();
+            else database.Dispose();
+            throw;
+        }
+    }
+
+    private static void ApplyTo(Dictionary<string, PrefValue> values, in PrefChange change)
+    {
+        switch (change.op)
+        {
+            case PrefChange.Op.Set: values[change.key] = change.value; break;
+            case PrefChange.Op.Delete: values.Remove(change.key); break;
+            default: values.Clear(); break;
+        }
     }
 
     private static bool IsDamage(SqliteException e) =>

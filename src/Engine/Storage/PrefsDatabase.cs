@@ -5,17 +5,31 @@ using SQLitePCL;
 namespace OreHaul.Engine;
 
 /// <summary>
-/// The preferences file: one SQLite table of (key, kind, value). Every write is one statement in
-/// autocommit mode, so one transaction, appended to the WAL journal before the call returns: a killed
-/// process loses none of it. With <c>synchronous = NORMAL</c> a commit does not wait for the disk; the
-/// journal is synced and copied back into the file every <see cref="JournalPagesPerCheckpoint"/> pages
-/// and whenever a scene ends, which also keeps the journal file small. The statements are prepared once and reused, so a write costs a bind, a
-/// step and the journal's sync. Writes, which the game makes every frame while it pays for something
-/// (a refuelling pump charges each frame), go through SQLite's own statement interface with the texts
-/// encoded into a reused buffer, so that a write allocates nothing.
+/// The preferences file: one SQLite table of (key, kind, value), in WAL mode with <c>synchronous = NORMAL</c>.
+/// A change is first appended to <see cref="PrefsPendingLog"/>, one write that a killed process cannot
+/// undo, and then taken into the database by a writer thread of its own, several changes to a
+/// transaction; so the caller (the main thread, a pump charging every frame) never waits for SQLite or the
+/// disk, and allocates nothing: the writer binds through SQLite's own statement interface with the texts
+/// encoded into a reused buffer. The writer empties the pending log when it has caught up and the log has
+/// grown past <see cref="PendingBytesBeforeClear"/>, and the log goes when the store closes; the WAL
+/// journal is copied into the file every <see cref="JournalPagesPerCheckpoint"/> pages and when a scene ends.
 /// </summary>
 internal sealed partial class PrefsDatabase : IDisposable
 {
+    /// <summary>
+    /// Journal pages (4 KiB, about one per transaction) between two copies into the file, which sync both
+    /// files: the journal stays under a megabyte.
+    /// </summary>
+    internal const int JournalPagesPerCheckpoint = 200;
+
+    private const int QueueCapacity = 1024;
+
+    /// <summary>
+    /// The pending log is emptied once it is this long and the writer has caught up: emptying it on every
+    /// catch-up would make the next change wait for the truncation.
+    /// </summary>
+    private const long PendingBytesBeforeClear = 64 * 1024;
+
     private const string UpsertSql =
         "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
@@ -24,38 +38,156 @@ internal sealed partial class PrefsDatabase : IDisposable
     private static readonly byte[] FloatKind = Encoding.UTF8.GetBytes("float");
     private static readonly byte[] StringKind = Encoding.UTF8.GetBytes("string");
 
-    /// <summary>
-    /// Journal pages (4 KiB, about one per write) between two copies into the file. A copy syncs both files,
-    /// a few milliseconds, so it comes once in a few hundred writes: a pump charging every frame meets it
-    /// about every three seconds, and the journal stays under a megabyte.
-    /// </summary>
-    internal const int JournalPagesPerCheckpoint = 200;
-
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _checkpoint;
+    private readonly PrefsPendingLog _pending;
+    private readonly string _pendingPath;
     private readonly sqlite3_stmt _upsert;
     /// <summary>UTF-8 of the text being bound; SQLite copies it, so one buffer serves every bind.</summary>
     private byte[] _utf8 = new byte[256];
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
+    private readonly SqliteCommand _checkpoint;
 
-    private PrefsDatabase(SqliteConnection connection)
+    // The writer: changes queued by callers, swapped with the batch it applies, under one lock that also
+    // covers the pending log's appends and its emptying.
+    private readonly object _queueGate = new();
+    // Room for a burst of changes before the writer catches up, so that queuing allocates nothing.
+    private List<PrefChange> _queue = new(QueueCapacity);
+    private List<PrefChange> _batch = new(QueueCapacity);
+    private readonly AutoResetEvent _wake = new(false);
+    private Thread? _writer;
+    private volatile bool _stopping;
+    private volatile bool _checkpointWanted;
+    private volatile SqliteException? _failure;
+
+    private PrefsDatabase(SqliteConnection connection, PrefsPendingLog pending, string pendingPath)
     {
         _connection = connection;
+        _pending = pending;
+        _pendingPath = pendingPath;
         var db = connection.Handle!;
         SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(db, UpsertSql, out _upsert), db);
         _delete = Prepare("DELETE FROM prefs WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Prepare("DELETE FROM prefs");
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
         // Truncate: the journal is emptied as well as copied, so the file shrinks to nothing between runs.
         _checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
-        _delete.Prepare();
-        _deleteAll.Prepare();
+    }
+
+    /// <summary>Takes the changes left in the pending log by an earlier session into the database, then starts the writer.</summary>
+    private void Start(List<PrefChange> replayed)
+    {
+        if (replayed.Count > 0) ApplyBatch(replayed);
+        _pending.Clear();
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences writer" };
+        _writer.Start();
     }
 
     /// <summary>Stores the value under the key, replacing a value of any type.</summary>
-    public void Write(string key, PrefValue value)
+    public void Write(string key, PrefValue value) => Enqueue(PrefChange.Set(key, value));
+
+    public void Delete(string key) => Enqueue(PrefChange.Delete(key));
+
+    public void DeleteAll() => Enqueue(PrefChange.DeleteAll());
+
+    /// <summary>Has the journal copied into the file and emptied, on the writer's thread.</summary>
+    public void Checkpoint()
+    {
+        _checkpointWanted = true;
+        _wake.Set();
+    }
+
+    /// <summary>
+    /// Durable once this returns. Throws <see cref="SqliteException"/> once the writer has failed (the
+    /// file is locked by another process, the disk is full) or <see cref="IOException"/> when the pending
+    /// log cannot be written: the store then goes on in memory, and what reached the log is kept for the
+    /// next session.
+    /// </summary>
+    private void Enqueue(in PrefChange change)
+    {
+        if (_failure is { } failure) throw failure;
+        lock (_queueGate)
+        {
+            _pending.Append(change);
+            _queue.Add(change);
+        }
+        _wake.Set();
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            _wake.WaitOne();
+            bool stopping = _stopping;
+            lock (_queueGate) (_queue, _batch) = (_batch, _queue);
+            if (_batch.Count > 0 && _failure is null)
+            {
+                try { ApplyBatch(_batch); }
+                catch (SqliteException e) { _failure = e; }
+            }
+            _batch.Clear();
+            lock (_queueGate)
+            {
+                // Caught up: everything the log holds is in the database.
+                if (_queue.Count == 0 && _failure is null && _pending.length >= PendingBytesBeforeClear)
+                {
+                    try { _pending.Clear(); }
+                    catch (IOException) { /* the log keeps changes already applied; replaying them is harmless */ }
+                }
+                else if (_queue.Count > 0) _wake.Set();
+            }
+            if (_checkpointWanted)
+            {
+                _checkpointWanted = false;
+                try { _checkpoint.ExecuteNonQuery(); }
+                catch (SqliteException) { /* the journal keeps every change meanwhile */ }
+            }
+            if (stopping && _queue.Count == 0) return;
+        }
+    }
+
+    private void ApplyBatch(List<PrefChange> changes)
+    {
+        _begin.ExecuteNonQuery();
+        try
+        {
+            foreach (var change in changes) Apply(change);
+            _commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            try { _rollback.ExecuteNonQuery(); }
+            catch (SqliteException) { /* no transaction left to roll back */ }
+            throw;
+        }
+    }
+
+    private void Apply(in PrefChange change)
+    {
+        switch (change.op)
+        {
+            case PrefChange.Op.Set:
+                Upsert(change.key, change.value);
+                break;
+            case PrefChange.Op.Delete:
+                _deleteKey.Value = change.key;
+                _delete.ExecuteNonQuery();
+                break;
+            default:
+                _deleteAll.ExecuteNonQuery();
+                break;
+        }
+    }
+
+    private void Upsert(string key, PrefValue value)
     {
         var db = _connection.Handle!;
         Check(raw.sqlite3_reset(_upsert), db);
@@ -82,13 +214,6 @@ internal sealed partial class PrefsDatabase : IDisposable
         if (done != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(done, db);
     }
 
-    /// <summary>Copies the journal into the file and empties it; a failure (another process reading) leaves it for later.</summary>
-    public void Checkpoint()
-    {
-        try { _checkpoint.ExecuteNonQuery(); }
-        catch (SqliteException) { /* the journal keeps every write meanwhile */ }
-    }
-
     private static void Check(int rc, sqlite3 db)
     {
         if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
@@ -102,18 +227,26 @@ internal sealed partial class PrefsDatabase : IDisposable
         return _utf8.AsSpan(0, length);
     }
 
-    public void Delete(string key)
-    {
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
-    }
-
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
-
-    /// <summary>Closing the last connection copies the journal into the file and removes it.</summary>
+    /// <summary>
+    /// Lets the writer finish what is queued, then closes: the pending log is removed once empty, and
+    /// closing the last connection copies the journal into the file and removes it.
+    /// </summary>
     public void Dispose()
     {
+        if (_writer is not null)
+        {
+            _stopping = true;
+            _wake.Set();
+            _writer.Join();
+        }
+        bool caughtUp = _failure is null && _queue.Count == 0;
+        _pending.Dispose();
+        if (caughtUp) File.Delete(_pendingPath);
+        _wake.Dispose();
         _checkpoint.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();

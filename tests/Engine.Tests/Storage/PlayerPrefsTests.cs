@@ -173,11 +173,11 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheValueInMemoryAndWarnsOnce()
+    public void ADatabaseLockedByAnotherProcessLosesNoWriteAndGoesOnInMemoryWithOneWarning()
     {
         PlayerPrefs.SetInt("saved", 1);
         Assert.False(PlayerPrefs.inMemoryOnly);
-        // Another process holding the file's write lock makes every write of this one fail.
+        // Another process holding the file's write lock makes the writer give up after its wait.
         using var other = new SqliteConnection($"Data Source={Path.Combine(_runner.dataPath, "prefs.db")};Pooling=False");
         other.Open();
         using (var begin = other.CreateCommand())
@@ -186,22 +186,59 @@ public sealed class PlayerPrefsTests : IDisposable
             begin.ExecuteNonQuery();
         }
 
-        PlayerPrefs.SetInt("unsaved", 2);
+        PlayerPrefs.SetInt("pending", 2);
         PlayerPrefs.SetInt("saved", 3);
-        PlayerPrefs.DeleteAll();
-        PlayerPrefs.SetString("later", "x");
-
-        Assert.Equal("x", PlayerPrefs.GetString("later"));
+        // A change made after the writer failed finds out, and the store goes on in memory.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !PlayerPrefs.inMemoryOnly && waited.Elapsed < TimeSpan.FromSeconds(10); i++)
+        {
+            PlayerPrefs.SetInt("tick", i);
+            Thread.Sleep(20);
+        }
         Assert.True(PlayerPrefs.inMemoryOnly);
-        Assert.False(PlayerPrefs.HasKey("unsaved"));
+        PlayerPrefs.SetString("later", "x");
+        Assert.Equal("x", PlayerPrefs.GetString("later"));
         var warning = Assert.Single(_runner.log.lines);
         Assert.Equal(LogType.Warning, warning.type);
         Assert.Contains("kept in memory", warning.message);
 
+        // What was accepted before the failure was kept on disk and is there in the next session.
         other.Close();
         PlayerPrefs.Close();
-        Assert.Equal(1, PlayerPrefs.GetInt("saved"));
+        Assert.Equal(3, PlayerPrefs.GetInt("saved"));
+        Assert.Equal(2, PlayerPrefs.GetInt("pending"));
         Assert.False(PlayerPrefs.HasKey("later"));
+        Assert.False(PlayerPrefs.inMemoryOnly);
+    }
+
+    [Fact]
+    public void ChangesLeftPendingByAnEndedSessionAreTakenInAndATornLastOneIsDropped()
+    {
+        PlayerPrefs.SetInt("kept", 1);
+        PlayerPrefs.Close();
+        // A session that ended before its writer caught up leaves its changes in the pending log; the
+        // last one was cut short.
+        string pending = Path.Combine(_runner.dataPath, "prefs.db-pending");
+        File.WriteAllBytes(pending, PendingRecords(("kept", 7), ("new", 8), ("torn", 9))[..^3]);
+
+        Assert.Equal(7, PlayerPrefs.GetInt("kept"));
+        Assert.Equal(8, PlayerPrefs.GetInt("new"));
+        Assert.False(PlayerPrefs.HasKey("torn"));
+        Assert.Contains(_runner.log.lines, l => l.type == LogType.Warning && l.message.Contains("prefs.db-pending"));
+        PlayerPrefs.Close();
+        Assert.False(File.Exists(pending));
+        Assert.Equal(8, PlayerPrefs.GetInt("new"));
+    }
+
+    /// <summary>The pending log's bytes for these integer changes.</summary>
+    private byte[] PendingRecords(params (string key, int value)[] changes)
+    {
+        string scratch = Path.Combine(_runner.dataPath, "scratch");
+        Directory.CreateDirectory(scratch);
+        string log = Path.Combine(scratch, "log");
+        using (var writer = PrefsPendingLog.Open(log, new List<PrefChange>(), out _))
+            foreach (var (key, value) in changes) writer.Append(PrefChange.Set(key, PrefValue.OfInt(value)));
+        return File.ReadAllBytes(log);
     }
 
     [Fact]
