@@ -7,15 +7,16 @@ namespace OreHaul.Engine;
 /// kept in <c>prefs.db</c> in <see cref="Application.persistentDataPath"/>, opened on first use.
 /// <list type="bullet">
 /// <item><b>Durability.</b> Each <c>Set</c>, <see cref="DeleteKey"/> and <see cref="DeleteAll"/> is its own
-/// transaction, in the file's write-ahead log before the call returns; a crash of the game or a killed
-/// process loses nothing that returned (a power cut may lose the last moments). The log is synced and
-/// copied into the file every few hundred writes and when a scene ends, so a write does not wait for
-/// the disk. <see cref="Save"/> therefore has nothing left to do.</item>
+/// change, kept in the file's pending log (<c>prefs.db-pending</c>) before the call returns; a crash of
+/// the game or a killed process loses nothing that returned (a power cut may lose the last moments).
+/// The database itself is written on a thread of its own, so a change costs the caller a copy in memory
+/// and never waits for the disk; the next open takes in whatever an ended session left pending.
+/// <see cref="Save"/> therefore has nothing left to do.</item>
 /// <item><b>Reads</b> come from a table in memory loaded when the store opens; they never touch the disk.</item>
 /// <item><b>Types.</b> A value remembers the type it was stored under; reading it as another type gives the
 /// caller's default, as if the key were absent. Setting a key under a new type replaces the old value.</item>
 /// <item><b>Recovery.</b> A file that is not a database, fails SQLite's integrity check or holds other tables
-/// is renamed to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, one error line says so and where it went, and a fresh
+/// is renamed, with its journal files, to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, one error line says so and where it went, and a fresh
 /// store starts empty. When the data folder cannot hold the file (read-only, gone, full, locked by another
 /// process) one warning is logged and values live in memory for the rest of the session
 /// (<see cref="inMemoryOnly"/>).</item>

@@ -150,12 +150,12 @@ internal sealed partial class PrefsDatabase
     {
         string pendingPath = path + PrefsPendingLog.Suffix;
         var replayed = new List<PrefChange>();
-        var pending = PrefsPendingLog.Open(pendingPath, replayed, out long unreadBytes);
+        var pending = PrefsPendingLog.Open(pendingPath, replayed, out bool tornTail);
         PrefsDatabase? database = null;
         try
         {
-            if (unreadBytes > 0)
-                Debug.LogWarning($"The last {unreadBytes} bytes of {pendingPath} could not be read (cut short when the system stopped?); the changes before them were kept");
+            if (tornTail)
+                Debug.LogWarning($"The last change in {pendingPath} was cut short (the system stopped while it was written) and is dropped; the {replayed.Count} before it are kept");
             foreach (var change in replayed) ApplyTo(values, change);
             database = new PrefsDatabase(connection, pending, pendingPath);
             database.Start(replayed);

@@ -6,13 +6,14 @@ namespace OreHaul.Engine;
 
 /// <summary>
 /// The preferences file: one SQLite table of (key, kind, value), in WAL mode with <c>synchronous = NORMAL</c>.
-/// A change is first appended to <see cref="PrefsPendingLog"/>, one write that a killed process cannot
-/// undo, and then taken into the database by a writer thread of its own, several changes to a
-/// transaction; so the caller (the main thread, a pump charging every frame) never waits for SQLite or the
-/// disk, and allocates nothing: the writer binds through SQLite's own statement interface with the texts
-/// encoded into a reused buffer. The writer empties the pending log when it has caught up and the log has
-/// grown past <see cref="PendingBytesBeforeClear"/>, and the log goes when the store closes; the WAL
-/// journal is copied into the file every <see cref="JournalPagesPerCheckpoint"/> pages and when a scene ends.
+/// A change is first copied into <see cref="PrefsPendingLog"/>, which a killed process cannot undo, and
+/// then taken into the database by a writer thread of its own that looks for changes every
+/// <see cref="WriterPeriodMilliseconds"/> and applies them in one transaction; so the caller (the main
+/// thread, a pump charging every frame) never waits for SQLite, the disk or a wake-up call, and allocates
+/// nothing. The writer binds through SQLite's own statement interface with the texts encoded into a
+/// reused buffer, empties the pending log whenever it has caught up, and copies the WAL journal into the
+/// file every <see cref="JournalPagesPerCheckpoint"/> pages and when a scene ends; the pending log goes
+/// when the store closes.
 /// </summary>
 internal sealed partial class PrefsDatabase : IDisposable
 {
@@ -24,11 +25,11 @@ internal sealed partial class PrefsDatabase : IDisposable
 
     private const int QueueCapacity = 1024;
 
-    /// <summary>
-    /// The pending log is emptied once it is this long and the writer has caught up: emptying it on every
-    /// catch-up would make the next change wait for the truncation.
-    /// </summary>
-    private const long PendingBytesBeforeClear = 64 * 1024;
+    /// <summary>Between two looks of the writer for changes; a run's changes wait at most this long for the database.</summary>
+    private const int WriterPeriodMilliseconds = 10;
+
+    /// <summary>How long a change waits for room in a full pending log before the store gives up saving.</summary>
+    private static readonly TimeSpan FullLogPatience = TimeSpan.FromSeconds(5);
 
     private const string UpsertSql =
         "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
@@ -113,19 +114,32 @@ internal sealed partial class PrefsDatabase : IDisposable
     private void Enqueue(in PrefChange change)
     {
         if (_failure is { } failure) throw failure;
-        lock (_queueGate)
+        long since = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (true)
         {
-            _pending.Append(change);
-            _queue.Add(change);
+            lock (_queueGate)
+            {
+                if (_pending.TryAppend(change))
+                {
+                    _queue.Add(change);
+                    break;
+                }
+            }
+            // Full: the writer empties the log as soon as it has caught up, which takes moments.
+            _wake.Set();
+            if (_failure is { } failed) throw failed;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(since) > FullLogPatience) throw new IOException("the pending preferences log stayed full");
+            Thread.Sleep(1);
         }
-        _wake.Set();
     }
 
     private void WriteLoop()
     {
         while (true)
         {
-            _wake.WaitOne();
+            // The writer looks for changes on its own, every few milliseconds, so that a change costs its
+            // caller no wake-up call, and the changes of those milliseconds go in one transaction.
+            _wake.WaitOne(WriterPeriodMilliseconds);
             bool stopping = _stopping;
             lock (_queueGate) (_queue, _batch) = (_batch, _queue);
             if (_batch.Count > 0 && _failure is null)
@@ -137,12 +151,7 @@ internal sealed partial class PrefsDatabase : IDisposable
             lock (_queueGate)
             {
                 // Caught up: everything the log holds is in the database.
-                if (_queue.Count == 0 && _failure is null && _pending.length >= PendingBytesBeforeClear)
-                {
-                    try { _pending.Clear(); }
-                    catch (IOException) { /* the log keeps changes already applied; replaying them is harmless */ }
-                }
-                else if (_queue.Count > 0) _wake.Set();
+                if (_queue.Count == 0 && _failure is null && _pending.length > 0) _pending.Clear();
             }
             if (_checkpointWanted)
             {

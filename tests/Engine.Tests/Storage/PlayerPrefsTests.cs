@@ -219,7 +219,10 @@ public sealed class PlayerPrefsTests : IDisposable
         // A session that ended before its writer caught up leaves its changes in the pending log; the
         // last one was cut short.
         string pending = Path.Combine(_runner.dataPath, "prefs.db-pending");
-        File.WriteAllBytes(pending, PendingRecords(("kept", 7), ("new", 8), ("torn", 9))[..^3]);
+        byte[] records = PendingRecords(("kept", 7), ("new", 8), ("torn", 9));
+        int end = Array.FindLastIndex(records, b => b != 0);
+        records[end - 1] ^= 0x5A;
+        File.WriteAllBytes(pending, records);
 
         Assert.Equal(7, PlayerPrefs.GetInt("kept"));
         Assert.Equal(8, PlayerPrefs.GetInt("new"));
@@ -237,7 +240,7 @@ public sealed class PlayerPrefsTests : IDisposable
         Directory.CreateDirectory(scratch);
         string log = Path.Combine(scratch, "log");
         using (var writer = PrefsPendingLog.Open(log, new List<PrefChange>(), out _))
-            foreach (var (key, value) in changes) writer.Append(PrefChange.Set(key, PrefValue.OfInt(value)));
+            foreach (var (key, value) in changes) Assert.True(writer.TryAppend(PrefChange.Set(key, PrefValue.OfInt(value))));
         return File.ReadAllBytes(log);
     }
 
