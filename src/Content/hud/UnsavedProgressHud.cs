@@ -1,13 +1,13 @@
 namespace OreHaul.Content.hud;
 
-/// <summary>A small line under the distance panel, shown while progress cannot be saved.</summary>
+/// <summary>A small line under the distance panel, shown while progress cannot be saved (the data folder cannot be written).</summary>
 public static class UnsavedProgressHud
 {
-    public const string Caption = "Progress will not be saved: the data folder cannot be written";
+    public const string Caption = "Progress will not be saved";
 
     /// <summary>Under the distance panel at the top centre, reference px.</summary>
     private static readonly Vector2 Position = new(0, -DrivingHud.Margin - 76 - 22);
-    private static readonly Vector2 Size = new(640, 28);
+    private static readonly Vector2 Size = new(360, 28);
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
 
     public static UnsavedProgressNotice Build(DrivingHudParts hud)
