@@ -12,6 +12,8 @@ public static class FigureGroups
         new DrawFigures(),
         new DriveFigures(),
         new HaulFigures(),
+        new HaulGcFigures(),
+        new PrefsFigures(),
         new GameplayDrawFigures(),
         new MiniMapFigures(),
         new LoadFigures(),

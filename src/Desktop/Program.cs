@@ -8,7 +8,9 @@ namespace OreHaul.Desktop;
 /// <summary>
 /// The desktop runner: reads the command line, opens the log, loads the first scene and runs the window.
 /// Every failure it can name ends in one line on standard error and a distinct exit code
-/// (see <see cref="ExitCode"/>), never in a stack trace.
+/// (see <see cref="ExitCode"/>), never in a stack trace. A data folder that cannot be written is no
+/// failure: the game plays with its progress and log in memory, after one warning. A terminal's Ctrl+C,
+/// SIGTERM and a hang-up close the game as its window's close button does.
 /// </summary>
 public static class Program
 {
@@ -39,34 +41,55 @@ public static class Program
             startScene = options.scene;
         }
 
-        FileLogSink fileLog;
         string dataPath = Application.ResolveDataPath(args);
-        try
-        {
-            Application.SetDataPath(dataPath);
-            fileLog = new FileLogSink(Application.persistentDataPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"OreHaul: cannot use the data folder {dataPath}: {e.Message}");
-            return ExitCode.BadArguments;
-        }
+        Application.SetDataPath(dataPath);
+        ILogSink log = OpenLog(dataPath, out string? logProblem);
+        Debug.AddSink(log);
+        // The store opens now, before standard error gets the log, so that a folder that cannot be written
+        // is reported in the one line below rather than once by the log and once by the store.
+        bool unsaved = PlayerPrefs.inMemoryOnly;
+        if (unsaved || logProblem is not null) Console.Error.WriteLine($"OreHaul: warning: {DataFolderWarning(dataPath, unsaved, logProblem)}");
         var stderrLog = new StandardErrorLogSink(verbose: false);
-        Debug.AddSink(fileLog);
         Debug.AddSink(stderrLog);
+        using var signals = new CloseSignals();
         try
         {
-            return Run(startScene, options, fileLog, stderrLog);
+            return Run(startScene, options, log, stderrLog, signals);
         }
         finally
         {
-            Debug.RemoveSink(fileLog);
+            PlayerPrefs.Close();
+            Debug.RemoveSink(log);
             Debug.RemoveSink(stderrLog);
-            fileLog.Dispose();
+            stderrLog.Dispose();
+            (log as IDisposable)?.Dispose();
         }
     }
 
-    private static int Run(string startScene, DesktopOptions options, FileLogSink fileLog, StandardErrorLogSink stderrLog)
+    /// <summary>The log file in the data folder, or, when the folder cannot hold one, the log kept in memory.</summary>
+    private static ILogSink OpenLog(string dataPath, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            return new FileLogSink(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = OneLine(e.Message);
+            return new MemoryLogSink();
+        }
+    }
+
+    private static string DataFolderWarning(string dataPath, bool unsaved, string? logProblem)
+    {
+        string what = unsaved && logProblem is not null ? "progress will not be saved and the log is kept in memory"
+            : unsaved ? "progress will not be saved"
+            : "the log is kept in memory";
+        return $"the data folder {dataPath} cannot be written{(logProblem is null ? "" : $" ({logProblem})")}: {what} for this session";
+    }
+
+    private static int Run(string startScene, DesktopOptions options, ILogSink log, StandardErrorLogSink stderrLog, CloseSignals signals)
     {
         if (DisplayEnvironment.displayMissing)
             return Fail(ExitCode.NoDisplay, "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
@@ -80,6 +103,7 @@ public static class Program
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
             openingWindow = true;
             host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture);
+            signals.Forward(host.RequestClose);
             if (DisplayEnvironment.fellBackToOffscreen)
                 return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
             host.Run();
@@ -96,7 +120,9 @@ public static class Program
         }
         catch (Exception e)
         {
-            return Fail(ExitCode.Crashed, $"stopped on an unexpected error: {e.GetType().Name}: {OneLine(e.Message)} (details in {fileLog.path})", stderrLog, e);
+            string details = log is FileLogSink file ? $" (details in {file.path})" : "";
+            if (log is not FileLogSink) Console.Error.WriteLine(e);
+            return Fail(ExitCode.Crashed, $"stopped on an unexpected error: {e.GetType().Name}: {OneLine(e.Message)}{details}", stderrLog, e);
         }
         finally
         {

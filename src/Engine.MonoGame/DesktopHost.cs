@@ -26,6 +26,7 @@ public sealed partial class DesktopHost : Game
     private double _playedSeconds;
     private bool _captured;
     private bool _toggleFullScreenRequested;
+    private volatile bool _closeRequested;
     private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
 
     /// <summary>The services are made once the window and device exist (audio output needs the platform up).</summary>
@@ -67,8 +68,19 @@ public sealed partial class DesktopHost : Game
         SyncScreenSize();
     }
 
+    /// <summary>
+    /// Closes the window as its close button does, from any thread (a signal handler): the next window
+    /// update runs the quit step on the main thread.
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
+        if (_closeRequested)
+        {
+            Application.Quit();
+            return;
+        }
         if (_toggleFullScreenRequested) ToggleFullScreen();
         SyncScreenSize();
         FeedPointer();

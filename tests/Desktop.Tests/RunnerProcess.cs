@@ -17,6 +17,20 @@ internal static class RunnerProcess
 
     public static Result Run(DisplaySetup display, params string[] args)
     {
+        using var process = Start(display, args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the runner did not exit within {Timeout.TotalSeconds} s; stderr: {stderr.Result}");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the runner and leaves it running; the caller reads its output and waits for it.</summary>
+    public static Process Start(DisplaySetup display, params string[] args)
+    {
         string runner = Path.Combine(AppContext.BaseDirectory, "OreHaul.dll");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -44,14 +58,6 @@ internal static class RunnerProcess
         {
             throw new InvalidOperationException($"could not start {info.FileName} ({e.Message}); the window tests need the xvfb and xauth packages", e);
         }
-        using var process = started ?? throw new InvalidOperationException($"could not start {info.FileName}");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the runner did not exit within {Timeout.TotalSeconds} s; stderr: {stderr.Result}");
-        }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return started ?? throw new InvalidOperationException($"could not start {info.FileName}");
     }
 }

@@ -65,15 +65,59 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
-    public void DataFolderThatIsAFileIsRefused()
+    public void ADataFolderThatCannotBeWrittenPlaysOnWithOneWarning()
     {
         using var tmp = new TempFolder();
+        // A plain file where the folder's parent should be: nothing can be made there, whoever runs the test.
         File.WriteAllText(tmp["occupied"], "not a folder");
+        string png = tmp["frame.png"];
 
-        var result = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--data-dir", tmp["occupied"]);
+        var result = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--capture", png, "--after", "1", "--data-dir", tmp["occupied/data"]);
 
-        Assert.Equal(2, result.exitCode);
-        Assert.Contains("data folder", Assert.Single(result.stderrLines));
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}; stderr: {result.stderr}");
+        Assert.True(File.Exists(png));
+        string warning = Assert.Single(result.stderrLines);
+        Assert.Contains("progress will not be saved and the log is kept in memory", warning);
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task ASignalClosesTheGameThroughTheQuitStep(string signal)
+    {
+        using var tmp = new TempFolder();
+        using var game = RunnerProcess.Start(DisplaySetup.SdlOffscreen, "--scene", "SampleScene", "--data-dir", tmp["data"]);
+        var stderr = game.StandardError.ReadToEndAsync();
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+        {
+            while (!LogSays(tmp["data/player.log"], "Scene \"SampleScene\" loaded"))
+            {
+                if (game.HasExited) Assert.Fail("the game stopped early: " + await stderr);
+                await Task.Delay(100, timeout.Token);
+            }
+        }
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync();
+
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30)))
+        {
+            try { await game.WaitForExitAsync(timeout.Token); }
+            catch (OperationCanceledException)
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail($"the game did not close within 30 s of SIG{signal}");
+            }
+        }
+
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}; stderr: {await stderr}");
+        // The run's quit step records the distances, and says so in the log.
+        Assert.True(LogSays(tmp["data/player.log"], "TotalDistance: "), File.ReadAllText(tmp["data/player.log"]));
+    }
+
+    private static bool LogSays(string path, string text)
+    {
+        if (!File.Exists(path)) return false;
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
     }
 
     private static (int width, int height) PngSize(string path)

@@ -1,6 +1,6 @@
 namespace OreHaul.Content.hud;
 
-/// <summary>The driving HUD of a run, wired: controls and gauges, the mute toggles and the canister buttons.</summary>
+/// <summary>The driving HUD of a run, wired: controls and gauges, the mute toggles, the canister buttons and the notice shown while progress cannot be saved.</summary>
 public static class RunHud
 {
     public static (DrivingHudParts hud, FuelNitro stock) Build(GameManager run, CameraFollowObject follow, SoundManager sounds)
@@ -10,6 +10,7 @@ public static class RunHud
         sounds.toggleEffects = hud.sound;
         sounds.toggleMusic = hud.music;
         var stock = InventoryHud.Build(hud, run, sounds);
+        UnsavedProgressHud.Build(hud);
         return (hud, stock);
     }
 }

@@ -45,6 +45,7 @@ public static class MenuScene
 
         var characteristics = TuningShop.Characteristics(canvas);
         characteristics.vehNameText = GarageWidgets.Label(canvas, "TruckName", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(600, 64), 48, GarageWidgets.Amber);
+        UnsavedNotice(canvas);
         var (tuningPanel, tuningContent, rows) = TuningShop.Upgrades(canvas);
         var (buy, confirm, closePurchase) = PurchaseDialog.Build(canvas);
 
@@ -129,6 +130,15 @@ public static class MenuScene
         source.clip = clip;
         source.playOnAwake = false;
         return source;
+    }
+
+    /// <summary>A line under the truck's name while progress cannot be saved (the data folder cannot be written).</summary>
+    private static void UnsavedNotice(Canvas canvas)
+    {
+        var text = GarageWidgets.Label(canvas, "UnsavedProgress", new Vector2(0.5f, 1f), new Vector2(0, -104), new Vector2(420, 30), 20, GarageWidgets.Warning);
+        text.text = UnsavedProgressHud.Caption;
+        text.gameObject.SetActive(false);
+        canvas.gameObject.AddComponent<UnsavedProgressNotice>().notice = text.gameObject;
     }
 
     /// <summary>The developer's money button, hidden unless cheats are switched on.</summary>

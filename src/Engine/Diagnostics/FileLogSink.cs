@@ -1,28 +1,91 @@
+using System.Text;
+
 namespace OreHaul.Engine;
 
 /// <summary>
 /// The log file in the data folder ("player.log"). The previous run's file is kept as "player-prev.log".
-/// Lines are flushed as they come so that a crash leaves the last ones on disk.
+/// Lines are flushed as they come so that a crash leaves the last ones on disk. A run of identical lines
+/// is written once with a count (<see cref="RepeatedLineFolder"/>), and a file that grows past
+/// <see cref="DefaultCapBytes"/> is moved to "player.log.1" and started afresh, so that the log stays a
+/// few megabytes however long the game runs.
+/// The files are never opened through a symbolic link: a link planted in their place is replaced by a
+/// file, so the game cannot be made to overwrite a file elsewhere.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "player.log";
     public const string PreviousFileName = "player-prev.log";
+    public const string RotatedFileName = "player.log.1";
+    public const long DefaultCapBytes = 4L * 1024 * 1024;
 
-    private readonly StreamWriter _writer;
+    private readonly string _folder;
+    private readonly long _capBytes;
+    private readonly RepeatedLineFolder _repeats = new();
+    private readonly Action<LogType, string> _writeLine;
+    private StreamWriter _writer;
+    private long _bytes;
 
-    public FileLogSink(string folder)
+    public FileLogSink(string folder, long capBytes = DefaultCapBytes)
     {
         Directory.CreateDirectory(folder);
+        _folder = folder;
+        _capBytes = capBytes;
         path = Path.Combine(folder, FileName);
-        if (File.Exists(path)) File.Copy(path, Path.Combine(folder, PreviousFileName), overwrite: true);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        _writeLine = WriteLine;
+        _writer = StartFile(PreviousFileName);
     }
 
     public string path { get; }
 
-    public void Write(LogType type, string message) =>
-        _writer.WriteLine(type == LogType.Log ? message : $"{type}: {message}");
+    public void Write(LogType type, string message)
+    {
+        if (_repeats.Admit(type, message, _writeLine)) WriteLine(type, message);
+    }
 
-    public void Dispose() => _writer.Dispose();
+    private void WriteLine(LogType type, string message)
+    {
+        if (_bytes >= _capBytes)
+        {
+            _writer.Dispose();
+            _writer = StartFile(RotatedFileName);
+        }
+        if (type != LogType.Log)
+        {
+            _writer.Write(TypeLabel(type));
+            _bytes += TypeLabel(type).Length;
+        }
+        _writer.WriteLine(message);
+        _bytes += Encoding.UTF8.GetByteCount(message) + 1;
+    }
+
+    private static string TypeLabel(LogType type) => type switch
+    {
+        LogType.Warning => "Warning: ",
+        LogType.Error => "Error: ",
+        _ => "Exception: ",
+    };
+
+    /// <summary>
+    /// Moves the current file (a regular file, never a link's target) to <paramref name="keptAs"/> and
+    /// creates a new one that must not exist yet, which no link can redirect.
+    /// </summary>
+    private StreamWriter StartFile(string keptAs)
+    {
+        var current = new FileInfo(path);
+        if (current.Exists || current.LinkTarget is not null)
+        {
+            if (current.LinkTarget is not null || (current.Attributes & FileAttributes.ReparsePoint) != 0) current.Delete();
+            // A rename replaces whatever has the kept name, a link included, without following it.
+            else File.Move(path, Path.Combine(_folder, keptAs), overwrite: true);
+        }
+        _bytes = 0;
+        return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    /// <summary>Writes the count of a run of repeats still pending, then closes the file.</summary>
+    public void Dispose()
+    {
+        _repeats.Flush(_writeLine);
+        _writer.Dispose();
+    }
 }

@@ -16,6 +16,8 @@ public sealed class EdgeCollider2D : Collider2D
 
     [SerializeField] private Vector2[] _points = { new(-0.5f, 0f), new(0.5f, 0f) };
     [SerializeField] private float _edgeRadius;
+    /// <summary>The body-space points of the last build, reused by the next: Aether's chain copies what it is given.</summary>
+    private Vertices? _bodyPoints;
 
     /// <summary>The local points in order. Reading gives a copy; assigning a new array rebuilds the edge before the next step.</summary>
     public Vector2[] points
@@ -45,19 +47,25 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
-    /// <summary>Replaces the points from a list without keeping it; returns false if fewer than two were given.</summary>
+    /// <summary>
+    /// Replaces the points from a list without keeping it; returns false if fewer than two were given.
+    /// A list of the same length as before is copied into the same array, so that a road segment
+    /// reshaped as it moves ahead makes no new one.
+    /// </summary>
     public bool SetPoints(List<Vector2> list)
     {
         ArgumentNullException.ThrowIfNull(list);
         if (list.Count < 2) return false;
-        _points = list.ToArray();
+        if (_points.Length != list.Count) _points = new Vector2[list.Count];
+        list.CopyTo(_points);
         MarkShapeDirty();
         return true;
     }
 
     internal override void CreateShapes(in ShapeFrame frame, List<Shape> shapes)
     {
-        var v = new Vertices(_points.Length);
+        var v = _bodyPoints ??= new Vertices(_points.Length);
+        v.Clear();
         for (int i = 0; i < _points.Length; i++)
         {
             var p = frame.ToBody(_points[i]);

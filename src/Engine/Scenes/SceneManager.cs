@@ -138,6 +138,8 @@ public static class SceneManager
             var oldRoots = old.roots.ToArray();
             foreach (var root in oldRoots) PlayerLoop.DestroyNow(root);
             old.isLoaded = false;
+            // The old scene has written what it keeps (a run its distances): a good moment to tidy the store.
+            PlayerPrefs.Checkpoint();
         }
         PlayerLoop.current.ClearForSceneChange();
         _active = scene;

@@ -7,15 +7,22 @@ namespace OreHaul.Engine;
 /// kept in <c>prefs.db</c> in <see cref="Application.persistentDataPath"/>, opened on first use.
 /// <list type="bullet">
 /// <item><b>Durability.</b> Each <c>Set</c>, <see cref="DeleteKey"/> and <see cref="DeleteAll"/> is its own
-/// transaction, committed to disk before the call returns; a crash or a killed process loses nothing that
-/// returned. <see cref="Save"/> therefore has nothing left to do.</item>
+/// change, kept in the file's pending log (<c>prefs.db-pending</c>) before the call returns; a crash of
+/// the game or a killed process loses nothing that returned (a power cut may lose the last moments).
+/// The database itself is written on a thread of its own, so a change costs the caller a copy in memory
+/// and never waits for the disk; the next open takes in whatever an ended session left pending.
+/// <see cref="Save"/> therefore has nothing left to do.</item>
 /// <item><b>Reads</b> come from a table in memory loaded when the store opens; they never touch the disk.</item>
 /// <item><b>Types.</b> A value remembers the type it was stored under; reading it as another type gives the
 /// caller's default, as if the key were absent. Setting a key under a new type replaces the old value.</item>
 /// <item><b>Recovery.</b> A file that is not a database, fails SQLite's integrity check or holds other tables
-/// is renamed to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, one error line says so and where it went, and a fresh
+/// is renamed, with its journal files, to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, one error line says so and where it went, and a fresh
 /// store starts empty. When the data folder cannot hold the file (read-only, gone, full, locked by another
-/// process) one warning is logged and values live in memory for the rest of the session.</item>
+/// process) one warning is logged and values live in memory for the rest of the session
+/// (<see cref="inMemoryOnly"/>).</item>
+/// <item><b>Floats</b> come back bit for bit, but a stored NaN or infinity (a damaged or edited store) is
+/// read as the caller's default, with one warning naming the key: no reader has a use for it, and money
+/// or a distance of NaN would break every comparison made with it.</item>
 /// </list>
 /// Writing the same value again skips the disk: it is already there.
 /// </summary>
@@ -26,12 +33,37 @@ public static class PlayerPrefs
     private static readonly object Gate = new();
     private static PrefsDatabase? _database;
     private static bool _opened;
+    private static readonly HashSet<string> WarnedNotFinite = new(StringComparer.Ordinal);
 
     public static int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PrefKind.Int, out var value) ? value.intValue : defaultValue;
 
-    public static float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PrefKind.Float, out var value) ? value.floatValue : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!TryGet(key, PrefKind.Float, out var value)) return defaultValue;
+        float stored = value.floatValue;
+        if (float.IsFinite(stored)) return stored;
+        bool first;
+        lock (Gate) first = WarnedNotFinite.Add(key);
+        if (first) Debug.LogWarning($"Preference \"{key}\" holds {stored}, not a number the game can use; it reads as {defaultValue}");
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// True when nothing is saved: the data folder could not hold the file, or a write failed, and values
+    /// live in memory until the game closes. Players are told that their progress will not be kept.
+    /// </summary>
+    public static bool inMemoryOnly
+    {
+        get
+        {
+            lock (Gate)
+            {
+                EnsureOpen();
+                return _database is null;
+            }
+        }
+    }
 
     public static string GetString(string key, string defaultValue = "") =>
         TryGet(key, PrefKind.String, out var value) ? value.stringValue : defaultValue;
@@ -65,7 +97,7 @@ public static class PlayerPrefs
             EnsureOpen();
             if (!Values.Remove(key)) return;
             try { _database?.Delete(key); }
-            catch (SqliteException e) { StopSaving(e); }
+            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
         }
     }
 
@@ -76,7 +108,7 @@ public static class PlayerPrefs
             EnsureOpen();
             Values.Clear();
             try { _database?.DeleteAll(); }
-            catch (SqliteException e) { StopSaving(e); }
+            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
         }
     }
 
@@ -85,14 +117,24 @@ public static class PlayerPrefs
     {
     }
 
-    /// <summary>Closes the file and forgets the table, so that the next use opens the current data folder afresh.</summary>
-    internal static void Close()
+    /// <summary>Copies the file's journal into it and empties the journal: a scene, and with it a run, has ended.</summary>
+    internal static void Checkpoint()
+    {
+        lock (Gate) _database?.Checkpoint();
+    }
+
+    /// <summary>
+    /// Closes the file (its journal copied in and removed) and forgets the table, so that the next use
+    /// opens the current data folder afresh. The runner calls it on the way out.
+    /// </summary>
+    public static void Close()
     {
         lock (Gate)
         {
             _database?.Dispose();
             _database = null;
             Values.Clear();
+            WarnedNotFinite.Clear();
             _opened = false;
         }
     }
@@ -116,7 +158,7 @@ public static class PlayerPrefs
             if (Values.TryGetValue(key, out var current) && current.Equals(value)) return;
             Values[key] = value;
             try { _database?.Write(key, value); }
-            catch (SqliteException e) { StopSaving(e); }
+            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
         }
     }
 
@@ -141,7 +183,7 @@ public static class PlayerPrefs
     /// After a failed write the file may lag behind the table; rather than fail (and log) at every later
     /// change, the store goes on in memory and says so once.
     /// </summary>
-    private static void StopSaving(SqliteException e)
+    private static void StopSaving(Exception e)
     {
         Debug.LogWarning($"Preferences could not be saved ({e.Message}); values are kept in memory for this session");
         _database?.Dispose();

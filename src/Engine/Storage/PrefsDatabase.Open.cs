@@ -19,6 +19,12 @@ internal sealed partial class PrefsDatabase
     // fails; the game then goes on in memory rather than freeze a frame for the library's default 30 s.
     private const int BusyTimeoutSeconds = 1;
 
+    /// <summary>The write-ahead log, its shared-memory index and the changes not yet in the file, kept beside it under its name.</summary>
+    private static readonly string[] JournalSuffixes = { "-wal", "-shm", PrefsPendingLog.Suffix };
+
+    /// <summary>The log file is cut back to this size whenever it starts over.</summary>
+    private const int JournalSizeLimitBytes = 256 * 1024;
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -32,19 +38,57 @@ internal sealed partial class PrefsDatabase
     /// <summary>
     /// Opens the file at <paramref name="path"/>, creating it when absent, and loads every value into
     /// <paramref name="values"/>. A damaged file (not a database, a failed integrity check, another schema)
-    /// is moved aside with one log line and a fresh file is started. Throws <see cref="SqliteException"/>
-    /// or <see cref="IOException"/> when no database can be kept at that place at all.
+    /// is moved aside, with its journal files, with one log line and a fresh file is started. Throws
+    /// <see cref="SqliteException"/> or <see cref="IOException"/> when no database can be kept at that place at all.
     /// </summary>
     public static PrefsDatabase Open(string path, Dictionary<string, PrefValue> values)
     {
-        var database = TryOpen(path, values, out string damage);
+        // Opening a file beside its journal replays the journal into it, which would alter a damaged
+        // file before it is set aside: such a file is checked on a copy first.
+        string damage = HasJournal(path) ? DamageOfCopy(path) : "";
+        var database = damage.Length == 0 ? TryOpen(path, values, out damage) : null;
         if (database is not null) return database;
 
         values.Clear();
-        string aside = MoveAside(path, damage);
-        Debug.LogError($"Preferences file {path} was damaged ({damage}); moved it to {aside} and started a fresh one");
+        string moved = MoveAside(path, damage);
+        Debug.LogError($"Preferences file {path} was damaged ({Printable(damage)}); moved {moved} and started a fresh one");
         return TryOpen(path, values, out damage)
-            ?? throw new IOException($"A fresh preferences file at {path} reads as damaged too ({damage})");
+            ?? throw new IOException($"A fresh preferences file at {path} reads as damaged too ({Printable(damage)})");
+    }
+
+    private static bool HasJournal(string path)
+    {
+        foreach (string suffix in JournalSuffixes) if (File.Exists(path + suffix)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Checks a copy of the file and its journal in a scratch folder: an empty string when sound, else the
+    /// first problem. When no copy can be made the file is checked in place, as one without a journal is.
+    /// </summary>
+    private static string DamageOfCopy(string path)
+    {
+        DirectoryInfo scratch;
+        try { scratch = Directory.CreateTempSubdirectory("orehaul-prefs-"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
+        try
+        {
+            string copy = Path.Combine(scratch.FullName, FileName);
+            if (File.Exists(path)) File.Copy(path, copy);
+            foreach (string suffix in JournalSuffixes)
+                if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+            using var checkedCopy = TryOpen(copy, new Dictionary<string, PrefValue>(StringComparer.Ordinal), out string damage);
+            return damage;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            return "";
+        }
+        finally
+        {
+            try { scratch.Delete(recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the system's scratch folder is cleaned by the system */ }
+        }
     }
 
     /// <summary>The open, checked and loaded database, or null with the reason when the file is damaged.</summary>
@@ -73,10 +117,15 @@ internal sealed partial class PrefsDatabase
                 {
                     // Set only once the file is known to be ours, so that a foreign file is set aside untouched.
                     Execute(connection, "PRAGMA journal_mode = WAL");
-                    Execute(connection, "PRAGMA synchronous = FULL");
+                    // A commit reaches the journal file (the system's cache) before it returns, which a killed
+                    // process cannot undo; only a power cut before the system writes it back could. The
+                    // syncs happen when the journal is copied into the database.
+                    Execute(connection, "PRAGMA synchronous = NORMAL");
+                    Execute(connection, $"PRAGMA wal_autocheckpoint = {JournalPagesPerCheckpoint}");
+                    Execute(connection, $"PRAGMA journal_size_limit = {JournalSizeLimitBytes}");
                     if (schema == Schema.Empty) Execute(connection, CreateTable);
                     Load(connection, values);
-                    return new PrefsDatabase(connection);
+                    return StartWithPending(connection, path, values);
                 }
             }
         }
@@ -91,6 +140,43 @@ internal sealed partial class PrefsDatabase
         }
         connection.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Opens the pending log beside the file, takes the changes an earlier session left in it into the
+    /// table and the database, and starts the writer.
+    /// </summary>
+    private static PrefsDatabase StartWithPending(SqliteConnection connection, string path, Dictionary<string, PrefValue> values)
+    {
+        string pendingPath = path + PrefsPendingLog.Suffix;
+        var replayed = new List<PrefChange>();
+        var pending = PrefsPendingLog.Open(pendingPath, replayed, out bool tornTail);
+        PrefsDatabase? database = null;
+        try
+        {
+            if (tornTail)
+                Debug.LogWarning($"The last change in {pendingPath} was cut short (the system stopped while it was written) and is dropped; the {replayed.Count} before it are kept");
+            foreach (var change in replayed) ApplyTo(values, change);
+            database = new PrefsDatabase(connection, pending, pendingPath);
+            database.Start(replayed);
+            return database;
+        }
+        catch
+        {
+            if (database is null) pending.Dispose();
+            else database.Dispose();
+            throw;
+        }
+    }
+
+    private static void ApplyTo(Dictionary<string, PrefValue> values, in PrefChange change)
+    {
+        switch (change.op)
+        {
+            case PrefChange.Op.Set: values[change.key] = change.value; break;
+            case PrefChange.Op.Delete: values.Remove(change.key); break;
+            default: values.Clear(); break;
+        }
     }
 
     private static bool IsDamage(SqliteException e) =>
@@ -126,25 +212,55 @@ internal sealed partial class PrefsDatabase
     }
 
     /// <summary>
-    /// Renames the damaged file (and its journal, which belongs to it) to <c>prefs.db.damaged-UTC</c> and
-    /// returns the new path. The shared-memory index is only a cache of the journal and is removed.
+    /// Renames the damaged file and its journal files, untouched, to <c>prefs.db.damaged-UTC</c> (and that
+    /// name with <c>-wal</c> and <c>-shm</c>): the journal belongs to the file, and whoever looks at the
+    /// damage needs both as they were. Returns a description of what went where, for the log.
     /// </summary>
     private static string MoveAside(string path, string damage)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = path + ".damaged-" + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        for (int n = 2; TakenAside(aside); n++) aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var moved = new List<string>();
         try
         {
             File.Move(path, aside);
-            if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal");
-            File.Delete(path + "-shm");
+            moved.Add($"{path} to {aside}");
+            foreach (string suffix in JournalSuffixes)
+            {
+                if (!File.Exists(path + suffix)) continue;
+                File.Move(path + suffix, aside + suffix);
+                moved.Add($"{path + suffix} to {aside + suffix}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"{path} is damaged ({damage}) and could not be moved aside: {e.Message}", e);
+            throw new IOException($"{path} is damaged ({Printable(damage)}) and could not be moved aside: {e.Message}", e);
         }
-        return aside;
+        return string.Join(", ", moved);
+    }
+
+    private static bool TakenAside(string aside)
+    {
+        if (File.Exists(aside)) return true;
+        foreach (string suffix in JournalSuffixes) if (File.Exists(aside + suffix)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A damage report fit for a log line: SQLite's messages may quote names and bytes of the damaged file
+    /// itself, so anything unprintable becomes '?' and the text is cut short.
+    /// </summary>
+    internal static string Printable(string text)
+    {
+        const int MostChars = 160;
+        var line = new System.Text.StringBuilder(Math.Min(text.Length, MostChars + 1));
+        foreach (char c in text)
+        {
+            if (line.Length == MostChars) return line.Append('…').ToString();
+            line.Append(c is >= ' ' and <= '~' ? c : '?');
+        }
+        return line.ToString();
     }
 
     private static void Execute(SqliteConnection connection, string sql)

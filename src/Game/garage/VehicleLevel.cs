@@ -59,8 +59,13 @@ public class VehicleLevel : Behaviour
     {
         for (int i = 0; i < types.Count && i < levels.Length; i++)
         {
-            int stored = PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, types[i], i), 0);
-            if (stored > 0) levels[i] = stored;
+            string key = ProgressKeys.UpgradeLevel(vehName, types[i], i);
+            int stored = PlayerPrefs.GetInt(key, 0);
+            if (stored <= 0) continue;
+            // A level past the top (a damaged or edited store) would make a truck of absurd power.
+            int top = i < maxlevels.Length ? maxlevels[i] : stored;
+            if (stored > top) Debug.LogWarning($"Upgrade level {key} = {stored} is past the highest level {top}; read as {top}");
+            levels[i] = Math.Min(stored, top);
         }
     }
 
@@ -80,7 +85,7 @@ public class VehicleLevel : Behaviour
     /// <summary>Price of the next step: the start price, then x·(x·start) with x = 1.2 + (L − 1)·0.8 at stored level L.</summary>
     public float GetPriceOf(int index)
     {
-        int stored = PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, types[index], index), 0);
+        int stored = StoredLevel(index);
         if (stored == 0) return startPrice;
         float x = 1.2f + (stored - 1) * 0.8f;
         return x * (x * startPrice);
@@ -90,8 +95,16 @@ public class VehicleLevel : Behaviour
     public float GetPriceOf(string type)
     {
         int index = types.IndexOf(type);
-        int stored = PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, type, index), 0);
+        int stored = index < 0 ? Math.Max(0, PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, type, index), 0)) : StoredLevel(index);
         return startPrice * MathF.Pow(priceFactor, stored);
+    }
+
+    /// <summary>The stored level of type <paramref name="index"/> within its range: a damaged store prices no step at infinity.</summary>
+    private int StoredLevel(int index)
+    {
+        int stored = PlayerPrefs.GetInt(ProgressKeys.UpgradeLevel(vehName, types[index], index), 0);
+        int top = index < maxlevels.Length ? maxlevels[index] : stored;
+        return Math.Clamp(stored, 0, Math.Max(0, top));
     }
 
     /// <summary>The value of type <paramref name="i"/> at its current level: x + ((y − x) / M) × L.</summary>

@@ -52,15 +52,18 @@ public class FuelNitro : Behaviour
 
     public static void AddNitro(int value)
     {
-        PlayerPrefs.SetInt(nitro, NitroCount() + value);
+        PlayerPrefs.SetInt(nitro, SaturatingSum(NitroCount(), value));
         needToRefresh = true;
     }
 
     public static void AddFuel(int value)
     {
-        PlayerPrefs.SetInt(fuel, FuelCount() + value);
+        PlayerPrefs.SetInt(fuel, SaturatingSum(FuelCount(), value));
         needToRefresh = true;
     }
+
+    /// <summary>A stock at the top of the range stays there: a wrapped sum would read as an empty stock.</summary>
+    private static int SaturatingSum(int stock, int value) => (int)Math.Clamp((long)stock + value, int.MinValue, int.MaxValue);
 
     public bool GetNitro()
     {

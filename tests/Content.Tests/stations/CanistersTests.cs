@@ -53,6 +53,7 @@ public sealed class CanistersTests
         Assert.Empty(Lying());
     }
 
+    /// <summary>Canisters on the road; picked-up ones are put away for the next drop.</summary>
     private static FuelNitroGet[] Lying() =>
-        SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.GetComponent<FuelNitroGet>()).OfType<FuelNitroGet>().ToArray();
+        SceneManager.GetActiveScene().GetRootGameObjects().Where(g => g.activeSelf).Select(g => g.GetComponent<FuelNitroGet>()).OfType<FuelNitroGet>().ToArray();
 }

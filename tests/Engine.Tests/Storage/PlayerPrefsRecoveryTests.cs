@@ -34,6 +34,61 @@ public sealed class PlayerPrefsRecoveryTests : IDisposable
         Assert.DoesNotContain(_runner.log.lines, l => l.type == LogType.Warning);
     }
 
+    [Fact]
+    public void ADamagedFileAndItsJournalAreSetAsideTogetherUntouched()
+    {
+        // A journal that updates a few pages of a store whose file was then overwritten: replaying it
+        // would rewrite part of the damaged file and delete the journal.
+        string source = Path.Combine(_runner.dataPath, "source.db");
+        byte[] journal;
+        using (var connection = new SqliteConnection($"Data Source={source};Pooling=False"))
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode = WAL; CREATE TABLE t (v TEXT)");
+            for (int i = 0; i < 200; i++) Execute(connection, $"INSERT INTO t VALUES ('{new string('x', 100)}')");
+            Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE); PRAGMA wal_autocheckpoint = 0; UPDATE t SET v = 'y' WHERE rowid < 5");
+            journal = File.ReadAllBytes(source + "-wal");
+        }
+        var damaged = new byte[20000];
+        new System.Random(11).NextBytes(damaged);
+        File.WriteAllBytes(prefsPath, damaged);
+        File.WriteAllBytes(prefsPath + "-wal", journal);
+        byte[] index = new byte[32768];
+        File.WriteAllBytes(prefsPath + "-shm", index);
+
+        PlayerPrefs.SetInt("new", 9);
+
+        string aside = Assert.Single(Directory.GetFiles(_runner.dataPath, "prefs.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal(journal, File.ReadAllBytes(aside + "-wal"));
+        Assert.Equal(index, File.ReadAllBytes(aside + "-shm"));
+        var error = Assert.Single(_runner.log.lines, l => l.type == LogType.Error);
+        Assert.All(new[] { prefsPath, aside, prefsPath + "-wal", aside + "-wal", aside + "-shm" }, path => Assert.Contains(path, error.message));
+        PlayerPrefs.Close();
+        Assert.Equal(9, PlayerPrefs.GetInt("new"));
+    }
+
+    [Fact]
+    public void ADamagedSchemaIsDescribedInAShortPrintableLine()
+    {
+        ExecuteOnFile("CREATE TABLE t (v); PRAGMA writable_schema = ON; " +
+            "UPDATE sqlite_schema SET sql = 'CREATE TABLE t (' || char(1, 27, 200, 10, 13, 0x2603) || hex(randomblob(400)) WHERE name = 't'");
+
+        PlayerPrefs.SetInt("new", 9);
+
+        var error = Assert.Single(_runner.log.lines, l => l.type == LogType.Error);
+        Assert.True(error.message.Length < 700, error.message);
+        Assert.DoesNotContain(error.message, c => c < ' ' || c > '~' && c != '…');
+        Assert.Single(Directory.GetFiles(_runner.dataPath, "prefs.db.damaged-*"));
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Writes the damaged file and returns its bytes, which must survive the move unchanged.</summary>
     private byte[] MakeDamagedFile(Damage damage)
     {

@@ -54,7 +54,6 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetInt("min", int.MinValue);
         PlayerPrefs.SetInt("max", int.MaxValue);
         PlayerPrefs.SetFloat("small", float.Epsilon);
-        PlayerPrefs.SetFloat("nan", float.NaN);
         PlayerPrefs.SetFloat("negativeZero", -0f);
         PlayerPrefs.SetString("text", "Grüße \u2603 'quoted'; DROP TABLE prefs");
         PlayerPrefs.SetString("empty", "");
@@ -66,13 +65,33 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(int.MinValue, PlayerPrefs.GetInt("min"));
         Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("max"));
         Assert.Equal(float.Epsilon, PlayerPrefs.GetFloat("small"));
-        Assert.True(float.IsNaN(PlayerPrefs.GetFloat("nan")));
         Assert.True(float.IsNegative(PlayerPrefs.GetFloat("negativeZero", 1f)));
         Assert.Equal("Grüße \u2603 'quoted'; DROP TABLE prefs", PlayerPrefs.GetString("text"));
         Assert.True(PlayerPrefs.HasKey("empty"));
         Assert.Equal(1, PlayerPrefs.GetInt("Case"));
         Assert.Equal(2, PlayerPrefs.GetInt("case"));
         Assert.False(PlayerPrefs.HasKey("CASE"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AStoredFloatThatIsNotFiniteReadsAsTheDefaultWithOneWarning(float stored)
+    {
+        PlayerPrefs.SetFloat("money", stored);
+        Reopen();
+
+        Assert.Equal(10000f, PlayerPrefs.GetFloat("money", 10000f));
+        Assert.Equal(0f, PlayerPrefs.GetFloat("money"));
+        var warning = Assert.Single(_runner.log.lines);
+        Assert.Equal(LogType.Warning, warning.type);
+        Assert.Contains("\"money\"", warning.message);
+        // The stored bits stay as they were, for whoever looks at the file.
+        Reopen();
+        Assert.True(PlayerPrefs.HasKey("money"));
+        PlayerPrefs.SetFloat("money", -5f);
+        Assert.Equal(-5f, PlayerPrefs.GetFloat("money", 10000f));
     }
 
     [Fact]
@@ -147,16 +166,18 @@ public sealed class PlayerPrefsTests : IDisposable
 
         Assert.Equal(4, PlayerPrefs.GetInt("k"));
         Assert.False(PlayerPrefs.HasKey("s"));
+        Assert.True(PlayerPrefs.inMemoryOnly);
         var warning = Assert.Single(_runner.log.lines);
         Assert.Equal(LogType.Warning, warning.type);
         Assert.Contains("kept in memory", warning.message);
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheValueInMemoryAndWarnsOnce()
+    public void ADatabaseLockedByAnotherProcessLosesNoWriteAndGoesOnInMemoryWithOneWarning()
     {
         PlayerPrefs.SetInt("saved", 1);
-        // Another process holding the file's write lock makes every write of this one fail.
+        Assert.False(PlayerPrefs.inMemoryOnly);
+        // Another process holding the file's write lock makes the writer give up after its wait.
         using var other = new SqliteConnection($"Data Source={Path.Combine(_runner.dataPath, "prefs.db")};Pooling=False");
         other.Open();
         using (var begin = other.CreateCommand())
@@ -165,21 +186,62 @@ public sealed class PlayerPrefsTests : IDisposable
             begin.ExecuteNonQuery();
         }
 
-        PlayerPrefs.SetInt("unsaved", 2);
+        PlayerPrefs.SetInt("pending", 2);
         PlayerPrefs.SetInt("saved", 3);
-        PlayerPrefs.DeleteAll();
+        // A change made after the writer failed finds out, and the store goes on in memory.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; !PlayerPrefs.inMemoryOnly && waited.Elapsed < TimeSpan.FromSeconds(10); i++)
+        {
+            PlayerPrefs.SetInt("tick", i);
+            Thread.Sleep(20);
+        }
+        Assert.True(PlayerPrefs.inMemoryOnly);
         PlayerPrefs.SetString("later", "x");
-
         Assert.Equal("x", PlayerPrefs.GetString("later"));
-        Assert.False(PlayerPrefs.HasKey("unsaved"));
         var warning = Assert.Single(_runner.log.lines);
         Assert.Equal(LogType.Warning, warning.type);
         Assert.Contains("kept in memory", warning.message);
 
+        // What was accepted before the failure was kept on disk and is there in the next session.
         other.Close();
         PlayerPrefs.Close();
-        Assert.Equal(1, PlayerPrefs.GetInt("saved"));
+        Assert.Equal(3, PlayerPrefs.GetInt("saved"));
+        Assert.Equal(2, PlayerPrefs.GetInt("pending"));
         Assert.False(PlayerPrefs.HasKey("later"));
+        Assert.False(PlayerPrefs.inMemoryOnly);
+    }
+
+    [Fact]
+    public void ChangesLeftPendingByAnEndedSessionAreTakenInAndATornLastOneIsDropped()
+    {
+        PlayerPrefs.SetInt("kept", 1);
+        PlayerPrefs.Close();
+        // A session that ended before its writer caught up leaves its changes in the pending log; the
+        // last one was cut short.
+        string pending = Path.Combine(_runner.dataPath, "prefs.db-pending");
+        byte[] records = PendingRecords(("kept", 7), ("new", 8), ("torn", 9));
+        int end = Array.FindLastIndex(records, b => b != 0);
+        records[end - 1] ^= 0x5A;
+        File.WriteAllBytes(pending, records);
+
+        Assert.Equal(7, PlayerPrefs.GetInt("kept"));
+        Assert.Equal(8, PlayerPrefs.GetInt("new"));
+        Assert.False(PlayerPrefs.HasKey("torn"));
+        Assert.Contains(_runner.log.lines, l => l.type == LogType.Warning && l.message.Contains("prefs.db-pending"));
+        PlayerPrefs.Close();
+        Assert.False(File.Exists(pending));
+        Assert.Equal(8, PlayerPrefs.GetInt("new"));
+    }
+
+    /// <summary>The pending log's bytes for these integer changes.</summary>
+    private byte[] PendingRecords(params (string key, int value)[] changes)
+    {
+        string scratch = Path.Combine(_runner.dataPath, "scratch");
+        Directory.CreateDirectory(scratch);
+        string log = Path.Combine(scratch, "log");
+        using (var writer = PrefsPendingLog.Open(log, new List<PrefChange>(), out _))
+            foreach (var (key, value) in changes) Assert.True(writer.TryAppend(PrefChange.Set(key, PrefValue.OfInt(value))));
+        return File.ReadAllBytes(log);
     }
 
     [Fact]

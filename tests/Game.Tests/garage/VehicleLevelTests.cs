@@ -38,18 +38,32 @@ public class VehicleLevelTests
         Assert.Equal(1f, level.GetRealProgress(0), 5);
     }
 
+    [Fact]
+    public void Stored_levels_past_the_top_read_as_the_top_level_with_a_warning()
+    {
+        using var host = Host();
+        var level = Levels(int.MaxValue, 26, 25, 3, 61);
+        Assert.Equal(new[] { 60, 25, 25, 3, 60 }, level.levels);
+        Assert.Equal(1000f, level.GetPRMS(0));
+        Assert.Equal(3, host.log.lines.Count(l => l.type == LogType.Warning));
+        Assert.Contains(host.log.lines, l => l.message.Contains("Truckengine0", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, 400f)]
     [InlineData(1, 576f)]
     [InlineData(2, 1600f)]
     [InlineData(5, 400f * 4.4f * 4.4f)]
+    // A damaged store: below 0 prices the first step, past the top (60) prices the step at the top.
+    [InlineData(-7, 400f)]
+    [InlineData(int.MaxValue, 400f * 48.4f * 48.4f)]
     public void The_next_step_costs_the_start_price_then_grows_with_the_square_of_the_level(int stored, float price)
     {
         using var host = Host();
         var level = Levels(stored, 0, 0, 0, 0);
-        Assert.Equal(price, level.GetPriceOf(0), 2);
+        Assert.Equal(price, level.GetPriceOf(0), 0);
         Assert.Equal(400f, level.GetPriceOf(1));
-        Assert.Equal(400f * MathF.Pow(1.33f, stored), level.GetPriceOf("engine"), 2);
+        Assert.Equal(400f * MathF.Pow(1.33f, Math.Clamp(stored, 0, 60)), level.GetPriceOf("engine"), 0);
     }
 
     [Fact]

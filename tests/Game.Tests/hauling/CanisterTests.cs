@@ -106,4 +106,36 @@ public class CanisterTests
             yield return 1f;
         }
     }
+
+    [Fact]
+    public void A_canister_that_fell_away_or_lies_far_behind_is_dropped_again_instead_of_a_new_one()
+    {
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Array.Empty<float>()) });
+        runner.LoadScene("T");
+        Time.fixedDeltaTime = Step;
+        var entry = new FNSpawner.SpawnObject { fnObject = CanisterTemplate(FuelNitroGet.Type.fuel), spawnProbability = 1 };
+
+        // Nothing below: the first canister falls out of the world and is put away, not destroyed.
+        entry.Spawn(0f, -200f, 1);
+        var first = Assert.Single(GameObject.FindGameObjectsWithTag("canister"));
+        Assert.True(runner.RunUntil(() => !first.activeSelf, 10f, Step), "the canister kept falling");
+        Assert.True(first);
+
+        entry.Spawn(0f, 2f, 2);
+        Assert.Same(first, Assert.Single(GameObject.FindGameObjectsWithTag("canister")));
+        var canister = first.GetComponent<FuelNitroGet>()!;
+        Assert.False(canister.isCollided);
+        Assert.Equal(RigidbodyType2D.Dynamic, first.GetComponent<Rigidbody2D>()!.bodyType);
+        Assert.Equal(Vector2.Zero, first.GetComponent<Rigidbody2D>()!.velocity);
+        Assert.False(first.GetComponent<CircleCollider2D>()!.isTrigger);
+        Assert.Equal(52f, first.transform.position.Y);
+
+        // Still lying within reach, it stays where it is and a new one is made; far behind, it is reused.
+        float x = first.transform.position.X;
+        entry.Spawn(x - 10f, 2f, 3);
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("canister").Length);
+        entry.Spawn(x + 100f, 2f, 4);
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("canister").Length);
+        Assert.True(first.transform.position.X >= x + 200f);
+    }
 }

@@ -205,4 +205,20 @@ public class FuelNitroTests
         rig.scene.gameManager.RestoreGameOver();
         Assert.Equal("7", rig.fuelNitro.fuelCountText!.text);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 2, 5, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(3, -1, 2)]
+    public void Canister_stocks_saturate_instead_of_wrapping(int stock, int added, int expected)
+    {
+        using var host = new HeadlessRunner(Array.Empty<SceneDefinition>());
+        PlayerPrefs.SetInt("Fuel", stock);
+        PlayerPrefs.SetInt("Nitro", stock);
+        FuelNitro.AddFuel(added);
+        FuelNitro.AddNitro(added);
+        Assert.Equal(expected, FuelNitro.FuelCount());
+        Assert.Equal(expected, FuelNitro.NitroCount());
+    }
 }

@@ -28,6 +28,28 @@ public class GameManagerTests
         Assert.Equal(1, PlayerPrefs.GetInt("already", 0));
     }
 
+    [Theory]
+    // stored balance, balance of the run, whether a purchase of 5 goes through
+    [InlineData(float.NaN, 10000f, true)]
+    [InlineData(float.PositiveInfinity, 10000f, true)]
+    [InlineData(float.NegativeInfinity, 10000f, true)]
+    [InlineData(-50f, -50f, false)]
+    public void A_stored_balance_that_is_not_a_number_counts_as_absent_and_a_negative_one_buys_nothing(float stored, float balance, bool buys)
+    {
+        using var scene = Run(() =>
+        {
+            PlayerPrefs.SetInt("already", 1);
+            PlayerPrefs.SetFloat("money", stored);
+        });
+        var gm = scene.gameManager;
+        Assert.Equal(balance, gm.money);
+        Assert.Equal(buys, gm.ReduceMoney(5f));
+        // A debt buys nothing, not even what is free.
+        if (balance < 0f) Assert.False(gm.ReduceMoney(0f));
+        scene.Seconds(0.1f);
+        Assert.DoesNotContain("NaN", gm.moneyPanel!.moneyText!.text);
+    }
+
     [Fact]
     public void The_shown_balance_climbs_over_many_frames_and_drops_at_once()
     {

@@ -1,0 +1,15 @@
+namespace OreHaul.Engine.Tests.Diagnostics;
+
+public sealed class MemoryLogSinkTests
+{
+    [Fact]
+    public void TheMostRecentLinesAreKeptOldestFirst()
+    {
+        var sink = new MemoryLogSink(capacity: 3);
+        sink.Write(LogType.Log, "a");
+        Assert.Equal(new[] { "a" }, sink.lines.Select(l => l.message));
+        foreach (var m in new[] { "b", "c", "d", "e" }) sink.Write(LogType.Warning, m);
+        Assert.Equal(new[] { "c", "d", "e" }, sink.lines.Select(l => l.message));
+        Assert.All(sink.lines, l => Assert.Equal(LogType.Warning, l.type));
+    }
+}
