@@ -60,6 +60,7 @@ public static class SampleScene
         LowFuelWarning.Build(hud, run, RunSounds.LowFuelAlarm(sounds));
         map.miniMap = MiniMapHud.Build(hud, run, map, gasStation);
         var pause = PauseOverlay.Build(run, stock);
+        pause.GetComponent<ReloadScene>()!.adsOvel = RunAds.Schedule(run.adsManager, holdWhileDriving: true);
         var banner = pause.gameObject.AddComponent<PauseBanner>();
         banner.pauseMenu = pause;
         banner.banner = run.adsManager.yandexAdsBanner;
