@@ -95,6 +95,7 @@ public class FortuneWheel : Behaviour
         {
             Debug.LogError("FortuneWheel: " + fault + "; the wheel stays closed");
             _refused = true;
+            SetButtons(false);
             CloseWheel();
             fortuneInfoPanel?.SetActive(false);
             return;
