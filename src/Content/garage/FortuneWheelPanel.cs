@@ -60,8 +60,8 @@ internal static class FortuneWheelPanel
         GarageWidgets.CaptionOf(open).color = GarageWidgets.Amber;
         wheel.wheelFortuneOnButton = open;
 
-        var advert = GarageWidgets.Button(info, "FortuneAdButton", "Free spin: watch an advert", new Vector2(0.5f, 0.5f), Vector2.Zero, StripSize, 26, wheel.ShowRewarded);
-        GarageWidgets.CaptionOf(advert).rectTransform.anchoredPosition = new Vector2(28, 0);
+        var advert = GarageWidgets.Button(info, "FortuneAdButton", "Free spin for an advert", new Vector2(0.5f, 0.5f), Vector2.Zero, StripSize, 26, wheel.ShowRewarded);
+        GarageWidgets.CaptionOf(advert).rectTransform.anchoredPosition = new Vector2(30, 0);
         GarageWidgets.Icon(advert, "AdBadge", "stations/ad_badge.svg", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(48, 48));
         wheel.showAdButton = advert;
 

@@ -4,7 +4,7 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// The demo network's interstitial on screen: a full-screen card whose close button appears after a few
-/// seconds of real time (the game may be paused behind it). However the card goes, by its button or
+/// seconds of real time (the game may be paused behind it), or that Esc or Enter then works. However the card goes, by its button or
 /// with its scene, it tells the network once, so that the ad is dismissed and the game gets its focus back.
 /// </summary>
 public class DemoInterstitialOverlay : Behaviour
@@ -49,7 +49,13 @@ public class DemoInterstitialOverlay : Behaviour
 
     protected override void Update()
     {
-        if (closeButton!.gameObject.activeSelf) return;
+        if (closeButton!.gameObject.activeSelf)
+        {
+            // Keys and pad close it too, once it may be closed: the menus under it do not take keys while it is up,
+            // and it goes at the end of the frame, so none of them takes this key press either.
+            if (KeyBindings.Pressed(KeyBindings.menuBack) || KeyBindings.Pressed(KeyBindings.menuConfirm)) Object.Destroy(gameObject);
+            return;
+        }
         remaining -= Time.unscaledDeltaTime;
         if (remaining > 0f)
         {

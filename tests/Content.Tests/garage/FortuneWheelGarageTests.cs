@@ -97,8 +97,14 @@ public class FortuneWheelGarageTests
         Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
         GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!.failureChance = 0f;
         Assert.True(rig.runner.RunUntil(() => GameObject.Find("DemoInterstitialAd") is not null, 5f));
+        // The garage under the card does not take the keys: Esc neither closes the card early nor asks to quit.
+        rig.Press(KeyCode.Escape);
+        Assert.NotNull(GameObject.Find("DemoInterstitialAd"));
+        Assert.Null(GameObject.Find("ExitDialog"));
         rig.runner.RunFor(3.2f);
-        GameObject.Find("DemoInterstitialAd")!.GetComponent<DemoInterstitialOverlay>()!.Close();
+        rig.Press(KeyCode.Escape);
+        Assert.Null(GameObject.Find("DemoInterstitialAd"));
+        Assert.Null(GameObject.Find("ExitDialog"));
         rig.runner.RunFor(5f);
         Assert.Null(GameObject.Find("DemoInterstitialAd"));
         AdsOvel.startIndex = 1;
