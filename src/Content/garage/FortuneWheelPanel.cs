@@ -30,9 +30,8 @@ internal static class FortuneWheelPanel
     /// <summary>The prize type of each sector, round the wheel from the top: the small sums spread out, the large ones apart.</summary>
     private static readonly int[] SectorPrizes = { 0, 1, 2, 0, 3, 1, 0, 2, 4, 1, 0, 3, 2, 1, 5, 0, 2, 1, 3, 4 };
 
-    public readonly record struct Parts(FortuneWheel wheel, GameObject dialog, List<Selectable> dialogControls, List<Selectable> stripControls);
-
-    public static Parts Build(Canvas canvas, MenuManager menu, AudioSource tick, AudioSource win)
+    /// <summary>The wheel and the controls of its strip; the open wheel's dialog comes from <see cref="Dialog"/>, built over the garage's buttons.</summary>
+    public static (FortuneWheel wheel, List<Selectable> stripControls) Build(Canvas canvas, MenuManager menu, AudioSource tick, AudioSource win)
     {
         var wheel = canvas.gameObject.AddComponent<FortuneWheel>();
         wheel.menuManager = menu;
@@ -44,9 +43,7 @@ internal static class FortuneWheelPanel
         wheel.tickSound = tick;
         wheel.winSound = win;
 
-        var strip = Strip(canvas, wheel);
-        var (dialog, rotate, close) = Dialog(canvas, wheel);
-        return new Parts(wheel, dialog, new List<Selectable> { rotate, close }, strip);
+        return (wheel, Strip(canvas, wheel));
     }
 
     /// <summary>The closed wheel's strip under the Settings button, clear of the money, the name and the characteristics.</summary>
@@ -72,7 +69,8 @@ internal static class FortuneWheelPanel
         return new List<Selectable> { open, advert };
     }
 
-    private static (GameObject root, Button rotate, Button close) Dialog(Canvas canvas, FortuneWheel wheel)
+    /// <summary>The open wheel: its dialog and the controls keys and pad move through, Spin and Close.</summary>
+    public static (GameObject root, List<Selectable> controls) Dialog(Canvas canvas, FortuneWheel wheel)
     {
         var (root, panel) = GarageWidgets.Dialog(canvas, "FortuneWheelPanel", new Vector2(960, 640), "");
         wheel.fortuneWheelPanel = root;
@@ -97,7 +95,7 @@ internal static class FortuneWheelPanel
         wheel.rotateButton = rotate;
         var close = GarageWidgets.Button(panel, "CloseWheelButton", "Close", new Vector2(0.5f, 0.5f), new Vector2(250, -200), new Vector2(220, 70), 32, wheel.CloseWheel);
         wheel.closeButton = close;
-        return (root, rotate, close);
+        return (root, new List<Selectable> { rotate, close });
     }
 
     /// <summary>One sector: a tinted triangle whose pivot, its apex, is the wheel's centre, with its sum along the radius.</summary>

@@ -86,8 +86,8 @@ public static class MenuScene
         shop.playButtonText = GarageWidgets.CaptionOf(play);
         // Before the dialogs, which cover them.
         var promotion = Promotion(canvas);
-        var fortune = FortuneWheelPanel.Build(canvas, menu, Source(manager, "WheelTick", GameSounds.tapOff), Source(manager, "WheelWin", GameSounds.soldOre));
-        menu.fortuneWheel = fortune.wheel;
+        var (wheel, wheelStrip) = FortuneWheelPanel.Build(canvas, menu, Source(manager, "WheelTick", GameSounds.tapOff), Source(manager, "WheelWin", GameSounds.soldOre));
+        menu.fortuneWheel = wheel;
         RunAds.Schedule(menu.adsManager, holdWhileDriving: false);
         yield return 0.8f;
 
@@ -99,6 +99,8 @@ public static class MenuScene
         var (exit, exitControls) = ExitDialog.Build(canvas);
         var quit = GarageWidgets.Button(canvas, "ExitButton", "Quit", topRight, new Vector2(-DrivingHud.Margin - 60, -DrivingHud.Margin - 34), new Vector2(120, 64), 28, () => exit.TurnOn(true));
         var cheats = Cheats(canvas, menu);
+        // Over every button of the garage, which its dim covers.
+        var (wheelDialog, wheelControls) = FortuneWheelPanel.Dialog(canvas, wheel);
 
         var keys = manager.AddComponent<MenuKeyboard>();
         keys.focusFrame = MenuKeys.FocusFrame();
@@ -109,7 +111,7 @@ public static class MenuScene
         keys.layers.Add(MenuKeys.Layer(rate.rateDialog, rateControls, rate.Close));
         keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));
         keys.layers.Add(MenuKeys.Layer(settingsPanel, settingsControls, () => settings.SettingsOn(false)));
-        keys.layers.Add(MenuKeys.Layer(fortune.dialog, fortune.dialogControls, fortune.wheel.CloseWheel));
+        keys.layers.Add(MenuKeys.Layer(wheelDialog, wheelControls, wheel.CloseWheel));
         var tuningControls = new List<Selectable>();
         foreach (var row in rows)
         {
@@ -119,7 +121,7 @@ public static class MenuScene
         tuningControls.Add(back);
         keys.layers.Add(MenuKeys.Layer(tuningPanel, tuningControls, () => shop.StartTuning(false)));
         var garageControls = new List<Selectable> { play, tuning, settingsButton };
-        garageControls.AddRange(fortune.stripControls);
+        garageControls.AddRange(wheelStrip);
         garageControls.AddRange(new Selectable[] { quit, promotion, cheats });
         keys.layers.Add(MenuKeys.Layer(null, garageControls, () => exit.TurnOn(true), carousel));
         yield return 1f;

@@ -120,8 +120,9 @@ public class ImageLoader : Behaviour
         {
             return (null, e.Message);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException)
         {
+            // A broken connection, a redirect the handler refuses, an answer it cannot read: all only mean no picture.
             return (null, e.Message);
         }
     }
