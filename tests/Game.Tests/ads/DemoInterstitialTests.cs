@@ -75,6 +75,38 @@ public class DemoInterstitialTests
         Assert.True(f.host.log.Contains("HandleInterstitialDismissed event received"));
     }
 
+    private static void Press(HeadlessRunner host, KeyCode key)
+    {
+        Input.SetKey(key, true);
+        host.Tick();
+        Input.SetKey(key, false);
+        host.Tick();
+    }
+
+    [Theory]
+    [InlineData("interstitial", KeyCode.Escape)]
+    [InlineData("interstitial", KeyCode.Return)]
+    [InlineData("rewarded", KeyCode.Escape)]
+    public void Esc_or_enter_closes_a_card_only_once_it_may_be_closed(string card, KeyCode key)
+    {
+        using var f = new Fixture();
+        int grants = 0;
+        f.unit.RequestInterstitial();
+        f.rewarded.RequestRewardedAd();
+        f.host.RunFor(1.1f);
+        if (card == "interstitial") f.unit.ShowInterstitial();
+        else f.rewarded.ShowRewardedAdGranted(() => grants++);
+        string name = card == "interstitial" ? "DemoInterstitialAd" : "DemoRewardedAd";
+
+        Press(f.host, key);
+        Assert.NotNull(GameObject.Find(name));
+        f.host.RunFor(card == "interstitial" ? 3.1f : 5.1f);
+        Press(f.host, key);
+        Assert.Null(GameObject.Find(name));
+        Assert.True(Application.isFocused);
+        Assert.Equal(card == "rewarded" ? 1 : 0, grants);
+    }
+
     [Fact]
     public void One_ad_is_on_screen_at_a_time_whichever_came_first()
     {
