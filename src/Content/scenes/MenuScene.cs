@@ -7,8 +7,8 @@ namespace OreHaul.Content.scenes;
 /// <summary>
 /// The garage the game opens on: the truck carousel on the Quarry's road, the money, the centred
 /// truck's name and characteristics, the tuning shop, Play (on to the map choice, or buying a locked
-/// truck), the settings, the road editor, the rating prompt and the exit dialog; worked by mouse, keys
-/// and pad.
+/// truck), the settings, the prize wheel, the promotion picture, the road editor, the rating prompt and
+/// the exit dialog, and the interstitial schedule; worked by mouse, keys and pad.
 /// </summary>
 public static class MenuScene
 {
@@ -16,6 +16,8 @@ public static class MenuScene
     /// <summary>Scale of a truck's garage picture: the 400 px pictures stand about 460 canvas units long.</summary>
     private const float TruckPictureScale = 1.15f;
     private static readonly Vector2 MainButtonSize = new(240, 76);
+    /// <summary>Where the promotion picture is fetched from when it is tapped.</summary>
+    public const string PromotionAddress = "https://promo.orehaul.example/garage.png";
     /// <summary>The trucks' row, canvas units above the view's centre: they stand on the road.</summary>
     private const float TruckRowHeight = -90f;
 
@@ -76,6 +78,11 @@ public static class MenuScene
         shop.tuningButton = tuning.gameObject;
         shop.backTuningButton = back.gameObject;
         shop.playButtonText = GarageWidgets.CaptionOf(play);
+        // Before the dialogs, which cover them.
+        var promotion = Promotion(canvas);
+        var (wheel, wheelStrip) = FortuneWheelPanel.Build(canvas, menu, Source(manager, "WheelTick", GameSounds.tapOff), Source(manager, "WheelWin", GameSounds.soldOre));
+        menu.fortuneWheel = wheel;
+        RunAds.Schedule(menu.adsManager, holdWhileDriving: false);
         yield return 0.8f;
 
         var topRight = new Vector2(1f, 1f);
@@ -86,8 +93,10 @@ public static class MenuScene
         var (exit, exitControls) = ExitDialog.Build(canvas);
         var quit = GarageWidgets.Button(canvas, "ExitButton", "Quit", topRight, new Vector2(-DrivingHud.Margin - 60, -DrivingHud.Margin - 34), new Vector2(120, 64), 28, () => exit.TurnOn(true));
         var cheats = Cheats(canvas, menu);
-        var editor = GarageWidgets.Button(canvas, "EditorButton", "Road editor", new Vector2(1f, 0f), new Vector2(-DrivingHud.Margin - 110, 60), new Vector2(220, 60), 26,
+        var editor = GarageWidgets.Button(canvas, "EditorButton", "Road editor", new Vector2(0f, 0f), new Vector2(DrivingHud.Margin + 110, 60), new Vector2(220, 60), 26,
             () => choose.LoadScene(LevelEditorScene.Name));
+        // Over every button of the garage, which its dim covers.
+        var (wheelDialog, wheelControls) = FortuneWheelPanel.Dialog(canvas, wheel);
 
         var keys = manager.AddComponent<MenuKeyboard>();
         keys.focusFrame = MenuKeys.FocusFrame();
@@ -98,6 +107,7 @@ public static class MenuScene
         keys.layers.Add(MenuKeys.Layer(rate.rateDialog, rateControls, rate.Close));
         keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));
         keys.layers.Add(MenuKeys.Layer(settingsPanel, settingsControls, () => settings.SettingsOn(false)));
+        keys.layers.Add(MenuKeys.Layer(wheelDialog, wheelControls, wheel.CloseWheel));
         var tuningControls = new List<Selectable>();
         foreach (var row in rows)
         {
@@ -106,7 +116,10 @@ public static class MenuScene
         }
         tuningControls.Add(back);
         keys.layers.Add(MenuKeys.Layer(tuningPanel, tuningControls, () => shop.StartTuning(false)));
-        keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { play, tuning, settingsButton, quit, editor, cheats }, () => exit.TurnOn(true), carousel));
+        var garageControls = new List<Selectable> { play, tuning, settingsButton };
+        garageControls.AddRange(wheelStrip);
+        garageControls.AddRange(new Selectable[] { quit, promotion, editor, cheats });
+        keys.layers.Add(MenuKeys.Layer(null, garageControls, () => exit.TurnOn(true), carousel));
         yield return 1f;
     }
 
@@ -141,10 +154,25 @@ public static class MenuScene
         canvas.gameObject.AddComponent<UnsavedProgressNotice>().notice = text.gameObject;
     }
 
+    /// <summary>The promotion picture in the bottom right corner: a tap fetches the latest one from the web.</summary>
+    private static Button Promotion(Canvas canvas)
+    {
+        var picture = GarageWidgets.Icon(canvas, "PromotionPicture", "hud/promo_tile.svg", new Vector2(1f, 0f), new Vector2(-DrivingHud.Margin - 110, DrivingHud.Margin + 62), new Vector2(220, 124));
+        picture.raycastTarget = true;
+        picture.preserveAspect = true;
+        var loader = picture.gameObject.AddComponent<ImageLoader>();
+        loader.image = picture;
+        loader.url = PromotionAddress;
+        var button = picture.gameObject.AddComponent<Button>();
+        button.targetGraphic = picture;
+        button.onClick.AddListener(loader.MouseClick);
+        return button;
+    }
+
     /// <summary>The developer's money button, hidden unless cheats are switched on.</summary>
     private static Button Cheats(Canvas canvas, MenuManager menu)
     {
-        var button = GarageWidgets.Button(canvas, "CheatMoneyButton", "+100,000", new Vector2(0f, 0f), new Vector2(DrivingHud.Margin + 100, 60), new Vector2(200, 60), 26,
+        var button = GarageWidgets.Button(canvas, "CheatMoneyButton", "+100,000", new Vector2(0f, 0f), new Vector2(DrivingHud.Margin + 110, 130), new Vector2(220, 60), 26,
             () => menu.AddMoney(100000f));
         var cheater = canvas.gameObject.AddComponent<CheaterBehavior>();
         cheater.cheatButtons = new[] { button.gameObject };

@@ -62,6 +62,7 @@ public static class SampleScene
         map.miniMap = MiniMapHud.Build(hud, run, map, gasStation);
         var pause = PauseOverlay.Build(run, stock);
         StallOfferHud.Build(hud, run, pause);
+        pause.GetComponent<ReloadScene>()!.adsOvel = RunAds.Schedule(run.adsManager, holdWhileDriving: true);
         var banner = pause.gameObject.AddComponent<PauseBanner>();
         banner.pauseMenu = pause;
         banner.banner = run.adsManager.yandexAdsBanner;

@@ -33,6 +33,54 @@ public struct Color : IEquatable<Color>
         return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
     }
 
+    /// <summary>
+    /// Hue, saturation and value of <paramref name="rgb"/>, each from 0 to 1 (hue 0 red, 1/3 green, 2/3
+    /// blue); alpha is ignored. A grey has hue and saturation 0.
+    /// </summary>
+    public static void RGBToHSV(Color rgb, out float h, out float s, out float v)
+    {
+        float max = MathF.Max(rgb.r, MathF.Max(rgb.g, rgb.b));
+        float min = MathF.Min(rgb.r, MathF.Min(rgb.g, rgb.b));
+        float range = max - min;
+        v = max;
+        s = max > 0f ? range / max : 0f;
+        if (range <= 0f)
+        {
+            h = 0f;
+            return;
+        }
+        float sector = max == rgb.r ? (rgb.g - rgb.b) / range
+            : max == rgb.g ? 2f + (rgb.b - rgb.r) / range
+            : 4f + (rgb.r - rgb.g) / range;
+        h = sector / 6f;
+        if (h < 0f) h += 1f;
+    }
+
+    /// <summary>
+    /// The opaque colour of hue <paramref name="h"/>, saturation <paramref name="s"/> and value
+    /// <paramref name="v"/>. The hue wraps (1.25 is 0.25, −0.25 is 0.75), so it can be advanced without
+    /// bound; saturation and value are clamped to 0–1.
+    /// </summary>
+    public static Color HSVToRGB(float h, float s, float v)
+    {
+        h -= MathF.Floor(h);
+        s = Mathf.Clamp01(s);
+        v = Mathf.Clamp01(v);
+        float sector = h * 6f;
+        int i = (int)sector % 6;
+        float f = sector - MathF.Floor(sector);
+        float p = v * (1f - s), q = v * (1f - s * f), t = v * (1f - s * (1f - f));
+        return i switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
     public static Color operator *(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
     public static Color operator *(Color a, float f) => new(a.r * f, a.g * f, a.b * f, a.a * f);
     public static Color operator +(Color a, Color b) => new(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a);

@@ -7,6 +7,7 @@ namespace OreHaul.Game;
 public class AdsManager : Behaviour
 {
     public YandexAdsBanner? yandexAdsBanner;
+    public YandexInterstitial? yandexInterstitial;
     public YandexRewarded? yandexRewarded;
     /// <summary>Production unit identifiers (scene data).</summary>
     public string bannerId = "";
@@ -18,13 +19,16 @@ public class AdsManager : Behaviour
     private readonly string testIntersId = "R-M-DEMO-interstitial";
     private readonly string testRewardedId = "R-M-DEMO-rewarded-client-side-rtb";
 
-    /// <summary>The identifier the interstitial unit is to use.</summary>
-    public string interstitialUnitId => UnitId(testIntersId, intersId, "interstitial");
-
     public void InitAll()
     {
         InitBanner();
+        InitInterstitial();
         InitRewarded();
+    }
+
+    public void InitInterstitial()
+    {
+        if (yandexInterstitial is not null) yandexInterstitial.adUnitId = UnitId(testIntersId, intersId, "interstitial");
     }
 
     public void InitBanner()

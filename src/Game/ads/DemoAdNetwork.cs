@@ -4,10 +4,12 @@ namespace OreHaul.Game;
 /// An ad network for the desktop that behaves like the phone SDK: ads load after a short delay and now
 /// and then fail with a message; a rewarded ad covers the window with a countdown, and the application
 /// loses its focus while it is up and regains it when it closes, as under a full-screen ad on a phone;
-/// the reward comes only when the countdown has run out. A banner is a strip at the bottom centre.
+/// the reward comes only when the countdown has run out. An interstitial is a full-screen card that can
+/// be closed after a few seconds, with the same loss and return of focus. One ad is on screen at a time.
+/// A banner is a strip at the bottom centre.
 /// Timings run in real time, so that ads still work while the game is paused.
 /// </summary>
-public class DemoAdNetwork : Behaviour, IAdNetwork
+public class DemoAdNetwork : Behaviour, IAdNetwork, IInterstitialNetwork
 {
     /// <summary>Drawn above the game's canvases, below a rewarded ad.</summary>
     public const int BannerSortingOrder = 31000;
@@ -29,11 +31,14 @@ public class DemoAdNetwork : Behaviour, IAdNetwork
     public float failureChance = 0.1f;
     /// <summary>How long a rewarded ad plays before the reward is earned and it may be closed, s (real time).</summary>
     public float countdownSeconds = 5f;
+    /// <summary>How long an interstitial stays before its close button appears, s (real time).</summary>
+    public float interstitialCloseSeconds = 3f;
     public int rewardAmount = 1;
     public string rewardType = "reward";
 
     private readonly List<(RewardedAd ad, float due)> _rewardedLoads = new();
     private readonly List<(Banner banner, float due)> _bannerLoads = new();
+    private readonly List<(InterstitialAd ad, float due)> _interstitialLoads = new();
     private readonly List<(Banner banner, GameObject view)> _bannerViews = new();
 
     /// <summary>The consent last given; null until the privacy prompt has passed one.</summary>
@@ -42,17 +47,37 @@ public class DemoAdNetwork : Behaviour, IAdNetwork
     /// <summary>The rewarded ad on screen; null when none is.</summary>
     public DemoRewardedOverlay? overlay { get; private set; }
 
+    /// <summary>The interstitial on screen; null when none is.</summary>
+    public DemoInterstitialOverlay? interstitialOverlay { get; private set; }
+
+    private bool adOnScreen => overlay is not null || interstitialOverlay is not null;
+
     public void LoadRewarded(RewardedAd ad) => _rewardedLoads.Add((ad, DueTime()));
 
     public void ShowRewarded(RewardedAd ad)
     {
-        if (overlay is not null)
+        if (adOnScreen)
         {
             ad.ReportFailedToShow("Another ad is on screen");
             return;
         }
         PlayerLoop.current.RaiseFocus(false);
         overlay = DemoRewardedOverlay.Create(this, ad, countdownSeconds);
+        ad.ReportShown();
+        ad.ReportImpression(ImpressionData(ad.adUnitId));
+    }
+
+    public void LoadInterstitial(InterstitialAd ad) => _interstitialLoads.Add((ad, DueTime()));
+
+    public void ShowInterstitial(InterstitialAd ad)
+    {
+        if (adOnScreen)
+        {
+            ad.ReportFailedToShow("Another ad is on screen");
+            return;
+        }
+        PlayerLoop.current.RaiseFocus(false);
+        interstitialOverlay = DemoInterstitialOverlay.Create(this, ad, interstitialCloseSeconds);
         ad.ReportShown();
         ad.ReportImpression(ImpressionData(ad.adUnitId));
     }
@@ -97,6 +122,14 @@ public class DemoAdNetwork : Behaviour, IAdNetwork
             if (LoadFails(out var message)) ad.ReportFailedToLoad(message);
             else ad.ReportLoaded();
         }
+        for (int i = _interstitialLoads.Count - 1; i >= 0; i--)
+        {
+            var (ad, due) = _interstitialLoads[i];
+            if (now < due) continue;
+            _interstitialLoads.RemoveAt(i);
+            if (LoadFails(out var message)) ad.ReportFailedToLoad(message);
+            else ad.ReportLoaded();
+        }
         for (int i = _bannerLoads.Count - 1; i >= 0; i--)
         {
             var (banner, due) = _bannerLoads[i];
@@ -115,6 +148,14 @@ public class DemoAdNetwork : Behaviour, IAdNetwork
     {
         overlay = null;
         if (ad.phase == RewardedAd.Phase.Showing) ad.ReportDismissed();
+        PlayerLoop.current.RaiseFocus(true);
+    }
+
+    /// <summary>The interstitial card went: the ad is dismissed and the game has its focus back.</summary>
+    internal void Closed(InterstitialAd ad, DemoInterstitialOverlay card)
+    {
+        if (interstitialOverlay == card) interstitialOverlay = null;
+        if (ad.phase == InterstitialAd.Phase.Showing) ad.ReportDismissed();
         PlayerLoop.current.RaiseFocus(true);
     }
 

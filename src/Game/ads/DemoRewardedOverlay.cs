@@ -59,7 +59,13 @@ public class DemoRewardedOverlay : Behaviour
 
     protected override void Update()
     {
-        if (completed) return;
+        if (completed)
+        {
+            // Keys and pad close it too once the reward is earned: the menus under it do not take keys while it is up,
+            // and it goes at the end of the frame, so none of them takes this key press either.
+            if (KeyBindings.Pressed(KeyBindings.menuBack) || KeyBindings.Pressed(KeyBindings.menuConfirm)) Object.Destroy(gameObject);
+            return;
+        }
         remaining -= Time.unscaledDeltaTime;
         if (remaining > 0f)
         {

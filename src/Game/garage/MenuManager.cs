@@ -2,7 +2,8 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// The garage's money: loaded from and saved to the store on every change, shown eased on the money
-/// panel (a gain counts up, a loss shows at once), and the start-up of the rewarded-ad service.
+/// panel (a gain counts up, a loss shows at once), and the start-up of the fortune wheel and the
+/// advertising when the scene has them.
 /// </summary>
 public class MenuManager : Behaviour
 {
@@ -13,6 +14,8 @@ public class MenuManager : Behaviour
     public float money = 10000f;
     /// <summary>May be absent: the menu then shows no adverts.</summary>
     public AdsManager? adsManager;
+    /// <summary>May be absent: the menu then has no prize wheel.</summary>
+    public FortuneWheel? fortuneWheel;
     public bool haveAdsManager;
     public MoneyPanelMenu? moneyPanel;
     public float _moneyAddCounter;
@@ -44,11 +47,15 @@ public class MenuManager : Behaviour
 
     protected override void Start()
     {
+        fortuneWheel?.Init();
         if (adsManager is not null)
         {
             haveAdsManager = true;
             adsManager.InitAll();
             adsManager.yandexRewarded?.RequestRewardedAd();
+            if (adsManager.yandexRewarded is not null && fortuneWheel is not null) adsManager.yandexRewarded.rewardedLoaded = fortuneWheel.SetRewardedShowButton;
+            // Loaded now, so that the interstitial the schedule asks for shortly after the start is ready.
+            adsManager.yandexInterstitial?.RequestInterstitial();
         }
         Load();
         _moneyAddCounter = money;

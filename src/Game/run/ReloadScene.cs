@@ -8,6 +8,9 @@ public class ReloadScene : Behaviour
 {
     public const string MenuSceneName = "MenuScene";
 
+    /// <summary>Asked for an interstitial on the way back to the garage; may be absent.</summary>
+    public AdsOvel? adsOvel;
+
     /// <summary>
     /// Set by the first way out taken: the scene switches only at the end of the frame, and settling the
     /// run twice would count its distance twice.
@@ -17,6 +20,7 @@ public class ReloadScene : Behaviour
     public void LoadMenuScene()
     {
         if (_leaving) return;
+        adsOvel?.ShowInterstitial();
         ModalDialog.SetTimeScale(1f);
         Settle();
         SceneManager.LoadScene(MenuSceneName);

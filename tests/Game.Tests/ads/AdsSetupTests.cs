@@ -16,6 +16,7 @@ public class AdsSetupTests
         var manager = go.AddComponent<AdsManager>();
         manager.yandexAdsBanner = go.AddComponent<YandexAdsBanner>();
         manager.yandexRewarded = go.AddComponent<YandexRewarded>();
+        manager.yandexInterstitial = go.AddComponent<YandexInterstitial>();
         Assert.Equal("R-M-DEMO-rewarded", manager.yandexRewarded.adUnitId);
         manager.testAds = testAds;
         if (production.Length > 0)
@@ -26,7 +27,7 @@ public class AdsSetupTests
         }
 
         manager.InitAll();
-        Assert.Equal((banner, rewarded, inters), (manager.yandexAdsBanner.adUnitId, manager.yandexRewarded.adUnitId, manager.interstitialUnitId));
+        Assert.Equal((banner, rewarded, inters), (manager.yandexAdsBanner.adUnitId, manager.yandexRewarded.adUnitId, manager.yandexInterstitial.adUnitId));
         Assert.Equal(error, host.log.lines.Any(l => l.type == LogType.Error));
     }
 

@@ -23,6 +23,7 @@ public class SceneFlowTests
                 new SceneDefinition("Run", _ => Scene(BuildRun)),
             });
             Time.fixedDeltaTime = TruckScene.Step;
+            AdsOvel.interstitialOwed = false;
             runner.LoadScene(first);
         }
 
@@ -42,11 +43,18 @@ public class SceneFlowTests
             gameManager.pauseMenu = new GameObject("PauseMenu").AddComponent<PauseMenu>();
             gameManager.pauseMenu.gameOverPanel = new GameObject("GameOverPanel");
             reload = new GameObject("Buttons").AddComponent<ReloadScene>();
+            // Driving here: the interstitial asked for on the way to the menu is owed to the menu.
+            reload.adsOvel = hub.AddComponent<AdsOvel>();
+            reload.adsOvel.holdWhileDriving = true;
         }
 
         public string active => SceneManager.GetActiveScene().name;
 
-        public void Dispose() => runner.Dispose();
+        public void Dispose()
+        {
+            runner.Dispose();
+            AdsOvel.interstitialOwed = false;
+        }
     }
 
     [Fact]
@@ -85,6 +93,8 @@ public class SceneFlowTests
         Assert.Equal(way == "reload" ? 0f : 1f, Time.timeScale);
         float counted = PlayerPrefs.GetFloat("totalDistance", 0f);
         Assert.InRange(counted, 29f, 31f);
+        // Only the way to the menu asks for an interstitial, once, and it waits for the menu.
+        Assert.Equal(way == "menu", AdsOvel.interstitialOwed);
         Assert.Equal(counted, PlayerPrefs.GetFloat("Hauler_distanceLast:", -1f));
 
         game.runner.Tick(1, TruckScene.Step);

@@ -1,0 +1,84 @@
+namespace OreHaul.Game;
+
+/// <summary>
+/// The interstitial unit: loads one full-screen ad when asked and shows it on a request, after a
+/// countdown of requests kept in the store ("intShowCounter"): the first six requests of an install show
+/// nothing, every later one shows the loaded ad. A request that finds the ad still loading shows it as
+/// soon as it has loaded, so that a request made just after the scene started is not lost to the race.
+/// </summary>
+public class YandexInterstitial : Behaviour
+{
+    /// <summary>Requests an install skips before the first interstitial.</summary>
+    public const int FirstCounter = 7;
+
+    /// <summary>The ad network's SDK (scene data).</summary>
+    public IInterstitialNetwork? network;
+    /// <summary>The ad loading, loaded or used; null until the first request.</summary>
+    public InterstitialAd? interstitial;
+    public string adUnitId = "R-M-DEMO-interstitial";
+
+    private bool _showWhenLoaded;
+
+    private IInterstitialNetwork Network => network ?? throw new InvalidOperationException(name + ": the interstitial unit has no ad network; set its network field");
+
+    /// <summary>Starts loading an interstitial; a previous one is dropped (its late events only log).</summary>
+    public void RequestInterstitial()
+    {
+        var ad = new InterstitialAd(Network, adUnitId);
+        interstitial = ad;
+        _showWhenLoaded = false;
+        ad.loaded += HandleInterstitialLoaded;
+        ad.failedToLoad += HandleInterstitialFailedToLoad;
+        ad.returnedToApplication += HandleReturnedToApplication;
+        ad.leftApplication += HandleLeftApplication;
+        ad.clicked += HandleAdClicked;
+        ad.shown += HandleInterstitialShown;
+        ad.dismissed += HandleInterstitialDismissed;
+        ad.impression += HandleImpression;
+        ad.failedToShow += HandleInterstitialFailedToShow;
+        ad.Load();
+    }
+
+    /// <summary>Counts the request down and, once the count is spent, shows the loaded interstitial.</summary>
+    public void ShowInterstitial()
+    {
+        // Held at 0: once the count is spent every request shows, and the stored value never runs away.
+        int n = Math.Max(0, PlayerPrefs.GetInt(ProgressKeys.IntShowCounter, FirstCounter) - 1);
+        Debug.Log("Show interstitial request");
+        PlayerPrefs.SetInt(ProgressKeys.IntShowCounter, n);
+        if (n > 0) return;
+        if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
+        else if (interstitial is not null && interstitial.phase == InterstitialAd.Phase.Loading) _showWhenLoaded = true;
+        else Debug.Log("Yandex - Interstitial is not ready yet");
+    }
+
+    public void HandleInterstitialLoaded()
+    {
+        Debug.Log("HandleInterstitialLoaded event received");
+        if (!_showWhenLoaded) return;
+        _showWhenLoaded = false;
+        interstitial?.Show();
+    }
+
+    public void HandleInterstitialFailedToLoad(string message)
+    {
+        _showWhenLoaded = false;
+        Debug.Log("HandleInterstitialFailedToLoad event received with message: " + message);
+    }
+
+    public void HandleReturnedToApplication() => Debug.Log("HandleReturnedToApplication event received");
+
+    public void HandleLeftApplication() => Debug.Log("HandleLeftApplication event received");
+
+    public void HandleAdClicked() => Debug.Log("HandleAdClicked event received");
+
+    public void HandleInterstitialShown() => Debug.Log("HandleInterstitialShown event received");
+
+    public void HandleInterstitialDismissed() => Debug.Log("HandleInterstitialDismissed event received");
+
+    public void HandleImpression(string? rawData) =>
+        Debug.Log("HandleImpression event received with data: " + (rawData ?? "null"));
+
+    public void HandleInterstitialFailedToShow(string message) =>
+        Debug.Log("HandleInterstitialFailedToShow event received with message: " + message);
+}
