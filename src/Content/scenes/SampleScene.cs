@@ -10,7 +10,8 @@ namespace OreHaul.Content.scenes;
 /// the truck under the map's sky, the scene's "Controller" object with the run manager (which makes the
 /// chosen truck at the start), the course builder, the canister drops, the sounds and the wheels' spray,
 /// the advertising, and the driving HUD with the controls, gauges, silo panel, canisters, low-fuel
-/// warning, tip prompt, route overview, pause menu and the offer to a truck stuck against a climb.
+/// warning, tip prompt, route overview, pause menu and the offer to a truck stuck against a climb, laid out
+/// for touch or drawn compact for keys by the input used last.
 /// </summary>
 public static class SampleScene
 {
@@ -62,6 +63,7 @@ public static class SampleScene
         map.miniMap = MiniMapHud.Build(hud, run, map, gasStation);
         var pause = PauseOverlay.Build(run, stock);
         StallOfferHud.Build(hud, run, pause);
+        CompactHud.Build(hud, pause);
         var banner = pause.gameObject.AddComponent<PauseBanner>();
         banner.pauseMenu = pause;
         banner.banner = run.adsManager.yandexAdsBanner;
