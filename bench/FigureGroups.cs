@@ -14,6 +14,7 @@ public static class FigureGroups
         new HaulFigures(),
         new GameplayDrawFigures(),
         new MiniMapFigures(),
+        new HudFigures(),
         new LoadFigures(),
         new GarageFigures(),
         new FeelFigures(),

@@ -31,7 +31,8 @@ public static class CompactHud
         var places = new (RectTransform piece, HudPlacement place)[]
         {
             (hud.moneyPanel, new(TopLeft, new(M, -M), PanelScale)),
-            (Piece(canvas, "MiniMapPanel"), new(TopLeft, new(M, -M - 76f * PanelScale - 8f), PanelScale)),
+            // Beside the money, not under it: the top row stays clear of a tall truck at the left.
+            (Piece(canvas, "MiniMapPanel"), new(TopLeft, new(M + 220f * PanelScale + 10f, -M), PanelScale)),
             (hud.distancePanel, new(TopCentre, new(0, -M), PanelScale)),
             (Piece(canvas, "NitroPanel"), new(TopCentre, new(0, -M - 76f * PanelScale - 8f), PanelScale)),
             (Rect(hud.sound), new(TopRight, new(-M - TopButton.X / 2f, topRow), TopButtonScale)),

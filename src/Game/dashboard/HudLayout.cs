@@ -20,6 +20,7 @@ public class HudLayout : Behaviour
 
     private HudPlacement[] _touchPlacements = Array.Empty<HudPlacement>();
     private bool _placed;
+    private readonly Vector3[] _corners = new Vector3[4];
 
     protected override void Start()
     {
@@ -54,5 +55,33 @@ public class HudLayout : Behaviour
             group.alpha = keys ? 0f : 1f;
             group.blocksRaycasts = !keys;
         }
+    }
+
+    /// <summary>
+    /// The screen rectangles, in pixels, of what this layout can show while driving: every piece, shown
+    /// now or not (the nitro gauge and the low-fuel warning come and go), and in the touch layout the
+    /// touch controls that are active.
+    /// </summary>
+    public void ScreenRects(List<Rect> into)
+    {
+        into.Clear();
+        foreach (var piece in pieces) into.Add(ScreenRect(piece));
+        if (current != HudInput.Touch) return;
+        foreach (var group in touchOnly)
+            if (group.gameObject.activeInHierarchy && group.GetComponent<RectTransform>() is { } rt) into.Add(ScreenRect(rt));
+    }
+
+    private Rect ScreenRect(RectTransform rt)
+    {
+        rt.GetWorldCorners(_corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var c in _corners)
+        {
+            minX = MathF.Min(minX, c.X);
+            minY = MathF.Min(minY, c.Y);
+            maxX = MathF.Max(maxX, c.X);
+            maxY = MathF.Max(maxY, c.Y);
+        }
+        return Rect.MinMaxRect(minX, minY, maxX, maxY);
     }
 }

@@ -86,12 +86,19 @@ public class MenuKeyboard : Behaviour
         if (vertical != 0) MoveFocus(vertical);
         if (horizontal != 0)
         {
-            if (focused is Slider slider) slider.normalizedValue = Mathf.Clamp01(slider.normalizedValue + horizontal * SliderStep);
+            if (focused is Slider slider) Step(slider, horizontal);
             else if (layer.carousel is not null) layer.carousel.Step(horizontal);
             else MoveFocus(horizontal);
         }
         if (confirm) Use(focused);
         if (back) layer.back.Invoke();
+    }
+
+    /// <summary>A slider of whole numbers moves to its next stop, any other a tenth of its range.</summary>
+    private static void Step(Slider slider, int step)
+    {
+        if (slider.wholeNumbers) slider.value = Mathf.Clamp(slider.value + step, slider.minValue, slider.maxValue);
+        else slider.normalizedValue = Mathf.Clamp01(slider.normalizedValue + step * SliderStep);
     }
 
     private void MoveFocus(int step)
