@@ -80,6 +80,7 @@ public static class SampleScene
         MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
         var follow = camera.AddComponent<CameraFollowObject>();
         follow.cam = cam;
+        camera.AddComponent<MapZoom>().follow = follow;
         return follow;
     }
 

@@ -27,6 +27,11 @@ public static class KeyBindings
     /// <summary>Held (L, pad B): holds the silo's load button.</summary>
     public static KeyCode[] load = { KeyCode.L, KeyCode.JoystickButton1 };
 
+    /// <summary>Pressed (Z, pad LB): the view steps out, to see more of the road.</summary>
+    public static KeyCode[] zoomOut = { KeyCode.Z, KeyCode.JoystickButton4 };
+    /// <summary>Pressed (X, pad RB): the view steps back in.</summary>
+    public static KeyCode[] zoomIn = { KeyCode.X, KeyCode.JoystickButton5 };
+
     /// <summary>Pressed in a menu: the carousel or a slider moves one step, or the focus moves within a row.</summary>
     public static KeyCode[] menuLeft = { KeyCode.LeftArrow, KeyCode.A, KeyCode.JoystickDpadLeft };
     public static KeyCode[] menuRight = { KeyCode.RightArrow, KeyCode.D, KeyCode.JoystickDpadRight };
