@@ -1,6 +1,9 @@
 namespace OreHaul.Content.garage;
 
-/// <summary>The settings panel: the sound and music volumes, the gearbox (automatic or manual) and the size of the run's compact HUD.</summary>
+/// <summary>
+/// The settings panel: the sound and music volumes, the gearbox (automatic or manual), the size of the
+/// run's compact HUD, and the way to the page of the run's keys.
+/// </summary>
 internal static class SettingsDialog
 {
     private static readonly Vector2 PanelSize = new(620, 560);
@@ -30,8 +33,12 @@ internal static class SettingsDialog
 
         var hudSize = HudSizeChoice(panel);
 
-        var close = GarageWidgets.Button(panel, "CloseSettingsButton", "Close", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(220, 70), 32, () => settings.SettingsOn(false));
-        return (root, settings, new List<Selectable> { sound, music, automatic, manual, hudSize, close });
+        var (controlsScreen, keyControls) = ControlsPage.Build(root, panel.gameObject);
+        var keys = GarageWidgets.Button(panel, "ControlsButton", "Controls", new Vector2(0.5f, 0f), new Vector2(-125, 56), new Vector2(220, 70), 32, () => controlsScreen.ShowControls(true));
+        var close = GarageWidgets.Button(panel, "CloseSettingsButton", "Close", new Vector2(0.5f, 0f), new Vector2(125, 56), new Vector2(220, 70), 32, () => settings.SettingsOn(false));
+        var controls = new List<Selectable> { sound, music, automatic, manual, hudSize, keys, close };
+        controls.AddRange(keyControls);
+        return (root, settings, controls);
     }
 
     private static void Caption(RectTransform panel, string name, string text, float row) =>
@@ -42,7 +49,7 @@ internal static class SettingsDialog
     {
         Caption(panel, "HudSizeCaption", "HUD size", HudSizeRow);
         var slider = GarageWidgets.VolumeSlider(panel, "HudSizeSlider", new Vector2(40, HudSizeRow), 200);
-        var name = GarageWidgets.Label(panel, "HudSizeName", new Vector2(0.5f, 0.5f), new Vector2(250, HudSizeRow), new Vector2(140, 40), 26, GarageWidgets.Amber, TextAnchor.MiddleLeft);
+        var name = GarageWidgets.Label(panel, "HudSizeName", new Vector2(0.5f, 0.5f), new Vector2(236, HudSizeRow), new Vector2(140, 40), 26, GarageWidgets.Amber, TextAnchor.MiddleLeft);
         var setting = slider.gameObject.AddComponent<HudSizeSetting>();
         setting.slider = slider;
         setting.sizeName = name;

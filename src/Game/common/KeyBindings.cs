@@ -1,8 +1,9 @@
 namespace OreHaul.Game;
 
 /// <summary>
-/// The keyboard's and gamepad's bindings, one table for all of them so that a settings screen
-/// can rebind them: each action lists the keys and pad buttons that trigger it.
+/// The keyboard's and gamepad's bindings, one table for all of them: each action lists the keys and pad
+/// buttons that trigger it. The run's actions in <see cref="rebindable"/> are the player's to change
+/// (<see cref="KeyBindingStore"/>); the menu's stay fixed, so that the way back to the settings is never lost.
 /// </summary>
 public static class KeyBindings
 {
@@ -42,6 +43,23 @@ public static class KeyBindings
     public static KeyCode[] menuConfirm = { KeyCode.Return, KeyCode.Space, KeyCode.JoystickButton0 };
     /// <summary>Pressed in a menu (Esc, pad B): closes the topmost dialog, or goes back.</summary>
     public static KeyCode[] menuBack = { KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButton1 };
+
+    /// <summary>The run's actions in the order the controls screen lists them; declared after the fields it reads.</summary>
+    public static readonly KeyAction[] rebindable =
+    {
+        new("gas", "Gas", () => gas, v => gas = v),
+        new("brake", "Brake", () => brake, v => brake = v),
+        new("gearUp", "Gear up", () => selectorUp, v => selectorUp = v),
+        new("gearDown", "Gear down", () => selectorDown, v => selectorDown = v),
+        new("tipper", "Tipper", () => tipper, v => tipper = v),
+        new("nitro", "Nitro", () => nitro, v => nitro = v),
+        new("fuel", "Fuel canister", () => fuelCanister, v => fuelCanister = v),
+        new("load", "Load ore", () => load, v => load = v),
+        new("pause", "Pause", () => pause, v => pause = v),
+        new("restart", "Restart", () => restart, v => restart = v),
+        new("zoomOut", "Zoom out", () => zoomOut, v => zoomOut = v),
+        new("zoomIn", "Zoom in", () => zoomIn, v => zoomIn = v),
+    };
 
     public static bool Held(KeyCode[] keys)
     {

@@ -18,6 +18,9 @@ public class KeyboardControls : Behaviour
     /// <summary>The load keys, not a pointer, are holding the load button.</summary>
     private bool _holdingLoad;
 
+    /// <summary>The player's bindings, as the controls screen stored them.</summary>
+    protected override void Awake() => KeyBindingStore.Load();
+
     protected override void Update()
     {
         // Keys wait while a dialog is up over the run: they must not pour a canister behind the player's back.

@@ -1,0 +1,97 @@
+namespace OreHaul.Game.Tests.dashboard;
+
+public sealed class KeyBindingStoreTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "orehaul-keys-" + Guid.NewGuid().ToString("N"));
+
+    private static KeyAction Action(string id) => KeyBindings.rebindable.Single(a => a.id == id);
+
+    /// <summary>The bindings are class-wide: every test leaves the shipped keys behind.</summary>
+    public void Dispose()
+    {
+        foreach (var action in KeyBindings.rebindable) action.set(action.defaults.ToArray());
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_rebinding_is_stored_and_read_back_from_a_reopened_store()
+    {
+        using (new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir))
+        {
+            KeyBindingStore.Load();
+            Assert.Null(KeyBindingStore.Rebind(Action("gas"), KeyCode.G));
+            Assert.Null(KeyBindingStore.Rebind(Action("tipper"), KeyCode.JoystickButton8));
+            Assert.Equal(new[] { KeyCode.G, KeyCode.JoystickRightTrigger }, KeyBindings.gas);
+            Assert.Equal(new[] { KeyCode.Space, KeyCode.JoystickButton8 }, KeyBindings.tipper);
+        }
+        foreach (var action in KeyBindings.rebindable) action.set(action.defaults.ToArray());
+
+        using (new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir))
+        {
+            KeyBindingStore.Load();
+            Assert.Equal(new[] { KeyCode.G, KeyCode.JoystickRightTrigger }, KeyBindings.gas);
+            Assert.Equal(new[] { KeyCode.Space, KeyCode.JoystickButton8 }, KeyBindings.tipper);
+            Assert.Equal(Action("brake").defaults, KeyBindings.brake);
+
+            KeyBindingStore.RestoreDefaults();
+            Assert.Equal(Action("gas").defaults, KeyBindings.gas);
+        }
+        using (new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir))
+        {
+            KeyBindingStore.Load();
+            Assert.Equal(Action("gas").defaults, KeyBindings.gas);
+        }
+    }
+
+    [Theory]
+    [InlineData("gas", KeyCode.LeftArrow, "Left is already used by Brake")]
+    [InlineData("gas", KeyCode.JoystickButton0, "Pad A is already used by Tipper")]
+    [InlineData("zoomIn", KeyCode.Z, "Z is already used by Zoom out")]
+    [InlineData("pause", KeyCode.F11, "F11 is kept for full screen")]
+    public void A_key_another_action_uses_is_refused_and_nothing_changes(string id, KeyCode key, string reason)
+    {
+        using var runner = new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir);
+        KeyBindingStore.Load();
+        var action = Action(id);
+        Assert.Equal(reason, KeyBindingStore.Rebind(action, key));
+        Assert.Equal(action.defaults, action.get());
+        Assert.Equal("", PlayerPrefs.GetString(action.storeKey, ""));
+    }
+
+    [Fact]
+    public void Pressing_a_key_the_action_already_has_keeps_only_that_key_beside_its_pad_button()
+    {
+        using var runner = new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir);
+        KeyBindingStore.Load();
+        Assert.Null(KeyBindingStore.Rebind(Action("gas"), KeyCode.D));
+        Assert.Equal(new[] { KeyCode.D, KeyCode.JoystickRightTrigger }, KeyBindings.gas);
+    }
+
+    [Theory]
+    [InlineData("Sideways")]
+    [InlineData("275")]
+    [InlineData("D,,JoystickRightTrigger")]
+    [InlineData("None")]
+    public void A_stored_value_that_names_no_key_leaves_the_defaults_and_says_so(string stored)
+    {
+        using var runner = new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir);
+        PlayerPrefs.SetString(Action("gas").storeKey, stored);
+        KeyBindings.gas = new[] { KeyCode.Q };
+        KeyBindingStore.Load();
+        Assert.Equal(Action("gas").defaults, KeyBindings.gas);
+        Assert.Contains(runner.log.lines, l => l.type == LogType.Warning && l.message.Contains("gas"));
+    }
+
+    [Fact]
+    public void Every_action_ships_with_a_key_and_a_pad_button_and_no_key_serves_two_actions()
+    {
+        var seen = new Dictionary<KeyCode, string>();
+        foreach (var action in KeyBindings.rebindable)
+        {
+            Assert.Contains(action.defaults, k => !KeyBindingStore.IsPad(k));
+            Assert.Contains(action.defaults, KeyBindingStore.IsPad);
+            foreach (var key in action.defaults)
+                Assert.True(seen.TryAdd(key, action.id), $"{key} serves {action.id} and {(seen.TryGetValue(key, out var o) ? o : "")}");
+        }
+    }
+}
