@@ -8,12 +8,11 @@ namespace OreHaul.Engine.MonoGame;
 /// the player loop with the real elapsed time (the loop owns the fixed step, so MonoGame's fixed step is
 /// off), then updates the backend services; each draw builds the frame with <see cref="RenderPipeline"/>
 /// at the back buffer's size and draws it. Closing the window, <see cref="Game.Exit"/> and
-/// <see cref="Application.Quit"/> all end in one OnApplicationQuit.
+/// <see cref="Application.Quit"/> all end in one OnApplicationQuit. The window opens at the size and in
+/// the full-screen state it was left in, with vsync as the player chose (<see cref="WindowPrefs"/>).
 /// </summary>
 public sealed partial class DesktopHost : Game
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
     public const string WindowTitle = "Ore Haul";
 
     private readonly GraphicsDeviceManager _graphics;
@@ -26,18 +25,22 @@ public sealed partial class DesktopHost : Game
     private double _playedSeconds;
     private bool _captured;
     private bool _toggleFullScreenRequested;
-    private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
+    private int _windowedWidth, _windowedHeight;
 
     /// <summary>The services are made once the window and device exist (audio output needs the platform up).</summary>
     public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null)
     {
         _serviceFactories = serviceFactories.ToArray();
         _capture = capture;
+        (_windowedWidth, _windowedHeight) = WindowPrefs.size;
+        Screen.vSync = WindowPrefs.vSync;
+        // Full screen is entered once the device exists, so that the windowed size is kept for coming back.
+        _toggleFullScreenRequested = WindowPrefs.fullScreen;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
-            SynchronizeWithVerticalRetrace = true,
+            PreferredBackBufferWidth = _windowedWidth,
+            PreferredBackBufferHeight = _windowedHeight,
+            SynchronizeWithVerticalRetrace = Screen.vSync,
             HardwareModeSwitch = false,
             IsFullScreen = false,
         };
@@ -70,6 +73,11 @@ public sealed partial class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         if (_toggleFullScreenRequested) ToggleFullScreen();
+        if (Screen.vSync != _graphics.SynchronizeWithVerticalRetrace)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = Screen.vSync;
+            _graphics.ApplyChanges();
+        }
         SyncScreenSize();
         FeedPointer();
         FeedGamepad();
@@ -170,6 +178,7 @@ public sealed partial class DesktopHost : Game
     /// <summary>Every way out (the window's close button, <see cref="Game.Exit"/>) passes here.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        WindowPrefs.Save(_windowedWidth, _windowedHeight, _graphics.IsFullScreen);
         Application.Quit();
         base.OnExiting(sender, args);
     }

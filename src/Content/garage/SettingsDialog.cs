@@ -2,13 +2,13 @@ namespace OreHaul.Content.garage;
 
 /// <summary>
 /// The settings panel: the sound and music volumes, the gearbox (automatic or manual), the size of the
-/// run's compact HUD, and the way to the page of the run's keys.
+/// run's compact HUD, vsync, and the way to the page of the run's keys.
 /// </summary>
 internal static class SettingsDialog
 {
     private static readonly Vector2 PanelSize = new(620, 560);
     /// <summary>Centre heights of the rows, canvas units from the panel's centre.</summary>
-    private const float SoundRow = 160f, MusicRow = 90f, GearboxRow = 18f, HudSizeRow = -140f;
+    private const float SoundRow = 175f, MusicRow = 115f, GearboxRow = 55f, HudSizeRow = -80f, VSyncRow = -140f;
 
     public static (GameObject root, MenuSettings settings, List<Selectable> controls) Build(Component canvas, MenuSoundsManager sounds)
     {
@@ -28,15 +28,18 @@ internal static class SettingsDialog
 
         Caption(panel, "GearboxCaption", "Gearbox", GearboxRow);
         var automatic = GarageWidgets.OptionToggle(panel, "AutomaticToggle", "Automatic", new Vector2(-40, GearboxRow - 13));
-        var manual = GarageWidgets.OptionToggle(panel, "ManualToggle", "Manual", new Vector2(-40, GearboxRow - 81));
+        var manual = GarageWidgets.OptionToggle(panel, "ManualToggle", "Manual", new Vector2(-40, GearboxRow - 71));
         settings.toggles = new[] { automatic, manual };
 
         var hudSize = HudSizeChoice(panel);
+        Caption(panel, "VSyncCaption", "Vsync", VSyncRow);
+        var vSync = GarageWidgets.OptionToggle(panel, "VSyncToggle", "On", new Vector2(-40, VSyncRow));
+        vSync.gameObject.AddComponent<VSyncSetting>().toggle = vSync;
 
         var (controlsScreen, keyControls) = ControlsPage.Build(root, panel.gameObject);
         var keys = GarageWidgets.Button(panel, "ControlsButton", "Controls", new Vector2(0.5f, 0f), new Vector2(-125, 56), new Vector2(220, 70), 32, () => controlsScreen.ShowControls(true));
         var close = GarageWidgets.Button(panel, "CloseSettingsButton", "Close", new Vector2(0.5f, 0f), new Vector2(125, 56), new Vector2(220, 70), 32, () => settings.SettingsOn(false));
-        var controls = new List<Selectable> { sound, music, automatic, manual, hudSize, keys, close };
+        var controls = new List<Selectable> { sound, music, automatic, manual, hudSize, vSync, keys, close };
         controls.AddRange(keyControls);
         return (root, settings, controls);
     }

@@ -2,7 +2,7 @@ using OreHaul.Content.scenes;
 
 namespace OreHaul.Content.Tests.Garage;
 
-/// <summary>The settings' HUD size and key bindings chosen by keys alone, then a run driven with them.</summary>
+/// <summary>The settings' HUD size, vsync and key bindings chosen by keys alone, then a run driven with them.</summary>
 public sealed class ControlsByKeysTests : IDisposable
 {
     public void Dispose()
@@ -11,7 +11,7 @@ public sealed class ControlsByKeysTests : IDisposable
     }
 
     [Fact]
-    public void Keys_pick_a_large_hud_and_move_gas_to_G_which_then_drives_the_run()
+    public void Keys_pick_a_large_hud_switch_vsync_off_and_move_gas_to_G_which_then_drives_the_run()
     {
         using var rig = new GarageRig();
         rig.Press(KeyCode.DownArrow);
@@ -23,6 +23,12 @@ public sealed class ControlsByKeysTests : IDisposable
         rig.Press(KeyCode.RightArrow);
         Assert.Equal(HudSize.Large, PlayerPrefs.GetInt(HudSize.Key, -1));
         Assert.Equal("Large", GarageRig.TextOf("HudSizeName"));
+
+        rig.Press(KeyCode.DownArrow);
+        Assert.True(Screen.vSync);
+        rig.Press(KeyCode.Return);
+        Assert.False(Screen.vSync);
+        Assert.Equal(0, PlayerPrefs.GetInt(WindowPrefs.VSyncKey, -1));
 
         rig.Press(KeyCode.DownArrow);
         rig.Press(KeyCode.Return);
