@@ -10,7 +10,7 @@ namespace OreHaul.Content.scenes;
 /// the truck under the map's sky, the scene's "Controller" object with the run manager (which makes the
 /// chosen truck at the start), the course builder, the canister drops, the sounds and the wheels' spray,
 /// the advertising, and the driving HUD with the controls, gauges, silo panel, canisters, low-fuel
-/// warning, tip prompt, route overview, pause menu and the offer to a truck stuck against a climb, laid out
+/// warning, tip prompt, route overview, dashboard kit, pause menu and the offer to a truck stuck against a climb, laid out
 /// for touch or drawn compact for keys by the input used last.
 /// </summary>
 public static class SampleScene
@@ -61,6 +61,7 @@ public static class SampleScene
         LowFuelWarning.Build(hud, run, RunSounds.LowFuelAlarm(sounds));
         TipPromptHud.Build(hud, run, map);
         map.miniMap = MiniMapHud.Build(hud, run, map, gasStation);
+        DashboardKit.Build(hud, run, map, silo);
         var pause = PauseOverlay.Build(run, stock);
         StallOfferHud.Build(hud, run, pause);
         CompactHud.Build(hud, pause);

@@ -33,6 +33,16 @@ public static class KeyBindings
     /// <summary>Pressed (X, pad RB): the view steps back in.</summary>
     public static KeyCode[] zoomIn = { KeyCode.X, KeyCode.JoystickButton5 };
 
+    /// <summary>Pressed (H, pad L3): the headlights go on or off.</summary>
+    public static KeyCode[] lights = { KeyCode.H, KeyCode.JoystickButton8 };
+    /// <summary>Pressed (Q and E, pad Left and Right): the left or right turn signal blinks, or stops.</summary>
+    public static KeyCode[] signalLeft = { KeyCode.Q, KeyCode.JoystickDpadLeft };
+    public static KeyCode[] signalRight = { KeyCode.E, KeyCode.JoystickDpadRight };
+    /// <summary>Pressed (F3): the frame-rate line shows or hides; a developer's tool, with no pad button.</summary>
+    public static KeyCode[] frameRate = { KeyCode.F3 };
+    /// <summary>Pressed (F12): the window is saved as a picture; with no pad button.</summary>
+    public static KeyCode[] screenshot = { KeyCode.F12 };
+
     /// <summary>Pressed in a menu: the carousel or a slider moves one step, or the focus moves within a row.</summary>
     public static KeyCode[] menuLeft = { KeyCode.LeftArrow, KeyCode.A, KeyCode.JoystickDpadLeft };
     public static KeyCode[] menuRight = { KeyCode.RightArrow, KeyCode.D, KeyCode.JoystickDpadRight };
@@ -59,6 +69,11 @@ public static class KeyBindings
         new("restart", "Restart", () => restart, v => restart = v),
         new("zoomOut", "Zoom out", () => zoomOut, v => zoomOut = v),
         new("zoomIn", "Zoom in", () => zoomIn, v => zoomIn = v),
+        new("lights", "Headlights", () => lights, v => lights = v),
+        new("signalLeft", "Signal left", () => signalLeft, v => signalLeft = v),
+        new("signalRight", "Signal right", () => signalRight, v => signalRight = v),
+        new("frameRate", "Frame rate", () => frameRate, v => frameRate = v),
+        new("screenshot", "Screenshot", () => screenshot, v => screenshot = v),
     };
 
     public static bool Held(KeyCode[] keys)

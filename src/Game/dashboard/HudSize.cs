@@ -7,7 +7,7 @@ public static class HudSize
     public const string Key = "hudSize";
     public const int Small = 0, Medium = 1, Large = 2;
     public static readonly string[] Names = { "Small", "Medium", "Large" };
-    private static readonly float[] Scales = { 0.8f, 1f, 1.2f };
+    private static readonly float[] Scales = { 0.8f, 1f, 1.15f };
 
     /// <summary>The stored choice; a value out of range (a damaged store) reads as medium.</summary>
     public static int Stored
