@@ -21,7 +21,6 @@ public sealed partial class DesktopHost : Game
     private readonly CaptureRequest? _capture;
     private readonly DrawList _drawList = new();
     private DrawListRenderer? _renderer;
-    private RenderTarget2D? _captureTarget;
     private double _playedSeconds;
     private bool _captured;
     private bool _toggleFullScreenRequested;
@@ -96,6 +95,7 @@ public sealed partial class DesktopHost : Game
         Screen.SetSize(width, height);
         RenderPipeline.Build(_drawList, width, height);
         if (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds) Capture(_capture.path, width, height);
+        FramePng.ServeRequest(GraphicsDevice, _renderer!, _drawList, width, height);
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         _renderer!.Draw(_drawList);
         base.Draw(gameTime);
@@ -104,23 +104,12 @@ public sealed partial class DesktopHost : Game
     private void Capture(string path, int width, int height)
     {
         _captured = true;
-        _captureTarget = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(_captureTarget);
-        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-        _renderer!.Draw(_drawList);
-        GraphicsDevice.SetRenderTarget(null);
-        try
+        var error = FramePng.Save(GraphicsDevice, _renderer!, _drawList, width, height, path);
+        if (error is null) Debug.Log($"Captured {width}x{height} to {path}");
+        else
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using var file = File.Create(path);
-            _captureTarget.SaveAsPng(file, width, height);
-            Debug.Log($"Captured {width}x{height} to {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            captureError = e;
-            Debug.LogError($"Could not write the capture {path}: {e.Message}");
+            captureError = new IOException(error);
+            Debug.LogError($"Could not write the capture {path}: {error}");
         }
         Application.Quit();
     }
@@ -191,7 +180,6 @@ public sealed partial class DesktopHost : Game
         {
             Application.quitRequested -= OnQuitRequested;
             SdlMouseButtons.Uninstall();
-            _captureTarget?.Dispose();
             _renderer?.Dispose();
             for (int i = 0; i < _services.Length; i++) _services[i].Dispose();
         }

@@ -3,8 +3,8 @@ namespace OreHaul.Content.hud;
 /// <summary>
 /// The dashboard kit over the run, none of which the run itself calls: the trip meter's next-station line
 /// under the distance panel's place, the message console, the turn-signal and headlight lamps on the
-/// dashboard, the truck's headlight beams and brake lamps, the flag at the map's record distance and the
-/// frame-rate line. The meter and the console are pieces of both HUD layouts (<see cref="CompactHud"/>).
+/// dashboard, the truck's headlight beams and brake lamps, the flag at the map's record distance, the
+/// frame-rate line and the screenshot key. The meter and the console are pieces of both HUD layouts (<see cref="CompactHud"/>).
 /// </summary>
 public static class DashboardKit
 {
@@ -47,7 +47,7 @@ public static class DashboardKit
         var lamps = DashboardLamps(hud.dashboard.root);
         TruckLights(run, hud.canvas.GetComponent<Controller>()!, lamps.headlight);
         RecordFlag(run);
-        FrameRate();
+        Tools(console);
     }
 
     private static (Image headlight, TurnSignals signals) DashboardLamps(RectTransform dashboard)
@@ -91,12 +91,14 @@ public static class DashboardKit
         record.ignoredLayers = 1 << trucks.TruckLayers.Vehicle;
     }
 
-    private static void FrameRate()
+    /// <summary>The frame-rate line and the screenshot key, whose saved pictures the console names.</summary>
+    private static void Tools(RunConsole console)
     {
         var canvas = DrivingHud.ScaledCanvas("DeveloperTools", ToolsOrder);
         // Above the dashboard in both layouts.
         var readout = DrivingHud.Label("FrameRate", canvas, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(360, 30), 20, Amber);
         canvas.gameObject.AddComponent<FrameRateMeter>().readout = readout;
+        canvas.gameObject.AddComponent<ScreenshotKey>().console = console;
     }
 
     /// <summary>A beam of light 8 m long, from a point at its left (the pivot) widening to 3 m, fading with distance.</summary>

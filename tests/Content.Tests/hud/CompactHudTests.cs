@@ -60,7 +60,7 @@ public sealed class CompactHudTests
         using var _ = runner;
         var cam = Camera.main!;
         var truck = Rect.MinMaxRect(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        foreach (var sprite in game.vehicleScript!.GetComponentsInChildren<SpriteRenderer>())
+        foreach (var sprite in game.vehicleScript!.GetComponentsInChildren<SpriteRenderer>().Where(r => r.enabled))
         {
             var b = sprite.bounds;
             var min = cam.WorldToScreenPoint(new Vector3(b.xMin, b.yMin, 0f));

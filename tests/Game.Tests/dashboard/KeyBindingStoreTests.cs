@@ -20,9 +20,9 @@ public sealed class KeyBindingStoreTests : IDisposable
         {
             KeyBindingStore.Load();
             Assert.Null(KeyBindingStore.Rebind(Action("gas"), KeyCode.G));
-            Assert.Null(KeyBindingStore.Rebind(Action("tipper"), KeyCode.JoystickButton8));
+            Assert.Null(KeyBindingStore.Rebind(Action("tipper"), KeyCode.JoystickButton9));
             Assert.Equal(new[] { KeyCode.G, KeyCode.JoystickRightTrigger }, KeyBindings.gas);
-            Assert.Equal(new[] { KeyCode.Space, KeyCode.JoystickButton8 }, KeyBindings.tipper);
+            Assert.Equal(new[] { KeyCode.Space, KeyCode.JoystickButton9 }, KeyBindings.tipper);
         }
         foreach (var action in KeyBindings.rebindable) action.set(action.defaults.ToArray());
 
@@ -30,7 +30,7 @@ public sealed class KeyBindingStoreTests : IDisposable
         {
             KeyBindingStore.Load();
             Assert.Equal(new[] { KeyCode.G, KeyCode.JoystickRightTrigger }, KeyBindings.gas);
-            Assert.Equal(new[] { KeyCode.Space, KeyCode.JoystickButton8 }, KeyBindings.tipper);
+            Assert.Equal(new[] { KeyCode.Space, KeyCode.JoystickButton9 }, KeyBindings.tipper);
             Assert.Equal(Action("brake").defaults, KeyBindings.brake);
 
             KeyBindingStore.RestoreDefaults();
