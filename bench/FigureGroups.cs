@@ -13,6 +13,7 @@ public static class FigureGroups
         new DriveFigures(),
         new HaulFigures(),
         new GameplayDrawFigures(),
+        new KitDrawFigures(),
         new MiniMapFigures(),
         new HudFigures(),
         new LoadFigures(),

@@ -9,7 +9,7 @@ namespace OreHaul.Content.hud;
 public static class DashboardKit
 {
     public const string TripMeterName = "TripMeter", ConsoleName = "RunConsole";
-    internal static readonly Vector2 TripMeterSize = new(320, 40);
+    internal static readonly Vector2 TripMeterSize = new(300, 40);
     private static readonly Vector2 ConsoleSize = new(340, 78);
     private const int ConsoleLines = 3;
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
@@ -22,8 +22,9 @@ public static class DashboardKit
     public static void Build(DrivingHudParts hud, GameManager run, Map map, OreSilo silo)
     {
         float m = DrivingHud.Margin;
-        // Touch layout: down the left side, under the money panel and the route overview.
-        var trip = DrivingHud.Panel(TripMeterName, hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(m, -m - 86 - 124 - 8), TripMeterSize);
+        // Touch layout: the meter just above the dashboard, the console down the left side under the
+        // money panel and the route overview.
+        var trip = DrivingHud.Panel(TripMeterName, hud.canvas, new Vector2(0.5f, 0), new Vector2(0, 1), new Vector2(-TripMeterSize.X / 2f, 8 + 216 + 4 + TripMeterSize.Y), TripMeterSize);
         var tripText = DrivingHud.Label("NextStation", trip, new Vector2(0.5f, 0.5f), Vector2.Zero, TripMeterSize - new Vector2(24, 8), 20, Cream);
         tripText.text = TripMeter.StartName;
         var meter = trip.gameObject.AddComponent<TripMeter>();
@@ -31,7 +32,7 @@ public static class DashboardKit
         meter.map = map;
         meter.nextStationText = tripText;
 
-        var box = DrivingHud.Box(ConsoleName, hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(m, -m - 86 - 124 - 8 - TripMeterSize.Y - 8), ConsoleSize);
+        var box = DrivingHud.Box(ConsoleName, hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(m, -m - 86 - 124 - 8), ConsoleSize);
         var console = box.gameObject.AddComponent<RunConsole>();
         console.gameManager = run;
         console.oreSilo = silo;
