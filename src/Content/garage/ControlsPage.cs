@@ -10,9 +10,9 @@ namespace OreHaul.Content.garage;
 internal static class ControlsPage
 {
     private static readonly Vector2 PanelSize = new(960, 540);
-    private const float ColumnX = 235f, TopRow = 180f, RowStep = 38f;
-    private static readonly Vector2 KeyButtonSize = new(260, 34);
-    private const int RowsPerColumn = 9;
+    private const float ColumnX = 235f, TopRow = 178f, RowStep = 31f;
+    private static readonly Vector2 KeyButtonSize = new(260, 28);
+    private const int RowsPerColumn = 11;
 
     public static (ControlsScreen screen, List<Selectable> controls) Build(GameObject root, GameObject settingsPage)
     {
@@ -32,8 +32,8 @@ internal static class ControlsPage
         {
             float x = (i < RowsPerColumn ? -1f : 1f) * ColumnX;
             float y = TopRow - (i % RowsPerColumn) * RowStep;
-            GarageWidgets.Label(page, actions[i].id + "Caption", new Vector2(0.5f, 0.5f), new Vector2(x - 125, y), new Vector2(190, 36), 21, GarageWidgets.Cream, TextAnchor.MiddleLeft).text = actions[i].caption;
-            var row = GarageWidgets.Button(page, actions[i].id + "KeysButton", "", new Vector2(0.5f, 0.5f), new Vector2(x + 100, y), KeyButtonSize, 18, () => { });
+            GarageWidgets.Label(page, actions[i].id + "Caption", new Vector2(0.5f, 0.5f), new Vector2(x - 125, y), new Vector2(190, 30), 19, GarageWidgets.Cream, TextAnchor.MiddleLeft).text = actions[i].caption;
+            var row = GarageWidgets.Button(page, actions[i].id + "KeysButton", "", new Vector2(0.5f, 0.5f), new Vector2(x + 100, y), KeyButtonSize, 16, () => { });
             screen.rows[i] = row;
             screen.keyTexts[i] = GarageWidgets.CaptionOf(row);
         }

@@ -15,6 +15,11 @@ public static class KeyBindings
     public static KeyCode[] selectorUp = { KeyCode.UpArrow, KeyCode.W, KeyCode.JoystickDpadUp };
     /// <summary>Pressed: the gear selector is swiped down.</summary>
     public static KeyCode[] selectorDown = { KeyCode.DownArrow, KeyCode.S, KeyCode.JoystickDpadDown };
+    /// <summary>Pressed (1 to 4): the gear selector goes straight to drive, reverse, neutral or park; the pad steps instead.</summary>
+    public static KeyCode[] selectDrive = { KeyCode.Alpha1 };
+    public static KeyCode[] selectReverse = { KeyCode.Alpha2 };
+    public static KeyCode[] selectNeutral = { KeyCode.Alpha3 };
+    public static KeyCode[] selectPark = { KeyCode.Alpha4 };
     /// <summary>Pressed: the tipper button.</summary>
     public static KeyCode[] tipper = { KeyCode.Space, KeyCode.JoystickButton0 };
     /// <summary>Pressed (N, pad X): burns a nitro canister.</summary>
@@ -61,6 +66,10 @@ public static class KeyBindings
         new("brake", "Brake", () => brake, v => brake = v),
         new("gearUp", "Gear up", () => selectorUp, v => selectorUp = v),
         new("gearDown", "Gear down", () => selectorDown, v => selectorDown = v),
+        new("drive", "Drive", () => selectDrive, v => selectDrive = v),
+        new("reverse", "Reverse", () => selectReverse, v => selectReverse = v),
+        new("neutral", "Neutral", () => selectNeutral, v => selectNeutral = v),
+        new("park", "Park", () => selectPark, v => selectPark = v),
         new("tipper", "Tipper", () => tipper, v => tipper = v),
         new("nitro", "Nitro", () => nitro, v => nitro = v),
         new("fuel", "Fuel canister", () => fuelCanister, v => fuelCanister = v),

@@ -42,7 +42,7 @@ public class ControlsScreen : Behaviour
     {
         settingsPage?.SetActive(!on);
         controlsPage?.SetActive(on);
-        if (on) Say("");
+        if (on) Say("Choose an action, then press its new key or pad button");
     }
 
     public void Begin(int index)

@@ -83,13 +83,13 @@ public sealed class KeyBindingStoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_action_ships_with_a_key_and_but_for_the_tools_a_pad_button_and_no_key_serves_two_actions()
+    public void Every_action_ships_with_a_key_and_but_for_the_tools_and_the_position_keys_a_pad_button_and_no_key_serves_two_actions()
     {
         var seen = new Dictionary<KeyCode, string>();
         foreach (var action in KeyBindings.rebindable)
         {
             Assert.Contains(action.defaults, k => !KeyBindingStore.IsPad(k));
-            if (action.id is not ("frameRate" or "screenshot")) Assert.Contains(action.defaults, KeyBindingStore.IsPad);
+            if (action.id is not ("frameRate" or "screenshot" or "drive" or "reverse" or "neutral" or "park")) Assert.Contains(action.defaults, KeyBindingStore.IsPad);
             foreach (var key in action.defaults)
                 Assert.True(seen.TryAdd(key, action.id), $"{key} serves {action.id} and {(seen.TryGetValue(key, out var o) ? o : "")}");
         }
