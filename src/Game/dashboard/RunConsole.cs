@@ -19,6 +19,8 @@ public class RunConsole : Behaviour
     public float groupSeconds = 0.8f;
     /// <summary>The tank's share below which it counts as low, and the share that ends the warning.</summary>
     public float lowFuelShare = 0.2f, refilledShare = 0.35f;
+    /// <summary>Share of the tank a fill must add to be told.</summary>
+    public float minFuelShare = 0.05f;
 
     private float[] _ages = Array.Empty<float>();
     private Color[] _colors = Array.Empty<Color>();
@@ -26,7 +28,7 @@ public class RunConsole : Behaviour
     private float _money, _earned, _fuel;
     private int _sold, _fuelCans, _nitroCans;
     private int _bought;
-    private float _boughtFor, _soldFor, _fuelFor;
+    private float _boughtFor, _soldFor, _fuelFor, _fuelGained;
     private int _soldCount;
     private float _buyQuiet, _sellQuiet, _fuelQuiet;
     private bool _lowFuelTold;
@@ -96,6 +98,7 @@ public class RunConsole : Behaviour
             if (truck.fuel > _fuel)
             {
                 _fuelFor += spent;
+                _fuelGained += truck.fuel - _fuel;
                 _fuelQuiet = groupSeconds;
             }
             else if (atSilo)
@@ -123,8 +126,10 @@ public class RunConsole : Behaviour
         }
         if (Quiet(ref _fuelQuiet, dt) && _fuelFor > 0f)
         {
-            Post("Fuel bought for " + NumberFormat.Money(_fuelFor));
+            // The station tops the tank up whenever the truck stands under it: a few litres are not news.
+            if (_fuelGained >= minFuelShare * truck.fuelMax) Post("Fuel bought for " + NumberFormat.Money(_fuelFor));
             _fuelFor = 0f;
+            _fuelGained = 0f;
         }
     }
 
