@@ -94,4 +94,14 @@ public sealed class KeyBindingStoreTests : IDisposable
                 Assert.True(seen.TryAdd(key, action.id), $"{key} serves {action.id} and {(seen.TryGetValue(key, out var o) ? o : "")}");
         }
     }
+
+    [Fact]
+    public void Captions_name_the_keys_as_bound()
+    {
+        using var runner = new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir);
+        KeyBindingStore.Load();
+        Assert.Equal("R restarts, Esc pauses", KeyCaption.Fill("{restart} restarts, {pause} pauses"));
+        Assert.Null(KeyBindingStore.Rebind(Action("load"), KeyCode.K));
+        Assert.Equal("Hold K to load", KeyCaption.Fill("Hold {load} to load"));
+    }
 }
