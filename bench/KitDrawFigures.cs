@@ -5,8 +5,8 @@ namespace OreHaul.Bench;
 
 /// <summary>
 /// The gameplay scene as in <see cref="GameplayDrawFigures"/>, drawn whole at 1920×1080 on the GPU, with
-/// the dashboard kit busy: headlights on, the frame-rate line shown, a turn signal blinking and the
-/// console holding three lines.
+/// the dashboard kit busy: headlights and the rear mirror on, the frame-rate line shown, a turn signal
+/// blinking and the console holding three lines.
 /// </summary>
 public sealed class KitDrawFigures : FigureGroup
 {
@@ -19,6 +19,7 @@ public sealed class KitDrawFigures : FigureGroup
         Screen.SetSize(Width, Height);
         using var haul = new HaulRun();
         GameObject.Find("Controller")!.GetComponent<VehicleLights>()!.headlightsOn = true;
+        GameObject.Find("HUD")!.GetComponent<RearMirror>()!.shown = true;
         GameObject.Find("HUD")!.GetComponentInChildren<TurnSignals>()!.Set(1);
         var console = GameObject.Find("HUD")!.GetComponentInChildren<RunConsole>()!;
         console.showSeconds = float.MaxValue;

@@ -4,7 +4,7 @@ namespace OreHaul.Content.hud;
 /// The dashboard kit over the run, none of which the run itself calls: the trip meter's next-station line
 /// under the distance panel's place, the message console, the turn-signal and headlight lamps on the
 /// dashboard, the truck's headlight beams and brake lamps, the flag at the map's record distance, the
-/// frame-rate line and the screenshot key. The meter and the console are pieces of both HUD layouts (<see cref="CompactHud"/>).
+/// rear mirror, the frame-rate line and the screenshot key. The meter and the console are pieces of both HUD layouts (<see cref="CompactHud"/>).
 /// </summary>
 public static class DashboardKit
 {
@@ -12,6 +12,7 @@ public static class DashboardKit
     internal static readonly Vector2 TripMeterSize = new(300, 40);
     private static readonly Vector2 ConsoleSize = new(340, 78);
     private const int ConsoleLines = 3;
+    private static readonly Vector2 MirrorSize = new(320, 120);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
     /// <summary>Above the pause overlay: the frame-rate line is a tool, drawn over everything.</summary>
@@ -48,6 +49,7 @@ public static class DashboardKit
         var lamps = DashboardLamps(hud.dashboard.root);
         TruckLights(run, hud.canvas.GetComponent<Controller>()!, lamps.headlight);
         RecordFlag(run);
+        Mirror(hud, run);
         Tools(console);
     }
 
@@ -78,6 +80,16 @@ public static class DashboardKit
         lights.lampHeight = LampHeight;
         lights.headlightTemplate = Templates.GetOrCreate("HeadlightBeam", go => go.AddComponent<SpriteRenderer>().sprite = Beam());
         lights.brakeLightTemplate = Templates.GetOrCreate("BrakeLamp", go => go.AddComponent<SpriteRenderer>().sprite = Disc("BrakeLamp", 48, new Color(1f, 0.12f, 0.08f, 0.9f), soft: true));
+    }
+
+    /// <summary>The rear mirror's frame under the round buttons at the top right, hidden until the mirror key shows it.</summary>
+    private static void Mirror(DrivingHudParts hud, GameManager run)
+    {
+        var frame = DrivingHud.Box("RearMirror", hud.canvas, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-DrivingHud.Margin, -DrivingHud.Margin - 98 - 8), MirrorSize);
+        frame.gameObject.SetActive(false);
+        var mirror = hud.canvas.gameObject.AddComponent<RearMirror>();
+        mirror.gameManager = run;
+        mirror.frame = frame;
     }
 
     private static void RecordFlag(GameManager run)

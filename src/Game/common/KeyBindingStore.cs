@@ -10,20 +10,28 @@ public static class KeyBindingStore
     /// <summary>Keys the window keeps for itself: F11 and Alt+Enter switch full screen.</summary>
     private static readonly KeyCode[] Reserved = { KeyCode.F11, KeyCode.LeftAlt, KeyCode.RightAlt };
 
-    /// <summary>Puts every action back to its defaults, then applies what the store holds; a stored value that names no key is logged and left out.</summary>
+    /// <summary>
+    /// Puts every action back to its defaults, then applies what the store holds; a stored value that
+    /// names no key is logged and left out. An action still on its defaults gives up any default key a
+    /// stored binding took (a key the player bound before a later version made it a default).
+    /// </summary>
     public static void Load()
     {
+        var taken = new HashSet<KeyCode>();
+        var onDefaults = new List<KeyAction>();
         foreach (var action in KeyBindings.rebindable)
         {
             var stored = PlayerPrefs.GetString(action.storeKey, "");
-            if (stored.Length == 0) action.set(action.defaults.ToArray());
-            else if (TryParse(stored, out var keys)) action.set(keys);
-            else
+            if (stored.Length > 0 && TryParse(stored, out var keys))
             {
-                Debug.LogWarning("The keys stored for " + action.id + " (\"" + stored + "\") name no key; its default keys are used");
-                action.set(action.defaults.ToArray());
+                action.set(keys);
+                taken.UnionWith(keys);
+                continue;
             }
+            if (stored.Length > 0) Debug.LogWarning("The keys stored for " + action.id + " (\"" + stored + "\") name no key; its default keys are used");
+            onDefaults.Add(action);
         }
+        foreach (var action in onDefaults) action.set(action.defaults.Where(k => !taken.Contains(k)).ToArray());
     }
 
     /// <summary>

@@ -43,6 +43,8 @@ public static class KeyBindings
     /// <summary>Pressed (Q and E, pad Left and Right): the left or right turn signal blinks, or stops.</summary>
     public static KeyCode[] signalLeft = { KeyCode.Q, KeyCode.JoystickDpadLeft };
     public static KeyCode[] signalRight = { KeyCode.E, KeyCode.JoystickDpadRight };
+    /// <summary>Pressed (M, pad R3): the rear mirror shows or hides.</summary>
+    public static KeyCode[] mirror = { KeyCode.M, KeyCode.JoystickButton9 };
     /// <summary>Pressed (F3): the frame-rate line shows or hides; a developer's tool, with no pad button.</summary>
     public static KeyCode[] frameRate = { KeyCode.F3 };
     /// <summary>Pressed (F12): the window is saved as a picture; with no pad button.</summary>
@@ -81,6 +83,7 @@ public static class KeyBindings
         new("lights", "Headlights", () => lights, v => lights = v),
         new("signalLeft", "Signal left", () => signalLeft, v => signalLeft = v),
         new("signalRight", "Signal right", () => signalRight, v => signalRight = v),
+        new("mirror", "Rear mirror", () => mirror, v => mirror = v),
         new("frameRate", "Frame rate", () => frameRate, v => frameRate = v),
         new("screenshot", "Screenshot", () => screenshot, v => screenshot = v),
     };

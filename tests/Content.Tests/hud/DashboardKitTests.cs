@@ -96,4 +96,31 @@ public sealed class DashboardKitTests
         Press(runner, KeyCode.F3);
         Assert.False(frameRate.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_mirror_key_shows_the_rear_mirror_with_the_dump_body_in_it_and_its_pass_leaves_with_the_scene()
+    {
+        var (runner, game) = Run();
+        using var _ = runner;
+        var mirror = GameObject.Find("HUD")!.GetComponent<RearMirror>()!;
+        var pass = mirror.pass!;
+        var list = new DrawList();
+        RenderPipeline.Build(list, Screen.width, Screen.height);
+        Assert.Equal(0, pass.drawnCount);
+        Assert.Null(GameObject.Find("RearMirror"));
+
+        Press(runner, KeyCode.M);
+        Assert.NotNull(GameObject.Find("RearMirror"));
+        RenderPipeline.Build(list, Screen.width, Screen.height);
+        Assert.True(pass.drawnCount > 5, $"the mirror drew {pass.drawnCount} renderers");
+        var body = game.vehicleScript!.tipperBodies[0].GetComponentInChildren<SpriteRenderer>()!;
+        Assert.True(mirror.TryViewCentre(out var centre));
+        Assert.InRange(body.bounds.center.X, centre.X - 8f, centre.X + 8f);
+
+        runner.LoadScene(SceneList.MenuScene);
+        runner.Tick(2);
+        int frames = pass.frames;
+        RenderPipeline.Build(list, Screen.width, Screen.height);
+        Assert.Equal(frames, pass.frames);
+    }
 }

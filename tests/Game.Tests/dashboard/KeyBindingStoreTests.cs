@@ -18,6 +18,8 @@ public sealed class KeyBindingStoreTests : IDisposable
     {
         using (new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir))
         {
+            // Every pad button serves an action; the mirror's, stored without one, leaves R3 free.
+            PlayerPrefs.SetString(Action("mirror").storeKey, "M");
             KeyBindingStore.Load();
             Assert.Null(KeyBindingStore.Rebind(Action("gas"), KeyCode.G));
             Assert.Null(KeyBindingStore.Rebind(Action("tipper"), KeyCode.JoystickButton9));
@@ -103,5 +105,15 @@ public sealed class KeyBindingStoreTests : IDisposable
         Assert.Equal("R restarts, Esc pauses", KeyCaption.Fill("{restart} restarts, {pause} pauses"));
         Assert.Null(KeyBindingStore.Rebind(Action("load"), KeyCode.K));
         Assert.Equal("Hold K to load", KeyCaption.Fill("Hold {load} to load"));
+    }
+
+    [Fact]
+    public void A_default_key_a_stored_binding_took_is_given_up_by_the_action_on_its_defaults()
+    {
+        using var runner = new HeadlessRunner(Array.Empty<SceneDefinition>(), _dataDir);
+        PlayerPrefs.SetString(Action("tipper").storeKey, "Space,JoystickButton9");
+        KeyBindingStore.Load();
+        Assert.Equal(new[] { KeyCode.Space, KeyCode.JoystickButton9 }, KeyBindings.tipper);
+        Assert.Equal(new[] { KeyCode.M }, KeyBindings.mirror);
     }
 }
