@@ -149,6 +149,8 @@ public sealed partial class DesktopHost : Game
             _graphics.PreferredBackBufferHeight = mode.Height;
         }
         _graphics.ApplyChanges();
+        // Kept at once as well as on the way out, so that a crash later does not lose the choice.
+        WindowPrefs.Save(_windowedWidth, _windowedHeight, _graphics.IsFullScreen);
     }
 
     protected override void OnActivated(object sender, EventArgs args)
