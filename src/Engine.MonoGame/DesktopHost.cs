@@ -8,12 +8,11 @@ namespace OreHaul.Engine.MonoGame;
 /// the player loop with the real elapsed time (the loop owns the fixed step, so MonoGame's fixed step is
 /// off), then updates the backend services; each draw builds the frame with <see cref="RenderPipeline"/>
 /// at the back buffer's size and draws it. Closing the window, <see cref="Game.Exit"/> and
-/// <see cref="Application.Quit"/> all end in one OnApplicationQuit.
+/// <see cref="Application.Quit"/> all end in one OnApplicationQuit. The window opens at the size and in
+/// the full-screen state it was left in, with vsync as the player chose (<see cref="WindowPrefs"/>).
 /// </summary>
 public sealed partial class DesktopHost : Game
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
     public const string WindowTitle = "Ore Haul";
 
     private readonly GraphicsDeviceManager _graphics;
@@ -22,23 +21,26 @@ public sealed partial class DesktopHost : Game
     private readonly CaptureRequest? _capture;
     private readonly DrawList _drawList = new();
     private DrawListRenderer? _renderer;
-    private RenderTarget2D? _captureTarget;
     private double _playedSeconds;
     private bool _captured;
     private bool _toggleFullScreenRequested;
     private volatile bool _closeRequested;
-    private int _windowedWidth = DefaultWidth, _windowedHeight = DefaultHeight;
+    private int _windowedWidth, _windowedHeight;
 
     /// <summary>The services are made once the window and device exist (audio output needs the platform up).</summary>
     public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null)
     {
         _serviceFactories = serviceFactories.ToArray();
         _capture = capture;
+        (_windowedWidth, _windowedHeight) = WindowPrefs.size;
+        Screen.vSync = WindowPrefs.vSync;
+        // Full screen is entered once the device exists, so that the windowed size is kept for coming back.
+        _toggleFullScreenRequested = WindowPrefs.fullScreen;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
-            SynchronizeWithVerticalRetrace = true,
+            PreferredBackBufferWidth = _windowedWidth,
+            PreferredBackBufferHeight = _windowedHeight,
+            SynchronizeWithVerticalRetrace = Screen.vSync,
             HardwareModeSwitch = false,
             IsFullScreen = false,
         };
@@ -82,6 +84,11 @@ public sealed partial class DesktopHost : Game
             return;
         }
         if (_toggleFullScreenRequested) ToggleFullScreen();
+        if (Screen.vSync != _graphics.SynchronizeWithVerticalRetrace)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = Screen.vSync;
+            _graphics.ApplyChanges();
+        }
         SyncScreenSize();
         FeedPointer();
         FeedGamepad();
@@ -100,6 +107,7 @@ public sealed partial class DesktopHost : Game
         Screen.SetSize(width, height);
         RenderPipeline.Build(_drawList, width, height);
         if (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds) Capture(_capture.path, width, height);
+        FramePng.ServeRequest(GraphicsDevice, _renderer!, _drawList, width, height);
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         _renderer!.Draw(_drawList);
         base.Draw(gameTime);
@@ -108,23 +116,12 @@ public sealed partial class DesktopHost : Game
     private void Capture(string path, int width, int height)
     {
         _captured = true;
-        _captureTarget = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(_captureTarget);
-        GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-        _renderer!.Draw(_drawList);
-        GraphicsDevice.SetRenderTarget(null);
-        try
+        var error = FramePng.Save(GraphicsDevice, _renderer!, _drawList, width, height, path);
+        if (error is null) Debug.Log($"Captured {width}x{height} to {path}");
+        else
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using var file = File.Create(path);
-            _captureTarget.SaveAsPng(file, width, height);
-            Debug.Log($"Captured {width}x{height} to {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            captureError = e;
-            Debug.LogError($"Could not write the capture {path}: {e.Message}");
+            captureError = new IOException(error);
+            Debug.LogError($"Could not write the capture {path}: {error}");
         }
         Application.Quit();
     }
@@ -164,6 +161,8 @@ public sealed partial class DesktopHost : Game
             _graphics.PreferredBackBufferHeight = mode.Height;
         }
         _graphics.ApplyChanges();
+        // Kept at once as well as on the way out, so that a crash later does not lose the choice.
+        WindowPrefs.Save(_windowedWidth, _windowedHeight, _graphics.IsFullScreen);
     }
 
     protected override void OnActivated(object sender, EventArgs args)
@@ -182,6 +181,7 @@ public sealed partial class DesktopHost : Game
     /// <summary>Every way out (the window's close button, <see cref="Game.Exit"/>) passes here.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        WindowPrefs.Save(_windowedWidth, _windowedHeight, _graphics.IsFullScreen);
         Application.Quit();
         base.OnExiting(sender, args);
     }
@@ -194,7 +194,6 @@ public sealed partial class DesktopHost : Game
         {
             Application.quitRequested -= OnQuitRequested;
             SdlMouseButtons.Uninstall();
-            _captureTarget?.Dispose();
             _renderer?.Dispose();
             for (int i = 0; i < _services.Length; i++) _services[i].Dispose();
         }

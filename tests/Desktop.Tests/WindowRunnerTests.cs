@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using OreHaul.Engine;
 
 namespace OreHaul.Desktop.Tests;
 
@@ -19,6 +20,24 @@ public sealed class WindowRunnerTests
         var (width, height) = PngSize(png);
         Assert.Equal((1280, 720), (width, height));
         Assert.Contains("Scene \"StartScene\" loaded", File.ReadAllText(tmp["data/player.log"]));
+    }
+
+    [Fact]
+    public void TheWindowOpensAtTheSizeItWasLeftAtAndStoresItAgainOnTheWayOut()
+    {
+        using var tmp = new TempFolder();
+        using (new HeadlessRunner(Array.Empty<SceneDefinition>(), tmp["data"])) WindowPrefs.Save(1024, 600, isFullScreen: false);
+        string png = tmp["frame.png"];
+
+        var result = RunnerProcess.Run(DisplaySetup.VirtualX, "--capture", png, "--after", "1", "--data-dir", tmp["data"]);
+
+        Assert.True(result.exitCode == 0, $"exit {result.exitCode}; stderr: {result.stderr}");
+        Assert.Equal((1024, 600), PngSize(png));
+        using (new HeadlessRunner(Array.Empty<SceneDefinition>(), tmp["data"]))
+        {
+            Assert.Equal((1024, 600), WindowPrefs.size);
+            Assert.False(WindowPrefs.fullScreen);
+        }
     }
 
     [Fact]

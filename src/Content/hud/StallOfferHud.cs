@@ -18,7 +18,11 @@ public static class StallOfferHud
         var panel = DrivingHud.Panel("StallOffer", hud.canvas, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -DrivingHud.Margin - 140), PanelSize);
         panel.GetComponent<Image>()!.raycastTarget = true;
         DrivingHud.Label("Title", panel, new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(400, 34), 26, Amber).text = "Stuck on this climb?";
-        DrivingHud.Label("Keys", panel, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(400, 24), 16, Cream).text = "R restarts, Esc pauses";
+        var keys = DrivingHud.Label("Keys", panel, new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(400, 24), 16, Cream);
+        keys.text = "R restarts, Esc pauses";
+        var caption = keys.gameObject.AddComponent<KeyCaption>();
+        caption.text = keys;
+        caption.format = "{restart} restarts, {pause} pauses";
         DrivingHud.TextButton(panel, "Restart", new Vector2(0.5f, 0), new Vector2(-100, 38), ButtonSize, 24, Cream, reload.ReloadThisScene);
         DrivingHud.TextButton(panel, "Garage", new Vector2(0.5f, 0), new Vector2(100, 38), ButtonSize, 24, Cream, reload.LoadMenuScene);
 

@@ -10,7 +10,8 @@ namespace OreHaul.Content.scenes;
 /// the truck under the map's sky, the scene's "Controller" object with the run manager (which makes the
 /// chosen truck at the start), the course builder, the canister drops, the sounds and the wheels' spray,
 /// the advertising, and the driving HUD with the controls, gauges, silo panel, canisters, low-fuel
-/// warning, tip prompt, route overview, pause menu and the offer to a truck stuck against a climb.
+/// warning, tip prompt, route overview, dashboard kit, pause menu and the offer to a truck stuck against a climb, laid out
+/// for touch or drawn compact for keys by the input used last.
 /// </summary>
 public static class SampleScene
 {
@@ -60,9 +61,11 @@ public static class SampleScene
         LowFuelWarning.Build(hud, run, RunSounds.LowFuelAlarm(sounds));
         TipPromptHud.Build(hud, run, map);
         map.miniMap = MiniMapHud.Build(hud, run, map, gasStation);
+        DashboardKit.Build(hud, run, map, silo);
         var pause = PauseOverlay.Build(run, stock);
         StallOfferHud.Build(hud, run, pause);
         pause.GetComponent<ReloadScene>()!.adsOvel = RunAds.Schedule(run.adsManager, holdWhileDriving: true);
+        CompactHud.Build(hud, pause);
         var banner = pause.gameObject.AddComponent<PauseBanner>();
         banner.pauseMenu = pause;
         banner.banner = run.adsManager.yandexAdsBanner;
@@ -79,6 +82,7 @@ public static class SampleScene
         MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
         var follow = camera.AddComponent<CameraFollowObject>();
         follow.cam = cam;
+        camera.AddComponent<MapZoom>().follow = follow;
         return follow;
     }
 

@@ -37,7 +37,12 @@ public static class SiloPanels
         hold.AddListener(EventTriggerType.PointerUp, _ => silo.OnMouseUp1());
         // A thumb that slides off the button lets go of it.
         hold.AddListener(EventTriggerType.PointerExit, _ => silo.OnMouseUp1());
-        DrivingHud.Label("Caption", panel, Vector2.Zero, new Vector2(80, 30), new Vector2(150, 24), 15, Cream).text = "Hold L to load";
+        var caption = DrivingHud.Label("Caption", panel, Vector2.Zero, new Vector2(80, 30), new Vector2(150, 24), 15, Cream);
+        caption.text = "Hold L to load";
+        // Names the load key as the player bound it.
+        var keys = caption.gameObject.AddComponent<KeyCaption>();
+        keys.text = caption;
+        keys.format = "Hold {load} to load";
 
         silo.oreTypeText = DrivingHud.Label("OreType", panel, Vector2.Zero, new Vector2(258, 144), new Vector2(170, 30), 22, Amber);
         var load = panel.gameObject.AddComponent<LoadPanel>();

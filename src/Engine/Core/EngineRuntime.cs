@@ -14,6 +14,7 @@ public static class EngineRuntime
         Input.Reset();
         Application.Reset();
         Screen.Reset();
+        ScreenCapture.Reset();
         Camera.Reset();
         Renderer.Reset();
         AudioInputs.Reset();

@@ -54,6 +54,11 @@ public static class Input
         }
     }
 
+    /// <summary>A key or pad button went down since the last frame (in FixedUpdate: since the last fixed step).</summary>
+    public static bool anyKeyDown => Time.inFixedTimeStep ? _fixedAnyDown : _frameAnyDown;
+
+    private static bool _frameAnyDown, _fixedAnyDown;
+
     public static bool GetKey(KeyCode key) => Held[Index(key)];
 
     public static bool GetKeyDown(KeyCode key) => Time.inFixedTimeStep ? FixedDown[Index(key)] : FrameDown[Index(key)];
@@ -121,7 +126,7 @@ public static class Input
         {
             for (int i = 0; i < KeyCount; i++)
             {
-                if (IncomingDown[i]) { FrameDown[i] = FixedDown[i] = true; IncomingDown[i] = false; }
+                if (IncomingDown[i]) { FrameDown[i] = FixedDown[i] = _frameAnyDown = _fixedAnyDown = true; IncomingDown[i] = false; }
                 if (IncomingUp[i]) { FrameUp[i] = FixedUp[i] = true; IncomingUp[i] = false; }
             }
             _anyIncoming = false;
@@ -143,19 +148,21 @@ public static class Input
     {
         Array.Clear(FixedDown);
         Array.Clear(FixedUp);
+        _fixedAnyDown = false;
     }
 
     internal static void EndFrame()
     {
         Array.Clear(FrameDown);
         Array.Clear(FrameUp);
+        _frameAnyDown = false;
     }
 
     internal static void Reset()
     {
         foreach (var a in new[] { Held, IncomingDown, IncomingUp, FrameDown, FrameUp, FixedDown, FixedUp }) Array.Clear(a);
         foreach (var a in new[] { PointerHeld, PointerIncomingDown, PointerIncomingUp, PointerDown, PointerUp }) Array.Clear(a);
-        _anyIncoming = false;
+        _anyIncoming = _frameAnyDown = _fixedAnyDown = false;
         _incomingEdgeCount = _frameEdgeCount = 0;
         mousePosition = default;
         mousePresent = false;

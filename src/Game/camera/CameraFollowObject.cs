@@ -5,7 +5,8 @@ namespace OreHaul.Game;
 /// with speed from a base size set by the truck's length, and fitting the driving controls to the view.
 /// In reverse the look-ahead turns smoothly to the back (the truck then sits as far from the right
 /// edge), so that it can be backed onto a platform; a view too narrow for the truck is widened until
-/// the whole truck fits.
+/// the whole truck fits. The player's map zoom (<see cref="mapZoom"/>) widens the view further, never
+/// narrower than the speed zoom.
 /// </summary>
 public class CameraFollowObject : Behaviour
 {
@@ -52,6 +53,8 @@ public class CameraFollowObject : Behaviour
     public bool setUI;
     /// <summary>0 looks ahead of the truck, 1 behind it (in reverse); it turns smoothly between the two.</summary>
     public float lookBack;
+    /// <summary>The player's zoom over the speed zoom, 1 or more: the view is this many times as large.</summary>
+    public float mapZoom = 1f;
 
     protected override void Start()
     {
@@ -111,7 +114,8 @@ public class CameraFollowObject : Behaviour
 
     public void RefreshCameraSize()
     {
-        cam!.orthographicSize = FitTruck(ortoCamSize + deltaOrtoSize * (MathF.Min(_vehicle!.kphSpeed, maxSpeedZoomLimit) / maxSpeedZoomLimit));
+        float speedSize = FitTruck(ortoCamSize + deltaOrtoSize * (MathF.Min(_vehicle!.kphSpeed, maxSpeedZoomLimit) / maxSpeedZoomLimit));
+        cam!.orthographicSize = speedSize * MathF.Max(1f, mapZoom);
         canUpdatePos = true;
         SetControllerUI();
     }

@@ -22,6 +22,8 @@ public class MenuKeyboard : Behaviour
     private int _focus;
     private bool _keysInUse;
     private readonly List<Selectable> _usable = new();
+    /// <summary>The control focused last frame: when it went out of sight (a page of a dialog gave way to another), the focus starts over.</summary>
+    private Selectable? _focusedBefore;
     private readonly Vector3[] _corners = new Vector3[4];
 
     /// <summary>The focused control of the topmost layer, or none.</summary>
@@ -70,7 +72,9 @@ public class MenuKeyboard : Behaviour
         if (layer is null) return;
         foreach (var control in layer.controls)
             if (control.isActiveAndEnabled && control.gameObject.activeInHierarchy && control.IsInteractable()) _usable.Add(control);
+        if (_focusedBefore is not null && !_focusedBefore.gameObject.activeInHierarchy) _focus = 0;
         if (_focus >= _usable.Count) _focus = Math.Max(0, _usable.Count - 1);
+        _focusedBefore = focused;
     }
 
     private void HandleKeys(MenuLayer layer)
@@ -87,12 +91,19 @@ public class MenuKeyboard : Behaviour
         if (vertical != 0) MoveFocus(vertical);
         if (horizontal != 0)
         {
-            if (focused is Slider slider) slider.normalizedValue = Mathf.Clamp01(slider.normalizedValue + horizontal * SliderStep);
+            if (focused is Slider slider) Step(slider, horizontal);
             else if (layer.carousel is not null) layer.carousel.Step(horizontal);
             else MoveFocus(horizontal);
         }
         if (confirm) Use(focused);
         if (back) layer.back.Invoke();
+    }
+
+    /// <summary>A slider of whole numbers moves to its next stop, any other a tenth of its range.</summary>
+    private static void Step(Slider slider, int step)
+    {
+        if (slider.wholeNumbers) slider.value = Mathf.Clamp(slider.value + step, slider.minValue, slider.maxValue);
+        else slider.normalizedValue = Mathf.Clamp01(slider.normalizedValue + step * SliderStep);
     }
 
     private void MoveFocus(int step)

@@ -20,7 +20,7 @@ public class LowFuelHint : Behaviour
 
     protected override void Start()
     {
-        _key = KeyBindings.fuelCanister.Length > 0 ? KeyBindings.fuelCanister[0].ToString() : "";
+        _key = KeyBindings.fuelCanister.Length > 0 ? KeyBindingStore.NameOf(KeyBindings.fuelCanister[0]) : "";
         Hide();
     }
 

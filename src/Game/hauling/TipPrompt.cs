@@ -27,7 +27,7 @@ public class TipPrompt : Behaviour
 
     protected override void Start()
     {
-        string key = KeyBindings.tipper.Length > 0 ? KeyBindings.tipper[0].ToString() : "";
+        string key = KeyBindings.tipper.Length > 0 ? KeyBindingStore.NameOf(KeyBindings.tipper[0]) : "";
         _tip = key + ": tip";
         _lower = key + ": lower the body";
         Show(Nothing);

@@ -2,7 +2,8 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// Drives the on-screen controls from the keyboard through <see cref="KeyBindings"/>: the keys hold the
-/// pedals, move the active gear selector one position a press (<see cref="Selector.StepByKey"/>), press
+/// pedals, move the active gear selector one position a press (<see cref="Selector.StepByKey"/>) or
+/// straight to a position (<see cref="Selector.SelectByKey"/>), press
 /// the tipper button and hold the silo's load button, as touches would.
 /// </summary>
 public class KeyboardControls : Behaviour
@@ -18,6 +19,9 @@ public class KeyboardControls : Behaviour
     /// <summary>The load keys, not a pointer, are holding the load button.</summary>
     private bool _holdingLoad;
 
+    /// <summary>The player's bindings, as the controls screen stored them.</summary>
+    protected override void Awake() => KeyBindingStore.Load();
+
     protected override void Update()
     {
         // Keys wait while a dialog is up over the run: they must not pour a canister behind the player's back.
@@ -31,6 +35,11 @@ public class KeyboardControls : Behaviour
             // One position a press; a refused one (reverse or park while rolling on) says no with a tap.
             if (KeyBindings.Pressed(KeyBindings.selectorUp) && !selector.StepByKey(1)) Refuse();
             if (KeyBindings.Pressed(KeyBindings.selectorDown) && !selector.StepByKey(-1)) Refuse();
+            // Selector positions: drive 0, reverse 1, park 2, neutral 3.
+            if (KeyBindings.Pressed(KeyBindings.selectDrive) && !selector.SelectByKey(0)) Refuse();
+            if (KeyBindings.Pressed(KeyBindings.selectReverse) && !selector.SelectByKey(1)) Refuse();
+            if (KeyBindings.Pressed(KeyBindings.selectPark) && !selector.SelectByKey(2)) Refuse();
+            if (KeyBindings.Pressed(KeyBindings.selectNeutral) && !selector.SelectByKey(3)) Refuse();
         }
         if (KeyBindings.Pressed(KeyBindings.tipper)) controller?.UpDown();
         if (oreSilo is not null) FollowLoad(oreSilo);

@@ -11,7 +11,7 @@ public class Selector : Behaviour
     private const float StartParkSeconds = 1.5f;
     /// <summary>Above this forward speed, km/h, a key does not put the selector into reverse or park.</summary>
     public const float WalkingPaceKmh = 5f;
-    private const int Reverse = 1, Park = 2;
+    private const int Drive = 0, Reverse = 1, Park = 2, Neutral = 3;
 
     public Controller? controller;
     public GameManager? gameManager;
@@ -124,6 +124,28 @@ public class Selector : Behaviour
         if ((to == Reverse || to == Park) && RollsForward(truck)) return false;
         posIndex = to;
         ChangeSelector(to);
+        return true;
+    }
+
+    /// <summary>
+    /// A position key: the automatic lever goes straight to <paramref name="position"/> (drive, reverse,
+    /// park or neutral); the manual stick to first gear for drive, to R or to N, and has no park. Like a
+    /// step, it refuses reverse or park while the truck rolls forward faster than walking pace.
+    /// </summary>
+    public bool SelectByKey(int position)
+    {
+        var truck = Truck();
+        if ((position == Reverse || position == Park) && RollsForward(truck)) return false;
+        if (!automaticSelector)
+        {
+            int gear = position switch { Reverse => -1, Neutral => 0, Drive => 1, _ => int.MinValue };
+            if (gear == int.MinValue) return false;
+            if (gear != gearIndex) ChangeManualSelector(gear - gearIndex);
+            return true;
+        }
+        if (position < 0 || position >= positions.Length) return false;
+        posIndex = position;
+        ChangeSelector(position);
         return true;
     }
 

@@ -37,6 +37,7 @@ public sealed class HaulRunTests
         }
 
         public Vehicle truck => game.vehicleScript!;
+        public RunConsole console => GameObject.Find("HUD")!.GetComponentInChildren<RunConsole>()!;
         public float x => truck.transform.position.X;
         public float speed => truck.GetComponent<Rigidbody2D>()!.velocity.Length();
         public static int Count(string tag) => GameObject.FindGameObjectsWithTag(tag).Length;
@@ -84,6 +85,7 @@ public sealed class HaulRunTests
         haul.Tick((int)(2f / Step));
         var body = haul.truck.tipperBodies[0];
         Assert.Equal(StonesToBuy, Haul.Count("ore"));
+        Assert.Contains("Bought 10 stones for " + NumberFormat.Money(StonesToBuy * siloPrice), haul.console.shown);
         Assert.True(body.countStones >= StonesToBuy - 1, $"only {body.countStones} stones landed in the body");
         int soldAtStart = Haul.Count("empty");
 
@@ -108,6 +110,11 @@ public sealed class HaulRunTests
         haul.Tick((int)(8f / Step));
         int soldHere = Haul.Count("empty") - soldAtStart;
         Assert.True(soldHere >= 8, $"only {soldHere} of {StonesToBuy} stones sold at the station");
+
+        // The console tells every sale, grouped while the stones keep falling.
+        int toldSold = haul.runner.log.messages.Where(m => m.StartsWith("Console: Sold ", StringComparison.Ordinal))
+            .Sum(m => int.Parse(m.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(soldAtStart + soldHere, toldSold);
 
         float refuelled = (haul.refuelFrames - startRefuels) * Step * haul.truck.fuelMax / haul.station.fullTankTime * haul.station.oneLiterCost;
         float expected = startMoney - StonesToBuy * siloPrice - refuelled + soldAtStart * siloPrice + soldHere * salePrice;

@@ -40,7 +40,8 @@ public sealed class OddWindowsTests
 
         var view = View(Camera.main!);
         var truck = game.vehicleScript!;
-        foreach (var sprite in truck.GetComponentsInChildren<SpriteRenderer>())
+        // What is drawn: the lamps' glows are off while their lights are.
+        foreach (var sprite in truck.GetComponentsInChildren<SpriteRenderer>().Where(r => r.enabled))
         {
             var b = sprite.bounds;
             Assert.True(b.xMin >= view.xMin && b.xMax <= view.xMax, $"{sprite.name} is cut off: {b} outside {view}");

@@ -131,6 +131,36 @@ public class ControlsTests
     }
 
     [Theory]
+    // automatic lever or manual stick, where it stands (lever position or gear), forward speed km/h, position key; where it ends, accepted
+    [InlineData(true, 2, 0f, 0, 0, true)]
+    [InlineData(true, 0, 0f, 3, 3, true)]
+    [InlineData(true, 0, 20f, 1, 0, false)]
+    [InlineData(true, 0, 20f, 2, 0, false)]
+    [InlineData(true, 0, 20f, 3, 3, true)]
+    [InlineData(true, 0, 2f, 1, 1, true)]
+    [InlineData(false, 3, 0f, 1, -1, true)]
+    [InlineData(false, -1, 0f, 0, 1, true)]
+    [InlineData(false, 2, 0f, 3, 0, true)]
+    [InlineData(false, 2, 0f, 2, 2, false)]
+    [InlineData(false, 1, 20f, 1, 1, false)]
+    public void A_position_key_moves_the_selector_straight_there_but_not_into_reverse_or_park_while_rolling_on(
+        bool automatic, int from, float forwardKmh, int position, int expected, bool accepted)
+    {
+        var (selector, truck) = Lever(automatic);
+        truck._vehicleBody = truck.gameObject.AddComponent<Rigidbody2D>();
+        truck._vehicleBody.velocity = new Vector2(forwardKmh / 3.6f, 0f);
+        if (automatic) truck.shifterMode = from;
+        else
+        {
+            selector.gearIndex = from;
+            selector.ChangeManualSelector(0);
+        }
+
+        Assert.Equal(accepted, selector.SelectByKey(position));
+        Assert.Equal(expected, automatic ? truck.shifterMode : selector.gearIndex);
+    }
+
+    [Theory]
     // swipes from first gear: gear index, texts down / current / up, selector position, gearbox gear
     [InlineData(new int[0], 1, "N", "1", "2", 0, 0)]
     [InlineData(new[] { -1 }, 0, "R", "N", "1", 3, -1)]

@@ -1,0 +1,41 @@
+namespace OreHaul.Engine;
+
+/// <summary>
+/// The window's size, full-screen choice and vsync in the preferences store, as the player left them:
+/// the backend reads them when it opens the window and writes them back as it closes. A stored size out
+/// of reason (a damaged store, a monitor since removed) reads as the default size.
+/// </summary>
+public static class WindowPrefs
+{
+    public const string WidthKey = "windowWidth", HeightKey = "windowHeight", FullScreenKey = "windowFullScreen", VSyncKey = "vSync";
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    private const int MinWidth = 320, MinHeight = 240, MaxSide = 16384;
+
+    public static (int width, int height) size
+    {
+        get
+        {
+            int w = PlayerPrefs.GetInt(WidthKey, DefaultWidth), h = PlayerPrefs.GetInt(HeightKey, DefaultHeight);
+            return w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide ? (w, h) : (DefaultWidth, DefaultHeight);
+        }
+    }
+
+    public static bool fullScreen => PlayerPrefs.GetInt(FullScreenKey, 0) == 1;
+
+    /// <summary>On unless the player switched it off.</summary>
+    public static bool vSync => PlayerPrefs.GetInt(VSyncKey, 1) != 0;
+
+    public static void Save(int windowedWidth, int windowedHeight, bool isFullScreen)
+    {
+        PlayerPrefs.SetInt(WidthKey, windowedWidth);
+        PlayerPrefs.SetInt(HeightKey, windowedHeight);
+        PlayerPrefs.SetInt(FullScreenKey, isFullScreen ? 1 : 0);
+    }
+
+    /// <summary>Stores the choice and asks the backend to apply it (<see cref="Screen.vSync"/>).</summary>
+    public static void SetVSync(bool on)
+    {
+        PlayerPrefs.SetInt(VSyncKey, on ? 1 : 0);
+        Screen.vSync = on;
+    }
+}
