@@ -12,6 +12,7 @@ public static class FigureGroups
         new DrawFigures(),
         new DriveFigures(),
         new HaulFigures(),
+        new HaulScalingFigures(),
         new GameplayDrawFigures(),
         new MiniMapFigures(),
         new LoadFigures(),
