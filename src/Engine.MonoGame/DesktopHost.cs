@@ -38,6 +38,8 @@ public sealed partial class DesktopHost : Game
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
             SynchronizeWithVerticalRetrace = true,
+            // The renderer draws opaque layers first and skips the pixels they hide by depth.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
             HardwareModeSwitch = false,
             IsFullScreen = false,
         };
@@ -88,17 +90,17 @@ public sealed partial class DesktopHost : Game
         RenderPipeline.Build(_drawList, width, height);
         if (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds) Capture(_capture.path, width, height);
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-        _renderer!.Draw(_drawList);
+        _renderer!.Draw(_drawList, pp.DepthStencilFormat != DepthFormat.None);
         base.Draw(gameTime);
     }
 
     private void Capture(string path, int width, int height)
     {
         _captured = true;
-        _captureTarget = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        _captureTarget = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24);
         GraphicsDevice.SetRenderTarget(_captureTarget);
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-        _renderer!.Draw(_drawList);
+        _renderer!.Draw(_drawList, targetHasDepth: true);
         GraphicsDevice.SetRenderTarget(null);
         try
         {

@@ -46,11 +46,36 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>GPU textures currently held for engine textures.</summary>
     public int cachedTextureCount => _textures.count;
 
-    /// <summary>Clears the current target with the list's clear colour and draws every batch.</summary>
-    public void Draw(DrawList list)
+    // Opaque batches write the depth of their place in the draw order; the others only test against it.
+    // Less-or-equal, so that a batch's own overlapping triangles still paint in order.
+    private static readonly DepthStencilState DepthWrite = new()
+    {
+        Name = "DepthWrite",
+        DepthBufferEnable = true,
+        DepthBufferWriteEnable = true,
+        DepthBufferFunction = CompareFunction.LessEqual,
+    };
+
+    private static readonly DepthStencilState DepthTest = new()
+    {
+        Name = "DepthTest",
+        DepthBufferEnable = true,
+        DepthBufferWriteEnable = false,
+        DepthBufferFunction = CompareFunction.LessEqual,
+    };
+
+    /// <summary>
+    /// Clears the current target with the list's clear colour and draws every batch in order. With
+    /// <paramref name="targetHasDepth"/> (the target has a depth buffer), the opaque batches are drawn
+    /// first, nearest first, each at the depth of its place in the order, and the others after them in
+    /// order, testing that depth: pixels hidden behind an opaque batch (the sky and the backdrop under the
+    /// road) are never shaded or blended, and the picture is the same as drawn in order.
+    /// </summary>
+    public void Draw(DrawList list, bool targetHasDepth = false)
     {
         _textures.BeginFrame();
-        _device.Clear(ToXna(list.clearColor));
+        if (targetHasDepth) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, ToXna(list.clearColor), 1f, 0);
+        else _device.Clear(ToXna(list.clearColor));
         int width = list.width, height = list.height;
         if (width <= 0 || height <= 0 || list.batches.Length == 0) return;
 
@@ -60,41 +85,78 @@ public sealed class DrawListRenderer : IDisposable
             _projectionWidth = width;
             _projectionHeight = height;
         }
-        FillVertices(list.vertices);
+        var batches = list.batches;
+        bool reorder = targetHasDepth && AnyOpaque(batches);
+        FillVertices(list.vertices, batches, reorder);
 
         // The list's indices are 16-bit unsigned; the device takes the same bits as signed shorts.
         var indices = Unsafe.As<short[]>(list.indexArray);
         _device.RasterizerState = ScissoredNoCull;
-        _device.DepthStencilState = DepthStencilState.None;
-        var batches = list.batches;
         _effect.Texture = _textures.Get(batches[0].texture);
         _effect.CurrentTechnique.Passes[0].Apply();
-        for (int i = 0; i < batches.Length; i++)
+        if (!reorder)
         {
-            ref readonly var batch = ref batches[i];
-            if (batch.indexCount == 0 || batch.clip.width <= 0 || batch.clip.height <= 0) continue;
-            // The effect is applied once and batches swap the bound texture, as SpriteBatch does:
-            // re-applying it per batch drew the later batches of the first multi-batch frame without
-            // their vertex colours (under Mesa).
-            _device.Textures[0] = _textures.Get(batch.texture);
-            _device.SamplerStates[0] = Sampler(batch.sampler);
-            _device.BlendState = batch.blend == BlendMode.Additive ? PremultipliedAdditive : BlendState.AlphaBlend;
-            _device.ScissorRectangle = new Rectangle(batch.clip.x, batch.clip.y, batch.clip.width, batch.clip.height);
-            _device.DrawUserIndexedPrimitives(
-                PrimitiveType.TriangleList, _vertices, batch.vertexStart, batch.vertexCount,
-                indices, batch.indexStart, batch.indexCount / 3);
+            _device.DepthStencilState = DepthStencilState.None;
+            for (int i = 0; i < batches.Length; i++) DrawBatch(batches[i], indices, opaque: false);
+            return;
+        }
+        _device.DepthStencilState = DepthWrite;
+        for (int i = batches.Length - 1; i >= 0; i--)
+            if (batches[i].opaque) DrawBatch(batches[i], indices, opaque: true);
+        _device.DepthStencilState = DepthTest;
+        for (int i = 0; i < batches.Length; i++)
+            if (!batches[i].opaque) DrawBatch(batches[i], indices, opaque: false);
+    }
+
+    private void DrawBatch(in DrawBatch batch, short[] indices, bool opaque)
+    {
+        if (batch.indexCount == 0 || batch.clip.width <= 0 || batch.clip.height <= 0) return;
+        // The effect is applied once and batches swap the bound texture, as SpriteBatch does:
+        // re-applying it per batch drew the later batches of the first multi-batch frame without
+        // their vertex colours (under Mesa).
+        _device.Textures[0] = _textures.Get(batch.texture);
+        _device.SamplerStates[0] = Sampler(batch.sampler);
+        _device.BlendState = opaque ? BlendState.Opaque : batch.blend == BlendMode.Additive ? PremultipliedAdditive : BlendState.AlphaBlend;
+        _device.ScissorRectangle = new Rectangle(batch.clip.x, batch.clip.y, batch.clip.width, batch.clip.height);
+        _device.DrawUserIndexedPrimitives(
+            PrimitiveType.TriangleList, _vertices, batch.vertexStart, batch.vertexCount,
+            indices, batch.indexStart, batch.indexCount / 3);
+    }
+
+    private static bool AnyOpaque(ReadOnlySpan<DrawBatch> batches)
+    {
+        for (int i = 0; i < batches.Length; i++)
+            if (batches[i].opaque) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Copies the vertices; when reordering, each batch's vertices get the depth of its place in the
+    /// order, later (nearer) batches smaller. The projection maps z to depth as (1 − z) / 2.
+    /// </summary>
+    private void FillVertices(ReadOnlySpan<DrawVertex> source, ReadOnlySpan<DrawBatch> batches, bool reorder)
+    {
+        if (_vertices.Length < source.Length) _vertices = new VertexPositionColorTexture[Math.Max(source.Length, _vertices.Length * 2)];
+        if (!reorder)
+        {
+            Copy(source, _vertices, 0, source.Length, 0f);
+            return;
+        }
+        float step = 1f / (batches.Length + 1);
+        for (int b = 0; b < batches.Length; b++)
+        {
+            float depth = 1f - (b + 1) * step;
+            Copy(source, _vertices, batches[b].vertexStart, batches[b].vertexCount, 1f - 2f * depth);
         }
     }
 
-    private void FillVertices(ReadOnlySpan<DrawVertex> source)
+    private static void Copy(ReadOnlySpan<DrawVertex> source, VertexPositionColorTexture[] target, int start, int count, float z)
     {
-        if (_vertices.Length < source.Length) _vertices = new VertexPositionColorTexture[Math.Max(source.Length, _vertices.Length * 2)];
-        var target = _vertices;
-        for (int i = 0; i < source.Length; i++)
+        for (int i = start; i < start + count; i++)
         {
             ref readonly var v = ref source[i];
             ref var t = ref target[i];
-            t.Position = new Vector3(v.position.X, v.position.Y, 0f);
+            t.Position = new Vector3(v.position.X, v.position.Y, z);
             t.Color = new XnaColor(v.color.r, v.color.g, v.color.b, v.color.a);
             t.TextureCoordinate = new Vector2(v.uv.X, v.uv.Y);
         }
