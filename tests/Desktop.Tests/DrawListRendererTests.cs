@@ -153,6 +153,36 @@ public sealed class DrawListRendererTests
         AssertPixel(frame, 10, 26, 255, 255, 0, 255);
     }
 
+    // Generated stone pictures, each a texture of its own, share GPU pages: one draw for all, and each
+    // quad still shows its own texture, edges clamped.
+    [Fact]
+    public void SmallTexturesShareOneDrawAndKeepTheirOwnPixels()
+    {
+        var colours = new[] { Color.red, Color.green, new Color(1f, 1f, 0f, 1f), Color.white };
+        var list = NewList();
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var texture = new Texture2D(8, 8);
+            for (int y = 0; y < 8; y++)
+                for (int x = 0; x < 8; x++) texture.SetPixel(x, y, colours[i]);
+            texture.Apply();
+            list.SetState(texture);
+            TexturedQuad(list, i * 16, 0, 16, 16, Vector2.Zero, Vector2.One);
+        }
+
+        long drawsBefore = _gpu.Invoke(() => _gpu.device.Metrics.DrawCount);
+        var frame = _gpu.RenderPixels(list);
+        long draws = _gpu.Invoke(() => _gpu.device.Metrics.DrawCount) - drawsBefore;
+
+        Assert.Equal(1, draws);
+        AssertPixel(frame, 0, 0, 255, 0, 0, 255);
+        AssertPixel(frame, 15, 15, 255, 0, 0, 255);
+        AssertPixel(frame, 16, 0, 0, 255, 0, 255);
+        AssertPixel(frame, 31, 8, 0, 255, 0, 255);
+        AssertPixel(frame, 40, 15, 255, 255, 0, 255);
+        AssertPixel(frame, 63, 15, 255, 255, 255, 255);
+    }
+
     private static DrawList NewList()
     {
         var list = new DrawList { clearColor = Background };
