@@ -42,4 +42,49 @@ public sealed class Sprite : Object
     public Vector2 uvMin => new(rect.x / texture.width, 1f - (rect.y + rect.height) / texture.height);
 
     public Vector2 uvMax => new((rect.x + rect.width) / texture.width, 1f - rect.y / texture.height);
+
+    /// <summary>Below this many pixels a sprite is not worth splitting into an opaque band and the rest.</summary>
+    private const int MinBandPixels = 64 * 64;
+
+    private int _bandVersion = -1;
+    private (float from, float to) _band;
+
+    /// <summary>
+    /// The widest band of whole rows that is fully opaque, as shares of the rect's height from its bottom
+    /// (from == to: none), a texel in from each side so that filtering at its edges reads opaque texels
+    /// only. Drawn as its own quad, that band hides what lies behind it. Found once per texture version.
+    /// </summary>
+    public (float from, float to) opaqueBand
+    {
+        get
+        {
+            if (_bandVersion == texture.version) return _band;
+            _bandVersion = texture.version;
+            _band = FindOpaqueBand();
+            return _band;
+        }
+    }
+
+    private (float, float) FindOpaqueBand()
+    {
+        int x0 = (int)MathF.Ceiling(rect.x), x1 = (int)MathF.Floor(rect.x + rect.width);
+        int y0 = (int)MathF.Ceiling(rect.y), y1 = (int)MathF.Floor(rect.y + rect.height);
+        if ((x1 - x0) * (y1 - y0) < MinBandPixels || texture.version == 0) return (0f, 0f);
+        var rgba = texture.premultipliedRgba;
+        int w = texture.width, h = texture.height;
+        int bestFrom = 0, bestTo = 0, runFrom = -1;
+        // Rows bottom-up in rect pixels; the buffer is stored top row first.
+        for (int y = y0; y <= y1; y++)
+        {
+            bool opaque = y < y1;
+            for (int x = x0; opaque && x < x1; x++) opaque = rgba[((h - 1 - y) * w + x) * 4 + 3] == 255;
+            if (opaque) { if (runFrom < 0) runFrom = y; continue; }
+            if (runFrom >= 0 && y - runFrom > bestTo - bestFrom) { bestFrom = runFrom; bestTo = y; }
+            runFrom = -1;
+        }
+        // One texel in from each side, unless the band reaches the rect's own edge.
+        float from = bestFrom > y0 ? bestFrom + 1 : bestFrom, to = bestTo < y1 ? bestTo - 1 : bestTo;
+        if (to - from < 2f) return (0f, 0f);
+        return ((from - rect.y) / rect.height, (to - rect.y) / rect.height);
+    }
 }

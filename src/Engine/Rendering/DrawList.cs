@@ -75,10 +75,14 @@ public sealed class DrawList
         _stateChanged = true;
     }
 
-    /// <summary>Appends a quad a, b, c, d (in order around it) as two triangles.</summary>
-    public void AddQuad(in DrawVertex a, in DrawVertex b, in DrawVertex c, in DrawVertex d)
+    /// <summary>
+    /// Appends a quad a, b, c, d (in order around it) as two triangles. <paramref name="opaqueTexels"/>
+    /// says that every texel it samples is opaque, though the texture as a whole is not.
+    /// </summary>
+    public void AddQuad(in DrawVertex a, in DrawVertex b, in DrawVertex c, in DrawVertex d, bool opaqueTexels = false)
     {
-        int i = Reserve(4, 6, _opaqueState && a.color.a == 255 && b.color.a == 255 && c.color.a == 255 && d.color.a == 255);
+        bool opaque = (_opaqueState || (opaqueTexels && _blend == BlendMode.Alpha)) && a.color.a == 255 && b.color.a == 255 && c.color.a == 255 && d.color.a == 255;
+        int i = Reserve(4, 6, opaque);
         _vertices[_vertexCount] = a;
         _vertices[_vertexCount + 1] = b;
         _vertices[_vertexCount + 2] = c;

@@ -25,6 +25,8 @@ public sealed class SpriteRenderer : Renderer
     private struct Span
     {
         public float from, to, spriteFrom, spriteTo;
+        /// <summary>The sprite is fully opaque over this span.</summary>
+        public bool opaque;
     }
 
     private static Span[] _xSpans = new Span[8];
@@ -81,6 +83,7 @@ public sealed class SpriteRenderer : Renderer
         var border = s.border;
         int nx = Spans(ref _xSpans, local.xMin, local.width, s.rect.width, border.X, border.Z, s.pixelsPerUnit);
         int ny = Spans(ref _ySpans, local.yMin, local.height, s.rect.height, border.Y, border.W, s.pixelsPerUnit);
+        if (drawMode == SpriteDrawMode.Simple) ny = SplitAtOpaqueBand(s.opaqueBand);
 
         list.SetState(s.texture, Material.SamplerFor(s.texture));
         var tint = DrawVertex.Premultiply(color);
@@ -102,9 +105,26 @@ public sealed class SpriteRenderer : Renderer
                     new DrawVertex(Project(m, x0, y0), tint, new Vector2(u0, v0)),
                     new DrawVertex(Project(m, x1, y0), tint, new Vector2(u1, v0)),
                     new DrawVertex(Project(m, x1, y1), tint, new Vector2(u1, v1)),
-                    new DrawVertex(Project(m, x0, y1), tint, new Vector2(u0, v1)));
+                    new DrawVertex(Project(m, x0, y1), tint, new Vector2(u0, v1)),
+                    ys.opaque);
             }
         }
+    }
+
+    /// <summary>
+    /// Cuts the one span of simple mode at the sprite's opaque band (the solid foot of a backdrop tile,
+    /// say) into up to three, so that the band can hide what lies behind it; returns the span count.
+    /// </summary>
+    private static int SplitAtOpaqueBand((float from, float to) band)
+    {
+        if (band.to <= band.from) return 1;
+        var whole = _ySpans[0];
+        float Along(float t) => whole.from + (whole.to - whole.from) * t;
+        int n = 0;
+        if (band.from > 0f) _ySpans[n++] = new Span { from = whole.from, to = Along(band.from), spriteFrom = 0f, spriteTo = band.from };
+        _ySpans[n++] = new Span { from = Along(band.from), to = Along(band.to), spriteFrom = band.from, spriteTo = band.to, opaque = true };
+        if (band.to < 1f) _ySpans[n++] = new Span { from = Along(band.to), to = whole.to, spriteFrom = band.to, spriteTo = 1f };
+        return n;
     }
 
     /// <summary>
