@@ -2,35 +2,38 @@ namespace OreHaul.Engine.Tests.Rendering;
 
 /// <summary>
 /// A large sprite whose foot is solid and whose top is cut out (a backdrop tile) is drawn as an opaque
-/// quad for the solid rows and a blended one for the rest, meeting where the picture does.
+/// quad for the solid rows and a blended one for the rest up to the last row that shows anything; the
+/// clear rows above are left out.
 /// </summary>
 public class OpaqueBandTests
 {
-    private static Sprite Tile(int solidRows, int holeRow = -1)
+    private static Sprite Tile(int solidRows, int holeRow = -1, int width = 100)
     {
-        var texture = new Texture2D(100, 100);
+        var texture = new Texture2D(width, 100);
         for (int y = 0; y < 100; y++)
-            for (int x = 0; x < 100; x++)
+            for (int x = 0; x < width; x++)
                 texture.SetPixel(x, y, y < solidRows && !(y == holeRow && x == 50) ? Color.red : Color.clear);
         texture.Apply();
-        return new Sprite(texture, new Rect(0, 0, 100, 100), new Vector2(0.5f, 0f), 100f);
+        return new Sprite(texture, new Rect(0, 0, width, 100), new Vector2(0.5f, 0f), 100f);
     }
 
     [Theory]
-    // Rows 0–59 solid: the band reaches the foot and stops a texel short of the cut-out rows.
-    [InlineData(60, -1, 0f, 0.59f)]
+    // Rows 0–59 solid: the band reaches the foot and stops a texel short of the clear rows, which show
+    // from a texel above the last solid one.
+    [InlineData(60, -1, 0f, 0.59f, 0.61f)]
     // One clear texel in row 20: the longer solid run above it wins.
-    [InlineData(60, 20, 0.22f, 0.59f)]
-    [InlineData(0, -1, 0f, 0f)]
-    public void The_solid_rows_form_the_band(int solidRows, int holeRow, float from, float to)
+    [InlineData(60, 20, 0.22f, 0.59f, 0.61f)]
+    [InlineData(0, -1, 0f, 0f, 0f)]
+    public void The_solid_rows_form_the_band(int solidRows, int holeRow, float from, float to, float visibleTo)
     {
-        var band = Tile(solidRows, holeRow).opaqueBand;
-        Assert.Equal(from, band.from, 3);
-        Assert.Equal(to, band.to, 3);
+        var column = Assert.Single(Tile(solidRows, holeRow).columns.ToArray());
+        Assert.Equal(from, column.bandFrom, 3);
+        Assert.Equal(to, column.bandTo, 3);
+        Assert.Equal(visibleTo, column.visibleTo, 3);
     }
 
     [Fact]
-    public void The_band_is_drawn_as_its_own_opaque_quad()
+    public void The_band_is_drawn_as_its_own_opaque_quad_and_the_clear_rows_not_at_all()
     {
         using var scene = new RenderScene();
         var list = RenderScene.DrawInWorldUnits(RenderScene.SpriteAt("tile", Vector3.Zero, Tile(60)));
@@ -40,10 +43,19 @@ public class OpaqueBandTests
         Assert.True(batches[0].opaque);
         Assert.False(batches[1].opaque);
         var v = list.vertices.ToArray();
-        // The opaque quad spans the foot up to 0.59 m; the blended one from there to the top, 1 m.
         Assert.Equal(0f, v[0].position.Y, 4);
         Assert.Equal(0.59f, v[2].position.Y, 4);
         Assert.Equal(0.59f, v[4].position.Y, 4);
-        Assert.Equal(1f, v[6].position.Y, 4);
+        Assert.Equal(0.61f, v[6].position.Y, 4);
+    }
+
+    [Fact]
+    public void A_wide_sprite_is_cut_into_strips_that_cover_it_side_by_side()
+    {
+        var columns = Tile(60, width: 512).columns.ToArray();
+        Assert.Equal(4, columns.Length);
+        Assert.Equal(0f, columns[0].xFrom);
+        for (int i = 1; i < columns.Length; i++) Assert.Equal(columns[i - 1].xTo, columns[i].xFrom);
+        Assert.Equal(1f, columns[^1].xTo);
     }
 }
