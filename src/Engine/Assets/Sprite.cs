@@ -43,8 +43,8 @@ public sealed class Sprite : Object
 
     public Vector2 uvMax => new((rect.x + rect.width) / texture.width, 1f - rect.y / texture.height);
 
-    /// <summary>Below this many pixels a sprite is not worth cutting up.</summary>
-    private const int MinCoveragePixels = 64 * 64;
+    /// <summary>Below this many texels (a backdrop tile has several times as many) a sprite is not worth cutting up: its extra quads would cost more than the pixels they save.</summary>
+    private const int MinCoveragePixels = 512 * 256;
     /// <summary>Texels of width per column, about.</summary>
     private const int ColumnTexels = 128;
     private const int MaxColumns = 16;

@@ -124,9 +124,17 @@ public sealed class SpriteRenderer : Renderer
         var uvMin = s.uvMin;
         var uvMax = s.uvMax;
         float fx = flipX ? -1f : 1f, fy = flipY ? -1f : 1f;
+        // The opaque bands first, then the rest: the parts do not overlap, so their order does not matter,
+        // and each kind stays one batch.
         foreach (var c in s.columns)
         {
-            if (c.visibleTo <= c.visibleFrom) continue;
+            if (c.bandTo <= c.bandFrom) continue;
+            float x0 = (local.xMin + local.width * c.xFrom) * fx, x1 = (local.xMin + local.width * c.xTo) * fx;
+            float u0 = uvMin.X + (uvMax.X - uvMin.X) * c.xFrom, u1 = uvMin.X + (uvMax.X - uvMin.X) * c.xTo;
+            Quad(list, m, tint, local, uvMin, uvMax, fy, x0, x1, u0, u1, c.bandFrom, c.bandTo, true);
+        }
+        foreach (var c in s.columns)
+        {
             float x0 = (local.xMin + local.width * c.xFrom) * fx, x1 = (local.xMin + local.width * c.xTo) * fx;
             float u0 = uvMin.X + (uvMax.X - uvMin.X) * c.xFrom, u1 = uvMin.X + (uvMax.X - uvMin.X) * c.xTo;
             if (c.bandTo <= c.bandFrom)
@@ -135,7 +143,6 @@ public sealed class SpriteRenderer : Renderer
                 continue;
             }
             Quad(list, m, tint, local, uvMin, uvMax, fy, x0, x1, u0, u1, c.visibleFrom, c.bandFrom, false);
-            Quad(list, m, tint, local, uvMin, uvMax, fy, x0, x1, u0, u1, c.bandFrom, c.bandTo, true);
             Quad(list, m, tint, local, uvMin, uvMax, fy, x0, x1, u0, u1, c.bandTo, c.visibleTo, false);
         }
     }

@@ -7,7 +7,7 @@ namespace OreHaul.Engine.Tests.Rendering;
 /// </summary>
 public class OpaqueBandTests
 {
-    private static Sprite Tile(int solidRows, int holeRow = -1, int width = 100)
+    private static Sprite Tile(int solidRows, int holeRow = -1, int width = 1400)
     {
         var texture = new Texture2D(width, 100);
         for (int y = 0; y < 100; y++)
@@ -26,7 +26,7 @@ public class OpaqueBandTests
     [InlineData(0, -1, 0f, 0f, 0f)]
     public void The_solid_rows_form_the_band(int solidRows, int holeRow, float from, float to, float visibleTo)
     {
-        var column = Assert.Single(Tile(solidRows, holeRow).columns.ToArray());
+        var column = Tile(solidRows, holeRow).columns[0];
         Assert.Equal(from, column.bandFrom, 3);
         Assert.Equal(to, column.bandTo, 3);
         Assert.Equal(visibleTo, column.visibleTo, 3);
@@ -38,22 +38,29 @@ public class OpaqueBandTests
         using var scene = new RenderScene();
         var list = RenderScene.DrawInWorldUnits(RenderScene.SpriteAt("tile", Vector3.Zero, Tile(60)));
 
+        // Every strip's band in one opaque batch, the rest in one blended batch, never above 0.61 m.
         var batches = list.batches.ToArray();
         Assert.Equal(2, batches.Length);
         Assert.True(batches[0].opaque);
         Assert.False(batches[1].opaque);
         var v = list.vertices.ToArray();
-        Assert.Equal(0f, v[0].position.Y, 4);
-        Assert.Equal(0.59f, v[2].position.Y, 4);
-        Assert.Equal(0.59f, v[4].position.Y, 4);
-        Assert.Equal(0.61f, v[6].position.Y, 4);
+        var band = v.AsSpan(batches[0].vertexStart, batches[0].vertexCount).ToArray();
+        var rest = v.AsSpan(batches[1].vertexStart, batches[1].vertexCount).ToArray();
+        Assert.Equal(0f, band.Min(p => p.position.Y), 4);
+        Assert.Equal(0.59f, band.Max(p => p.position.Y), 4);
+        Assert.Equal(0.59f, rest.Min(p => p.position.Y), 4);
+        Assert.Equal(0.61f, rest.Max(p => p.position.Y), 4);
+        Assert.Equal(14f, band.Max(p => p.position.X) - band.Min(p => p.position.X), 3);
     }
+
+    [Fact]
+    public void A_small_sprite_is_drawn_whole() => Assert.Equal(0, Tile(60, width: 100).columns.Length);
 
     [Fact]
     public void A_wide_sprite_is_cut_into_strips_that_cover_it_side_by_side()
     {
-        var columns = Tile(60, width: 512).columns.ToArray();
-        Assert.Equal(4, columns.Length);
+        var columns = Tile(60).columns.ToArray();
+        Assert.Equal(10, columns.Length);
         Assert.Equal(0f, columns[0].xFrom);
         for (int i = 1; i < columns.Length; i++) Assert.Equal(columns[i - 1].xTo, columns[i].xFrom);
         Assert.Equal(1f, columns[^1].xTo);
