@@ -357,6 +357,8 @@ public sealed class Rigidbody2D : Behaviour
         for (var p = t.parent; p is not null; p = p.parent) depth++;
         listeners = PhysicsListeners.For(gameObject);
         massDirty = true;
+        // A joint kept from a world that was replaced belongs to no body of this one.
+        rollingJoint = null;
         if (_rollingResistance > 0f) RollingResistance.Attach(this, world);
     }
 
