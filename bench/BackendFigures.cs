@@ -20,9 +20,9 @@ public sealed class BackendFigures : FigureGroup
     {
         var list = BuildFrame();
         var gpu = SharedGpu.instance;
-        var (ms, bytes) = gpu.TimeFrames(list, warmup: 30, count: 200);
-        yield return ("backend.frame_ms", ms, "ms");
-        yield return ("backend.alloc_bytes_per_frame", bytes, "B");
+        var frames = gpu.TimeFrames(list, warmup: 30, count: 200);
+        yield return ("backend.frame_ms", frames.medianMs, "ms");
+        yield return ("backend.alloc_bytes_per_frame", frames.allocatedBytesPerFrame, "B");
     }
 
     private static DrawList BuildFrame()

@@ -17,7 +17,7 @@ public sealed class DrawFigures : FigureGroup
     /// <summary>Camera half height, world units: 100 pixels a unit at 1080 pixels.</summary>
     private const float OrthographicSize = 5.4f;
 
-    public override IReadOnlyList<string> names { get; } = new[] { "draw.frame_ms", "draw.alloc_bytes_per_frame", "draw.build_ms" };
+    public override IReadOnlyList<string> names { get; } = new[] { "draw.frame_ms", "draw.frame_p95_ms", "draw.frame_p99_ms", "draw.gpu_ms", "draw.alloc_bytes_per_frame", "draw.build_ms" };
 
     private readonly List<Text> _counters = new();
     private readonly StringBuilder _digits = new();
@@ -31,11 +31,14 @@ public sealed class DrawFigures : FigureGroup
         runner.Tick(2);
         var gpu = SharedGpu.instance;
         var list = new DrawList();
-        var (ms, bytes) = gpu.TimeFrames(list, warmup: 300, count: 300, BuildFrame);
+        var frames = gpu.TimeFrames(list, warmup: 300, count: 300, BuildFrame);
         // The CPU's share of the frame: the rest is the GPU (the software rasteriser) filling pixels.
         double buildMs = Measure.MedianMs(() => BuildFrame(list), warmup: 30, count: 300);
-        yield return ("draw.frame_ms", ms, "ms");
-        yield return ("draw.alloc_bytes_per_frame", bytes, "B");
+        yield return ("draw.frame_ms", frames.medianMs, "ms");
+        yield return ("draw.frame_p95_ms", frames.p95Ms, "ms");
+        yield return ("draw.frame_p99_ms", frames.p99Ms, "ms");
+        yield return ("draw.gpu_ms", frames.gpuMedianMs, "ms");
+        yield return ("draw.alloc_bytes_per_frame", frames.allocatedBytesPerFrame, "B");
         yield return ("draw.build_ms", buildMs, "ms");
     }
 

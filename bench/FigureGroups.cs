@@ -14,6 +14,7 @@ public static class FigureGroups
         new HaulFigures(),
         new HaulGcFigures(),
         new PrefsFigures(),
+        new HaulScalingFigures(),
         new GameplayDrawFigures(),
         new KitDrawFigures(),
         new MiniMapFigures(),

@@ -32,12 +32,12 @@ public sealed class GarageFigures : FigureGroup
         Screen.SetSize(Width, Height);
         using var runner = Garage();
         var list = new DrawList();
-        var (ms, _) = SharedGpu.instance.TimeFrames(list, warmup: 120, count: 600, l =>
+        var timings = SharedGpu.instance.TimeFrames(list, warmup: 120, count: 600, l =>
         {
             runner.Tick(1, FrameSeconds);
             RenderPipeline.Build(l, Width, Height);
         });
-        yield return ("draw.garage.frame_ms", ms, "ms");
+        yield return ("draw.garage.frame_ms", timings.medianMs, "ms");
         yield return ("garage.alloc_bytes_per_frame_idle", IdleBytes(runner, list, 600), "B");
         yield return ("garage.alloc_bytes_per_frame_coasting", CoastingBytes(runner, list), "B");
     }

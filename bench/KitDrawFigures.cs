@@ -26,12 +26,12 @@ public sealed class KitDrawFigures : FigureGroup
         for (int i = 0; i < 3; i++) console.Post("Sold 12 stones for 123,456");
         GameObject.Find("DeveloperTools")!.GetComponentInChildren<Text>(true)!.gameObject.SetActive(true);
         var list = new DrawList();
-        var (ms, bytes) = SharedGpu.instance.TimeFrames(list, warmup: 300, count: 600, l =>
+        var timings = SharedGpu.instance.TimeFrames(list, warmup: 300, count: 600, l =>
         {
             haul.runner.Tick(1, HaulRun.FrameSeconds);
             RenderPipeline.Build(l, Width, Height);
         });
-        yield return ("draw.gameplay_kit.frame_ms", ms, "ms");
-        yield return ("draw.gameplay_kit.alloc_bytes_per_frame", bytes, "B");
+        yield return ("draw.gameplay_kit.frame_ms", timings.medianMs, "ms");
+        yield return ("draw.gameplay_kit.alloc_bytes_per_frame", timings.allocatedBytesPerFrame, "B");
     }
 }

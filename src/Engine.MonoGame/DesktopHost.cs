@@ -41,6 +41,8 @@ public sealed partial class DesktopHost : Game
             PreferredBackBufferWidth = _windowedWidth,
             PreferredBackBufferHeight = _windowedHeight,
             SynchronizeWithVerticalRetrace = Screen.vSync,
+            // The renderer draws opaque layers first and skips the pixels they hide by depth.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
             HardwareModeSwitch = false,
             IsFullScreen = false,
         };
@@ -109,7 +111,7 @@ public sealed partial class DesktopHost : Game
         if (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds) Capture(_capture.path, width, height);
         FramePng.ServeRequest(GraphicsDevice, _renderer!, _drawList, width, height);
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
-        _renderer!.Draw(_drawList);
+        _renderer!.Draw(_drawList, pp.DepthStencilFormat != DepthFormat.None);
         base.Draw(gameTime);
     }
 

@@ -8,10 +8,11 @@ public static class FramePng
     /// <summary>Null when the file was written, otherwise why not.</summary>
     public static string? Save(GraphicsDevice device, DrawListRenderer renderer, DrawList list, int width, int height, string path)
     {
-        using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        // With depth, as the window's back buffer has it: opaque layers are drawn first and hide what is behind them.
+        using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24);
         device.SetRenderTarget(target);
         device.Viewport = new Viewport(0, 0, width, height);
-        renderer.Draw(list);
+        renderer.Draw(list, targetHasDepth: true);
         device.SetRenderTarget(null);
         try
         {

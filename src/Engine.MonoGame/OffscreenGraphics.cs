@@ -76,36 +76,51 @@ public sealed class OffscreenGraphics : IDisposable
 
     /// <summary>
     /// Draws <paramref name="list"/> <paramref name="warmup"/> times, then <paramref name="count"/> times
-    /// measured, waiting each time until the GPU finished: the median milliseconds and the bytes allocated
-    /// per frame (the readback that waits for the GPU is not counted). With <paramref name="buildFrame"/>,
-    /// each frame first calls it (on the graphics thread) to fill the list, and its time and allocations
-    /// count as part of the frame.
+    /// measured, waiting each time until the GPU finished (see <see cref="WaitForGpu"/>). With
+    /// <paramref name="buildFrame"/>, each frame first calls it (on the graphics thread) to fill the list,
+    /// and its time and allocations count as part of the frame.
     /// </summary>
-    public (double medianMs, double allocatedBytesPerFrame) TimeFrames(DrawList list, int warmup, int count, Action<DrawList>? buildFrame = null) => Invoke(() =>
+    public FrameTimings TimeFrames(DrawList list, int warmup, int count, Action<DrawList>? buildFrame = null) => Invoke(() =>
     {
-        var probe = new byte[4];
-        var probeRect = new Rectangle(0, 0, 1, 1);
         for (int i = 0; i < warmup; i++)
         {
             buildFrame?.Invoke(list);
             DrawToTarget(list);
-            _target!.GetData(0, probeRect, probe, 0, 4);
+            WaitOnThread();
         }
         var times = new double[count];
+        var gpuTimes = new double[count];
         long allocated = 0;
         for (int i = 0; i < count; i++)
         {
-            long t0 = Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
             buildFrame?.Invoke(list);
             DrawToTarget(list);
+            long issued = Stopwatch.GetTimestamp();
+            WaitOnThread();
+            long done = Stopwatch.GetTimestamp();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            _target!.GetData(0, probeRect, probe, 0, 4);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            times[i] = Stopwatch.GetElapsedTime(t0, done).TotalMilliseconds;
+            gpuTimes[i] = Stopwatch.GetElapsedTime(issued, done).TotalMilliseconds;
         }
-        Array.Sort(times);
-        return (times[count / 2], allocated / (double)count);
+        return FrameTimings.Of(times, gpuTimes, allocated);
     });
+
+    /// <summary>
+    /// Blocks until the GPU has finished everything drawn so far, through the driver's finish call. Reading
+    /// a pixel back would wait too, but MonoGame reads back a whole level for a sub-rectangle (8 MB at
+    /// 1920×1080) and allocates a closure per read. Allocates nothing.
+    /// </summary>
+    public void WaitForGpu()
+    {
+        if (Thread.CurrentThread == _thread) WaitOnThread();
+        else Invoke(WaitOnThread);
+    }
+
+    private void WaitOnThread() => (_finish ??= GlFinish.Find())();
+
+    private GlFinish.Call? _finish;
 
     private void DrawToTarget(DrawList list)
     {
@@ -113,11 +128,11 @@ public sealed class OffscreenGraphics : IDisposable
         if (_target is null || _target.Width != list.width || _target.Height != list.height)
         {
             _target?.Dispose();
-            _target = new RenderTarget2D(device, list.width, list.height, false, SurfaceFormat.Color, DepthFormat.None);
+            _target = new RenderTarget2D(device, list.width, list.height, false, SurfaceFormat.Color, DepthFormat.Depth24);
         }
         device.SetRenderTarget(_target);
         device.Viewport = new Viewport(0, 0, list.width, list.height);
-        _renderer!.Draw(list);
+        _renderer!.Draw(list, targetHasDepth: true);
         device.SetRenderTarget(null);
     }
 

@@ -127,6 +127,62 @@ public sealed class DrawListRendererTests
         Assert.Equal(held - 1, _gpu.Invoke(() => _gpu.renderer.cachedTextureCount));
     }
 
+    // Opaque batches are drawn first, nearest first, and hide by depth what lies behind them: the
+    // picture must be the painter's. Here a translucent green over opaque red, an opaque grey over both,
+    // a translucent white over the grey, and in one opaque batch a black bar then a yellow bar across it.
+    [Fact]
+    public void OpaqueLayersDrawnFirstStillPaintInOrder()
+    {
+        var list = NewList();
+        Quad(list, 0, 0, 48, Height, Color.red);
+        Quad(list, 8, 0, 32, Height, new Color(0f, 1f, 0f, 0.5f));
+        Quad(list, 24, 0, 24, Height, new Color(0.5f, 0.5f, 0.5f, 1f));
+        Quad(list, 40, 0, 24, Height, new Color(1f, 1f, 1f, 0.5f));
+        Quad(list, 0, 20, Width, 8, Color.black);
+        Quad(list, 0, 24, Width, 8, new Color(1f, 1f, 0f, 1f));
+        Assert.Equal(3, list.batches.ToArray().Count(b => b.opaque));
+
+        var frame = _gpu.RenderPixels(list);
+
+        AssertPixel(frame, 4, 10, 255, 0, 0, 255);
+        AssertPixel(frame, 12, 10, 128, 128, 0, 255);
+        AssertPixel(frame, 28, 10, 128, 128, 128, 255);
+        AssertPixel(frame, 44, 10, 191, 191, 191, 255);
+        AssertPixel(frame, 56, 10, 128, 128, 255, 255);
+        AssertPixel(frame, 10, 21, 0, 0, 0, 255);
+        AssertPixel(frame, 10, 26, 255, 255, 0, 255);
+    }
+
+    // Generated stone pictures, each a texture of its own, share GPU pages: one draw for all, and each
+    // quad still shows its own texture, edges clamped.
+    [Fact]
+    public void SmallTexturesShareOneDrawAndKeepTheirOwnPixels()
+    {
+        var colours = new[] { Color.red, Color.green, new Color(1f, 1f, 0f, 1f), Color.white };
+        var list = NewList();
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var texture = new Texture2D(8, 8);
+            for (int y = 0; y < 8; y++)
+                for (int x = 0; x < 8; x++) texture.SetPixel(x, y, colours[i]);
+            texture.Apply();
+            list.SetState(texture);
+            TexturedQuad(list, i * 16, 0, 16, 16, Vector2.Zero, Vector2.One);
+        }
+
+        long drawsBefore = _gpu.Invoke(() => _gpu.device.Metrics.DrawCount);
+        var frame = _gpu.RenderPixels(list);
+        long draws = _gpu.Invoke(() => _gpu.device.Metrics.DrawCount) - drawsBefore;
+
+        Assert.Equal(1, draws);
+        AssertPixel(frame, 0, 0, 255, 0, 0, 255);
+        AssertPixel(frame, 15, 15, 255, 0, 0, 255);
+        AssertPixel(frame, 16, 0, 0, 255, 0, 255);
+        AssertPixel(frame, 31, 8, 0, 255, 0, 255);
+        AssertPixel(frame, 40, 15, 255, 255, 0, 255);
+        AssertPixel(frame, 63, 15, 255, 255, 255, 255);
+    }
+
     private static DrawList NewList()
     {
         var list = new DrawList { clearColor = Background };

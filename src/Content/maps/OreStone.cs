@@ -11,6 +11,8 @@ public static class OreStone
     /// <summary>Radius of the collider, metres: inside the painted outline's smallest reach.</summary>
     private const float ColliderRadius = 0.17f;
     private const float RollingDrag = 3f;
+    /// <summary>A lumpy stone on the ground rests on slopes up to about 17° instead of rolling down them, and sleeps there.</summary>
+    private const float RollingResistance = 0.3f;
 
     private static readonly PhysicsMaterial2D Rock = new("Rock") { friction = 0.8f, bounciness = 0.05f };
 
@@ -27,6 +29,7 @@ public static class OreStone
         body.mass = mass;
         // Rolling resistance: a round collider stands for a lumpy stone, which does not roll on and on.
         body.angularDrag = RollingDrag;
+        body.rollingResistance = RollingResistance;
         var collider = stone.AddComponent<CircleCollider2D>();
         collider.radius = ColliderRadius;
         collider.sharedMaterial = Rock;

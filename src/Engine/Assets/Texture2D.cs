@@ -61,6 +61,28 @@ public sealed class Texture2D : Object
     /// <summary>The array behind <see cref="premultipliedRgba"/>, for a backend whose upload takes arrays only.</summary>
     internal byte[] premultipliedBuffer => _premultiplied;
 
+    private int _opaqueVersion = -1;
+    private bool _opaque;
+
+    /// <summary>Every pixel fully opaque as of the last <see cref="Apply"/> (checked once per version), so drawing it hides what lies behind.</summary>
+    public bool isOpaque
+    {
+        get
+        {
+            if (_opaqueVersion == version) return _opaque;
+            _opaque = version > 0 && AllOpaque(_premultiplied);
+            _opaqueVersion = version;
+            return _opaque;
+        }
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     public Color32 GetPixel32(int x, int y) => _pixels[Clamp(y, height) * width + Clamp(x, width)];
 
     public Color GetPixel(int x, int y) => GetPixel32(x, y);

@@ -106,6 +106,7 @@ internal static class PhysicsWorld
         PhysicsListeners.Reset();
         _anchor = null;
         _dirty = false;
+        stepTicks = 0;
         world = NewWorld(Physics2D.DefaultGravity);
     }
 
@@ -262,15 +263,21 @@ internal static class PhysicsWorld
 
     // ---- Stepping -----------------------------------------------------------------------------
 
+    /// <summary>Stopwatch ticks spent in <see cref="Step"/> since the host was reset, for the benchmark's share of the step in a frame.</summary>
+    internal static long stepTicks;
+
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal static void Step(float dt)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < PreSteps.Count; i++) PreSteps[i].BeforePhysicsStep();
         SyncTransformsToBodies();
         Flush();
         ApplyGravityScales();
+        RollingResistance.Update(Bodies, world.Gravity.Length());
         world.Step(dt);
         WriteBodiesToTransforms();
+        stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>Teleports bodies whose transforms were moved by code, and notes colliders whose scale or place changed.</summary>

@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Behaviour
     [SerializeField] private PhysicsMaterial2D? _sharedMaterial;
     [SerializeField] private bool _useCustomCenterOfMass;
     [SerializeField] private Vector2 _customCenterOfMass;
+    [SerializeField] private float _rollingResistance;
 
     private Vector2 _velocity;
     private float _angularVelocity;
@@ -38,6 +39,8 @@ public sealed class Rigidbody2D : Behaviour
     internal int depth;
     internal PoseStamp stamp;
     internal PhysicsListeners? listeners;
+    internal nkast.Aether.Physics2D.Dynamics.Joints.FrictionJoint? rollingJoint;
+    internal int rollingPass;
 
     /// <summary>Built colliders whose fixtures are on this body.</summary>
     internal readonly List<Collider2D> colliders = new();
@@ -152,6 +155,24 @@ public sealed class Rigidbody2D : Behaviour
         {
             _constraints = value;
             if (body is not null) body.FixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
+        }
+    }
+
+    /// <summary>
+    /// How much a round body resists rolling while it lies on the ground: 0 (the default) rolls freely;
+    /// a body with resistance r comes to rest on slopes up to a gradient of about r (0.3: 17°) and sleeps
+    /// there. It acts only while the body, alone or with others that resist rolling, rests on static
+    /// ground and touches no other moving body (so a load in a truck turns with the truck).
+    /// </summary>
+    public float rollingResistance
+    {
+        get => _rollingResistance;
+        set
+        {
+            _rollingResistance = Math.Max(0f, value);
+            if (body is null) return;
+            if (_rollingResistance > 0f) RollingResistance.Attach(this, PhysicsWorld.world);
+            else RollingResistance.Detach(this, PhysicsWorld.world);
         }
     }
 
@@ -336,6 +357,9 @@ public sealed class Rigidbody2D : Behaviour
         for (var p = t.parent; p is not null; p = p.parent) depth++;
         listeners = PhysicsListeners.For(gameObject);
         massDirty = true;
+        // A joint kept from a world that was replaced belongs to no body of this one.
+        rollingJoint = null;
+        if (_rollingResistance > 0f) RollingResistance.Attach(this, world);
     }
 
     internal void DestroyBody(World world)
@@ -346,6 +370,7 @@ public sealed class Rigidbody2D : Behaviour
         for (int i = colliders.Count - 1; i >= 0; i--) colliders[i].Unbuild(world);
         // Aether removes the body's joints with it; they are created again once both bodies are back.
         for (int i = joints.Count - 1; i >= 0; i--) joints[i].BodyRemoved();
+        RollingResistance.Detach(this, world);
         world.Remove(body);
         body = null;
     }

@@ -8,7 +8,9 @@ public enum SamplerMode { LinearClamp, LinearWrap, PointClamp }
 
 /// <summary>
 /// A run of triangles sharing texture, sampler, blend and clip. Indices are relative to
-/// <see cref="vertexStart"/> and fit 16 bits.
+/// <see cref="vertexStart"/> and fit 16 bits. An <see cref="opaque"/> batch covers what lies behind it
+/// completely (an opaque texture, opaque vertex colours, alpha blending), so a backend with a depth
+/// buffer may draw it before the batches behind it and skip their hidden pixels.
 /// </summary>
 public readonly record struct DrawBatch(
     Texture2D texture,
@@ -18,4 +20,5 @@ public readonly record struct DrawBatch(
     int vertexStart,
     int vertexCount,
     int indexStart,
-    int indexCount);
+    int indexCount,
+    bool opaque = false);

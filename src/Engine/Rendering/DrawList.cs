@@ -19,6 +19,7 @@ public sealed class DrawList
     private Texture2D _texture = Texture2D.whiteTexture;
     private SamplerMode _sampler;
     private BlendMode _blend;
+    private bool _opaqueState;
     private RectInt _clip;
     private readonly Stack<RectInt> _clipStack = new();
     private bool _stateChanged = true;
@@ -46,6 +47,7 @@ public sealed class DrawList
         _texture = Texture2D.whiteTexture;
         _sampler = SamplerMode.LinearClamp;
         _blend = BlendMode.Alpha;
+        _opaqueState = Texture2D.whiteTexture.isOpaque;
         _stateChanged = true;
     }
 
@@ -55,6 +57,7 @@ public sealed class DrawList
         _texture = texture;
         _sampler = sampler;
         _blend = blend;
+        _opaqueState = blend == BlendMode.Alpha && texture.isOpaque;
         _stateChanged = true;
     }
 
@@ -72,10 +75,14 @@ public sealed class DrawList
         _stateChanged = true;
     }
 
-    /// <summary>Appends a quad a, b, c, d (in order around it) as two triangles.</summary>
-    public void AddQuad(in DrawVertex a, in DrawVertex b, in DrawVertex c, in DrawVertex d)
+    /// <summary>
+    /// Appends a quad a, b, c, d (in order around it) as two triangles. <paramref name="opaqueTexels"/>
+    /// says that every texel it samples is opaque, though the texture as a whole is not.
+    /// </summary>
+    public void AddQuad(in DrawVertex a, in DrawVertex b, in DrawVertex c, in DrawVertex d, bool opaqueTexels = false)
     {
-        int i = Reserve(4, 6);
+        bool opaque = (_opaqueState || (opaqueTexels && _blend == BlendMode.Alpha)) && a.color.a == 255 && b.color.a == 255 && c.color.a == 255 && d.color.a == 255;
+        int i = Reserve(4, 6, opaque);
         _vertices[_vertexCount] = a;
         _vertices[_vertexCount + 1] = b;
         _vertices[_vertexCount + 2] = c;
@@ -96,7 +103,7 @@ public sealed class DrawList
     public void AddTriangles(ReadOnlySpan<DrawVertex> verts, ReadOnlySpan<int> triangleIndices)
     {
         if (verts.Length > MaxVerticesPerBatch) throw new ArgumentException("Split meshes above 65,535 vertices.", nameof(verts));
-        int first = Reserve(verts.Length, triangleIndices.Length);
+        int first = Reserve(verts.Length, triangleIndices.Length, _opaqueState && AllOpaque(verts));
         verts.CopyTo(_vertices.AsSpan(_vertexCount));
         for (int k = 0; k < triangleIndices.Length; k++) _indices[_indexCount + k] = (ushort)(first + triangleIndices[k]);
         _vertexCount += verts.Length;
@@ -104,15 +111,22 @@ public sealed class DrawList
         Extend(verts.Length, triangleIndices.Length);
     }
 
-    /// <summary>Makes room and returns the index, within the current batch, of the first new vertex.</summary>
-    private int Reserve(int vertexCount, int indexCount)
+    private static bool AllOpaque(ReadOnlySpan<DrawVertex> verts)
+    {
+        for (int k = 0; k < verts.Length; k++)
+            if (verts[k].color.a != 255) return false;
+        return true;
+    }
+
+    /// <summary>Makes room and returns the index, within the current batch, of the first new vertex; opaque and other triangles go into separate batches.</summary>
+    private int Reserve(int vertexCount, int indexCount, bool opaque)
     {
         if (_vertexCount + vertexCount > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
         if (_indexCount + indexCount > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
-        if (_stateChanged || _batchCount == 0 || _batches[_batchCount - 1].vertexCount + vertexCount > MaxVerticesPerBatch)
+        if (_stateChanged || _batchCount == 0 || _batches[_batchCount - 1].opaque != opaque || _batches[_batchCount - 1].vertexCount + vertexCount > MaxVerticesPerBatch)
         {
             if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-            _batches[_batchCount++] = new DrawBatch(_texture, _sampler, _blend, _clip, _vertexCount, 0, _indexCount, 0);
+            _batches[_batchCount++] = new DrawBatch(_texture, _sampler, _blend, _clip, _vertexCount, 0, _indexCount, 0, opaque);
             _stateChanged = false;
         }
         return _batches[_batchCount - 1].vertexCount;

@@ -81,6 +81,11 @@ public sealed class SpriteRenderer : Renderer
         var border = s.border;
         int nx = Spans(ref _xSpans, local.xMin, local.width, s.rect.width, border.X, border.Z, s.pixelsPerUnit);
         int ny = Spans(ref _ySpans, local.yMin, local.height, s.rect.height, border.Y, border.W, s.pixelsPerUnit);
+        if (drawMode == SpriteDrawMode.Simple && s.columns.Length > 0)
+        {
+            DrawColumns(list, m, s, local);
+            return;
+        }
 
         list.SetState(s.texture, Material.SamplerFor(s.texture));
         var tint = DrawVertex.Premultiply(color);
@@ -105,6 +110,57 @@ public sealed class SpriteRenderer : Renderer
                     new DrawVertex(Project(m, x0, y1), tint, new Vector2(u0, v1)));
             }
         }
+    }
+
+    /// <summary>
+    /// Simple mode for a large sprite, strip by strip: the fully transparent rows are left out, and each
+    /// strip's opaque band goes as an opaque quad of its own (the solid foot of a backdrop tile hides the
+    /// sky behind it). Texels the quads leave out are fully transparent, so the picture is the same.
+    /// </summary>
+    private void DrawColumns(DrawList list, in Matrix4x4 m, Sprite s, Rect local)
+    {
+        list.SetState(s.texture, Material.SamplerFor(s.texture));
+        var tint = DrawVertex.Premultiply(color);
+        var uvMin = s.uvMin;
+        var uvMax = s.uvMax;
+        float fx = flipX ? -1f : 1f, fy = flipY ? -1f : 1f;
+        // The opaque bands first, then the rest: the parts do not overlap, so their order does not matter,
+        // and each kind stays one batch.
+        foreach (var c in s.columns)
+        {
+            if (c.bandTo <= c.bandFrom) continue;
+            float x0 = (local.xMin + local.width * c.xFrom) * fx, x1 = (local.xMin + local.width * c.xTo) * fx;
+            float u0 = uvMin.X + (uvMax.X - uvMin.X) * c.xFrom, u1 = uvMin.X + (uvMax.X - uvMin.X) * c.xTo;
+            Quad(list, m, tint, local, uvMin, uvMax, fy, x0, x1, u0, u1, c.bandFrom, c.bandTo, true);
+        }
+        foreach (var c in s.columns)
+        {
+            float x0 = (local.xMin + local.width * c.xFrom) * fx, x1 = (local.xMin + local.width * c.xTo) * fx;
+            float u0 = uvMin.X + (uvMax.X - uvMin.X) * c.xFrom, u1 = uvMin.X + (uvMax.X - uvMin.X) * c.xTo;
+            if (c.bandTo <= c.bandFrom)
+            {
+                Quad(list, m, tint, local, uvMin, uvMax, fy, x0, x1, u0, u1, c.visibleFrom, c.visibleTo, false);
+                continue;
+            }
+            Quad(list, m, tint, local, uvMin, uvMax, fy, x0, x1, u0, u1, c.visibleFrom, c.bandFrom, false);
+            Quad(list, m, tint, local, uvMin, uvMax, fy, x0, x1, u0, u1, c.bandTo, c.visibleTo, false);
+        }
+    }
+
+    /// <summary>The part of one strip between the shares <paramref name="from"/> and <paramref name="to"/> of the height (nothing if empty).</summary>
+    private static void Quad(DrawList list, in Matrix4x4 m, Color32 tint, Rect local, Vector2 uvMin, Vector2 uvMax, float fy,
+        float x0, float x1, float u0, float u1, float from, float to, bool opaque)
+    {
+        if (to <= from) return;
+        float y0 = (local.yMin + local.height * from) * fy, y1 = (local.yMin + local.height * to) * fy;
+        // Texture v runs top-down: the bottom of the sprite is uvMax.Y.
+        float v0 = uvMax.Y + (uvMin.Y - uvMax.Y) * from, v1 = uvMax.Y + (uvMin.Y - uvMax.Y) * to;
+        list.AddQuad(
+            new DrawVertex(Project(m, x0, y0), tint, new Vector2(u0, v0)),
+            new DrawVertex(Project(m, x1, y0), tint, new Vector2(u1, v0)),
+            new DrawVertex(Project(m, x1, y1), tint, new Vector2(u1, v1)),
+            new DrawVertex(Project(m, x0, y1), tint, new Vector2(u0, v1)),
+            opaque);
     }
 
     /// <summary>
