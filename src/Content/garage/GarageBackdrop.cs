@@ -7,6 +7,8 @@ internal static class GarageBackdrop
 {
     /// <summary>Half the view's height, metres.</summary>
     public const float ViewHalfHeight = 6.75f;
+    /// <summary>Raster scales of the backdrop art against its authored size.</summary>
+    private const float FarRasterScale = 0.5f, NearRasterScale = 0.75f;
 
     public static Camera Build()
     {
@@ -16,8 +18,9 @@ internal static class GarageBackdrop
         camera.transform.position = new Vector3(0f, 0f, -10f);
         MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
 
-        Sprite("Far", Art.Sprite("map/backdrop_far.svg", 70f, new Vector2(0.5f, 0f)), new Vector3(0f, -4f, 0f), "Background", 0);
-        Sprite("Near", Art.Sprite("map/backdrop_near.svg", 60f, new Vector2(0.5f, 0f)), new Vector3(0f, -6f, 0f), "Background", 1);
+        // The hazy far hills need no more than half their art's pixels; fewer pixels open the garage sooner.
+        Sprite("Far", Art.Sprite("map/backdrop_far.svg", 70f, new Vector2(0.5f, 0f), FarRasterScale), new Vector3(0f, -4f, 0f), "Background", 0);
+        Sprite("Near", Art.Sprite("map/backdrop_near.svg", 60f, new Vector2(0.5f, 0f), NearRasterScale), new Vector3(0f, -6f, 0f), "Background", 1);
         var edge = Art.TiledTexture("map/quarry_edge.svg");
         var road = Sprite("Road", new Sprite(edge, new Rect(0, 0, edge.width, edge.height), new Vector2(0.5f, 1f)), new Vector3(0f, -3.2f, 0f), "Road", 1);
         road.drawMode = SpriteDrawMode.Tiled;
