@@ -5,7 +5,7 @@ namespace OreHaul.Game;
 /// <summary>
 /// The runs' replays in the data folder's "replays" folder: every run that ends is kept as
 /// "run-&lt;UTC time&gt;.ohreplay", the newest <see cref="KeptRuns"/> of them; the longest run on each map also as
-/// "best-map&lt;id&gt;.ohreplay"; and the pause menu saves the run so far as "saved-…", which is never tidied away.
+/// "best-map&lt;id&gt;.ohreplay", with its truck's poses as "best-map&lt;id&gt;.ghost"; and the pause menu saves the run so far as "saved-…", which is never tidied away.
 /// </summary>
 public static class RunReplays
 {
@@ -24,6 +24,12 @@ public static class RunReplays
     /// <summary>Where the best run on map <paramref name="mapId"/> is kept.</summary>
     public static string BestPath(int mapId) => Path.Combine(folder, BestPrefix + mapId.ToString(CultureInfo.InvariantCulture) + ReplayFile.Extension);
 
+    /// <summary>Where the ghost of the best run on map <paramref name="mapId"/> is kept.</summary>
+    public static string GhostPath(int mapId) => Path.Combine(folder, BestPrefix + mapId.ToString(CultureInfo.InvariantCulture) + GhostTrack.Extension);
+
+    /// <summary>The map being driven, as the garage stored it.</summary>
+    public static int currentMapId => PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
+
     /// <summary>Keeps the run that is ending; the oldest beyond the last <see cref="KeptRuns"/> go, and a new best run replaces the map's best.</summary>
     public static void KeepEnded(GameManager run)
     {
@@ -34,8 +40,8 @@ public static class RunReplays
         DropOldRuns();
         int mapId = MapId();
         var best = ReplayFile.Load(BestPath(mapId), out _);
-        if (best is null || best.Note(DistanceNote, 0f) < replay.Note(DistanceNote, 0f))
-            ReplayFile.Save(replay, BestPath(mapId));
+        if (best is not null && best.Note(DistanceNote, 0f) >= replay.Note(DistanceNote, 0f)) return;
+        if (ReplayFile.Save(replay, BestPath(mapId))) run.GetComponent<GhostRecorder>()?.track?.Save(GhostPath(mapId));
     }
 
     /// <summary>Saves the run so far under a name of its own; the file's name, or null when it could not be written.</summary>
@@ -59,7 +65,7 @@ public static class RunReplays
         return ReplayRecorder.Capture(notes);
     }
 
-    private static int MapId() => PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
+    private static int MapId() => currentMapId;
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
 
