@@ -24,7 +24,8 @@ internal static class SettingsDialog
         var manual = GarageWidgets.OptionToggle(panel, "ManualToggle", "Manual", new Vector2(-40, -108));
         settings.toggles = new[] { automatic, manual };
 
+        var ghost = GhostSettingRow.Add(panel);
         var close = GarageWidgets.Button(panel, "CloseSettingsButton", "Close", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(220, 70), 32, () => settings.SettingsOn(false));
-        return (root, settings, new List<Selectable> { sound, music, automatic, manual, close });
+        return (root, settings, new List<Selectable> { sound, music, automatic, manual, ghost, close });
     }
 }

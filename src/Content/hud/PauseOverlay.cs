@@ -57,7 +57,7 @@ public static class PauseOverlay
         var saver = panel.AddComponent<ReplaySaver>();
         saver.gameManager = run;
         ButtonIn(panel.transform, "Save replay", new Vector2(0, -42), saver.SaveReplay);
-        saver.savedText = DrivingHud.Label("SavedReplay", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -94), new Vector2(440, 26), 18, Cream);
+        saver.savedText = DrivingHud.Label("SavedReplay", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -94), new Vector2(440, 26), 16, Cream);
     }
 
     /// <summary>The run in four rows, a caption at the left and its figure at the right, counted up as the panel shows.</summary>

@@ -9,8 +9,8 @@ namespace OreHaul.Game;
 public class GhostTruck : Behaviour
 {
     public const string SettingKey = "ghost";
-    /// <summary>The ghost's tint: a pale blue, a little under half opaque.</summary>
-    public static readonly Color Tint = new(0.65f, 0.85f, 1f, 0.45f);
+    /// <summary>The ghost's tint: a pale blue, a little over half opaque.</summary>
+    public static readonly Color Tint = new(0.7f, 0.9f, 1f, 0.55f);
     /// <summary>Drawn this far under the truck's own order, so the live truck stays in front.</summary>
     private const int OrderBelowTruck = 200;
 

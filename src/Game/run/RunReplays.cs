@@ -49,7 +49,9 @@ public static class RunReplays
     {
         var replay = Capture(run);
         if (replay is null) return null;
-        string name = SavedPrefix + (run.mapName.Length > 0 ? FileSafe(run.mapName) + "-" : "") + Stamp();
+        string name = SavedPrefix + (run.mapName.Length > 0 ? FileSafe(run.mapName) + "-" : "") + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        // A second save within the same second keeps the first.
+        for (int n = 2; File.Exists(Path.Combine(folder, name + ReplayFile.Extension)); n++) name = name.Split('~')[0] + "~" + n.ToString(CultureInfo.InvariantCulture);
         return ReplayFile.Save(replay, Path.Combine(folder, name + ReplayFile.Extension)) ? name : null;
     }
 
