@@ -27,7 +27,7 @@ public class GhostRecorder : Behaviour
             var s = _parts[i].lossyScale;
             scales[i] = new Vector2(s.X, s.Y);
         }
-        track = new GhostTrack(gameManager!.currentVehicle, scales);
+        track = new GhostTrack(gameManager!.currentVehicle, scales, forRecording: true);
     }
 
     protected override void FixedUpdate()

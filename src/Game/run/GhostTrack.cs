@@ -22,12 +22,16 @@ public sealed class GhostTrack
 
     private readonly List<float[]> _pages = new();
     private const int PageFloats = 4096;
+    /// <summary>Pages made with the track, so that recording allocates nothing for the first minutes of a run (six with a truck of six bodies).</summary>
+    private const int FirstPages = 16;
     private int _floats;
 
-    public GhostTrack(int truckId, Vector2[] partScales)
+    public GhostTrack(int truckId, Vector2[] partScales, bool forRecording = false)
     {
         this.truckId = truckId;
         this.partScales = partScales;
+        if (forRecording)
+            for (int i = 0; i < FirstPages; i++) _pages.Add(new float[PageFloats]);
     }
 
     public int truckId { get; }
