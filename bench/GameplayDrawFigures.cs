@@ -4,7 +4,8 @@ namespace OreHaul.Bench;
 
 /// <summary>
 /// The gameplay scene with a full dump body driving, drawn whole at 1920×1080 on the GPU: each measured
-/// frame runs one frame of the game, builds the draw list, draws it and waits for the GPU.
+/// frame runs one frame of the game, builds the draw list, draws it and waits for the GPU. The map's best
+/// run drives beside it as a ghost.
 /// </summary>
 public sealed class GameplayDrawFigures : FigureGroup
 {
@@ -15,7 +16,7 @@ public sealed class GameplayDrawFigures : FigureGroup
     public override IEnumerable<(string, double, string)> Run()
     {
         Screen.SetSize(Width, Height);
-        using var haul = new HaulRun();
+        using var haul = new HaulRun(withGhost: true);
         var list = new DrawList();
         var (ms, bytes) = SharedGpu.instance.TimeFrames(list, warmup: 300, count: 600, l =>
         {
