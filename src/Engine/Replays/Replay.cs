@@ -35,8 +35,10 @@ public sealed class Replay
     /// <summary>What the game noted of the run (its map, its distance), readable without playing it.</summary>
     public IReadOnlyDictionary<string, string> notes { get; private init; } = new Dictionary<string, string>();
 
-    /// <summary>Real time the recorded frames lasted, in seconds.</summary>
-    public double seconds { get; internal set; }
+    /// <summary>Real time the recorded frames lasted, in seconds (0 for a replay whose frames do not read whole).</summary>
+    public double seconds => _seconds ??= ReplayFrames.TotalSeconds(this) ?? 0;
+
+    private double? _seconds;
 
     /// <summary>A note read as a number, or <paramref name="fallback"/>.</summary>
     public float Note(string key, float fallback) =>
@@ -60,7 +62,6 @@ public sealed class Replay
             frames = frameRecords,
             notes = withNotes is null ? new Dictionary<string, string>() : new Dictionary<string, string>(withNotes),
         };
-        copy.seconds = ReplayFrames.TotalSeconds(copy) ?? 0;
         return copy;
     }
 }

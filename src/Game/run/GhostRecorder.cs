@@ -18,7 +18,7 @@ public class GhostRecorder : Behaviour
     {
         var truck = gameManager?.vehicle;
         if (truck is null) return;
-        var bodies = truck.GetComponentsInChildren<Rigidbody2D>();
+        var bodies = truck.GetComponentsInChildren<Rigidbody2D>(true);
         _parts = new Transform[bodies.Length];
         var scales = new Vector2[bodies.Length];
         for (int i = 0; i < bodies.Length; i++)
