@@ -9,7 +9,7 @@ namespace OreHaul.Engine;
 /// It listens to the feeding side of <see cref="Input"/>, the drawing area's size at each frame's start and
 /// the window's focus changes, and changes none of them.
 /// <para>
-/// A frame costs one byte when nothing came in and its time is the last one's give or take 80 µs; a key or
+/// A frame costs one byte when nothing came in and its time is the last one's give or take 70 µs; a key or
 /// button change a byte or two, a pointer move two to four. The records go into pages kept from scene to
 /// scene, so recording allocates nothing once the first pages exist; a scene that runs past
 /// <see cref="MaxBytes"/> stops recording and has no replay.
