@@ -23,5 +23,6 @@ public static class FigureGroups
         new GarageFigures(),
         new FeelFigures(),
         new LevelFigures(),
+        new ReplayFigures(),
     };
 }

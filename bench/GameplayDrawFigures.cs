@@ -6,7 +6,8 @@ namespace OreHaul.Bench;
 /// The gameplay scene with a full dump body driving, drawn whole at 1920×1080 on the GPU: each measured
 /// frame runs one frame of the game, builds the draw list, draws it and waits for the GPU. A minute of
 /// driving after the first two seconds: the median, 95th and 99th percentile and worst frame, the
-/// rasteriser's share of the median frame, and the bytes allocated per frame.
+/// rasteriser's share of the median frame, and the bytes allocated per frame. The map's best
+/// run drives beside it as a ghost.
 /// </summary>
 public sealed class GameplayDrawFigures : FigureGroup
 {
@@ -22,7 +23,7 @@ public sealed class GameplayDrawFigures : FigureGroup
     public override IEnumerable<(string, double, string)> Run()
     {
         Screen.SetSize(Width, Height);
-        using var haul = new HaulRun();
+        using var haul = new HaulRun(withGhost: true);
         var list = new DrawList();
         var frames = SharedGpu.instance.TimeFrames(list, WarmupFrames, MeasuredFrames, l =>
         {

@@ -19,16 +19,19 @@ public sealed class HaulRun : IDisposable
     private const float RowSeconds = 0.35f;
     private const float SettleSeconds = 2f;
     private const int Seed = 7;
+    private const float GhostSeconds = 40f;
 
     public readonly HeadlessRunner runner = new(SceneList.all);
     public readonly Vehicle truck;
     public readonly TipperBody body;
 
-    public HaulRun()
+    /// <param name="withGhost">First drive the map for a while and keep that run as the map's best, so that the measured run shows its ghost.</param>
+    public HaulRun(bool withGhost = false)
     {
         // The privacy prompt is answered, as on every launch but the first; one seed, so that every run
         // cuts the same stones and drops the same canisters.
         PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
+        if (withGhost) DriveTheBestRun();
         OreHaul.Engine.Random.InitState(Seed);
         runner.LoadScene(SceneList.SampleScene);
         runner.RunFor(SettleSeconds, FrameSeconds);
@@ -48,6 +51,16 @@ public sealed class HaulRun : IDisposable
         }
         runner.RunFor(SettleSeconds, FrameSeconds);
         Input.SetKey(KeyCode.RightArrow, true);
+    }
+
+    private void DriveTheBestRun()
+    {
+        OreHaul.Engine.Random.InitState(Seed);
+        runner.LoadScene(SceneList.SampleScene);
+        Input.SetKey(KeyCode.RightArrow, true);
+        runner.RunFor(GhostSeconds, FrameSeconds);
+        Input.SetKey(KeyCode.RightArrow, false);
+        RunReplays.KeepEnded(GameObject.Find("Controller")!.GetComponent<GameManager>()!);
     }
 
     /// <summary>A full tank, so that the truck drives on through a measurement of a minute or more.</summary>

@@ -6,8 +6,9 @@ namespace OreHaul.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: OreHaul [--scene NAME] [--capture PATH [--after SECONDS]] [--data-dir PATH] [--cheats] [--help]\n" +
+        "Usage: OreHaul [--scene NAME | --replay FILE] [--capture PATH [--after SECONDS]] [--data-dir PATH] [--cheats] [--help]\n" +
         "  --scene NAME       start in the named scene instead of the first one\n" +
+        "  --replay FILE      play a saved run back (the data folder's replays folder holds them); your progress is untouched\n" +
         "  --capture PATH     save the frame drawn after --after seconds (default 0) as a PNG, then quit\n" +
         "  --after SECONDS    seconds of play before the capture\n" +
         "  --data-dir PATH    the folder for progress, settings and the log (also OREHAUL_DATA_DIR)\n" +
@@ -16,6 +17,7 @@ internal sealed class DesktopOptions
 
     public string? scene { get; private set; }
     public string? capturePath { get; private set; }
+    public string? replayPath { get; private set; }
     public float captureAfterSeconds { get; private set; }
     public bool help { get; private set; }
     public bool cheats { get; private set; }
@@ -40,6 +42,9 @@ internal sealed class DesktopOptions
                 case "--scene":
                     options.scene = Value(args, ref i, out error);
                     break;
+                case "--replay":
+                    options.replayPath = Value(args, ref i, out error);
+                    break;
                 case "--capture":
                     options.capturePath = Value(args, ref i, out error);
                     break;
@@ -59,6 +64,7 @@ internal sealed class DesktopOptions
             }
         }
         if (error is null && afterGiven && options.capturePath is null) error = "--after only goes with --capture PATH";
+        if (error is null && options.scene is not null && options.replayPath is not null) error = "--replay plays the scene it recorded: leave out --scene";
         return options;
     }
 

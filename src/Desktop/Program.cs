@@ -41,10 +41,33 @@ public static class Program
             startScene = options.scene;
         }
 
+        Replay? replay = null;
+        if (options.replayPath is not null)
+        {
+            replay = ReplayFile.Load(options.replayPath, out string replayError);
+            if (replay is null)
+            {
+                Console.Error.WriteLine($"OreHaul: {replayError}");
+                return ExitCode.BadArguments;
+            }
+            if (!IsKnownScene(replay.sceneName))
+            {
+                Console.Error.WriteLine($"OreHaul: the replay is of the scene \"{replay.sceneName}\", which this game does not have; the scenes are: {SceneNames()}");
+                return ExitCode.BadArguments;
+            }
+        }
+
         string dataPath = Application.ResolveDataPath(args);
         Application.SetDataPath(dataPath);
         ILogSink log = OpenLog(dataPath, out string? logProblem);
         Debug.AddSink(log);
+        // A replay plays from the progress it recorded, in a folder of its own: the player's progress is never touched.
+        string? playbackFolder = replay is null ? null : Path.Combine(Path.GetTempPath(), "orehaul-replay-" + Guid.NewGuid().ToString("N"));
+        if (playbackFolder is not null)
+        {
+            Directory.CreateDirectory(playbackFolder);
+            Application.SetDataPath(playbackFolder);
+        }
         // The store opens now, before standard error gets the log, so that a folder that cannot be written
         // is reported in the one line below rather than once by the log and once by the store.
         bool unsaved = PlayerPrefs.inMemoryOnly;
@@ -54,11 +77,12 @@ public static class Program
         using var signals = new CloseSignals();
         try
         {
-            return Run(startScene, options, log, stderrLog, signals);
+            return Run(startScene, replay, options, log, stderrLog, signals);
         }
         finally
         {
             PlayerPrefs.Close();
+            if (playbackFolder is not null) DeletePlaybackFolder(playbackFolder);
             Debug.RemoveSink(log);
             Debug.RemoveSink(stderrLog);
             stderrLog.Dispose();
@@ -81,6 +105,12 @@ public static class Program
         }
     }
 
+    private static void DeletePlaybackFolder(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temporary folder is harmless */ }
+    }
+
     private static string DataFolderWarning(string dataPath, bool unsaved, string? logProblem)
     {
         string what = unsaved && logProblem is not null ? "progress will not be saved and the log is kept in memory"
@@ -89,7 +119,7 @@ public static class Program
         return $"the data folder {dataPath} cannot be written{(logProblem is null ? "" : $" ({logProblem})")}: {what} for this session";
     }
 
-    private static int Run(string startScene, DesktopOptions options, ILogSink log, StandardErrorLogSink stderrLog, CloseSignals signals)
+    private static int Run(string startScene, Replay? replay, DesktopOptions options, ILogSink log, StandardErrorLogSink stderrLog, CloseSignals signals)
     {
         if (DisplayEnvironment.displayMissing)
             return Fail(ExitCode.NoDisplay, "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
@@ -99,10 +129,17 @@ public static class Program
         try
         {
             SceneManager.SetBuildList(SceneList.all);
-            SceneManager.LoadSceneNow(startScene);
+            ReplayPlayer? playback = null;
+            if (replay is null) SceneManager.LoadSceneNow(startScene);
+            else
+            {
+                playback = new ReplayPlayer(replay);
+                playback.Begin();
+                Debug.Log($"Playing the replay {options.replayPath}: {replay.frameCount} frames, {replay.seconds:F0} s, seed {replay.seed}");
+            }
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
             openingWindow = true;
-            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture);
+            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback);
             signals.Forward(host.RequestClose);
             if (DisplayEnvironment.fellBackToOffscreen)
                 return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);

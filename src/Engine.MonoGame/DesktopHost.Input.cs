@@ -15,6 +15,7 @@ public sealed partial class DesktopHost
     // Key events, not Keyboard.GetState(): a tap that starts and ends within one frame shows in no state poll.
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        if (_playback is not null) return;
         var code = KeyMap.ToKeyCode(e.Key);
         bool repeat = code != KeyCode.None && Input.GetKey(code);
         if (!repeat && (e.Key == Keys.F11 || (e.Key == Keys.Enter && (Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt)))))
@@ -24,6 +25,7 @@ public sealed partial class DesktopHost
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e)
     {
+        if (_playback is not null) return;
         var code = KeyMap.ToKeyCode(e.Key);
         if (code != KeyCode.None) Input.SetKey(code, false);
     }
@@ -65,6 +67,7 @@ public sealed partial class DesktopHost
     /// </summary>
     private void OnSdlMouseButton(int button, bool down, int x, int y)
     {
+        if (_playback is not null) return;
         int width = Screen.width, height = Screen.height;
         bool inside = x >= 0 && y >= 0 && x < width && y < height;
         if (down && (!IsActive || !inside)) return;

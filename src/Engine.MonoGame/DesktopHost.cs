@@ -28,14 +28,15 @@ public sealed partial class DesktopHost : Game
     private int _windowedWidth, _windowedHeight;
 
     /// <summary>The services are made once the window and device exist (audio output needs the platform up).</summary>
-    public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null)
+    public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null, ReplayPlayer? playback = null)
     {
         _serviceFactories = serviceFactories.ToArray();
         _capture = capture;
-        (_windowedWidth, _windowedHeight) = WindowPrefs.size;
+        _playback = playback;
+        (_windowedWidth, _windowedHeight) = playback is null ? WindowPrefs.size : (Screen.width, Screen.height);
         Screen.vSync = WindowPrefs.vSync;
         // Full screen is entered once the device exists, so that the windowed size is kept for coming back.
-        _toggleFullScreenRequested = WindowPrefs.fullScreen;
+        _toggleFullScreenRequested = playback is null && WindowPrefs.fullScreen;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _windowedWidth,
@@ -49,7 +50,8 @@ public sealed partial class DesktopHost : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = WindowTitle;
-        Window.AllowUserResizing = true;
+        // A replay draws at the size it was played at: its clicks land where they landed.
+        Window.AllowUserResizing = playback is null;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
@@ -69,7 +71,7 @@ public sealed partial class DesktopHost : Game
         if (!SdlMouseButtons.Install(OnSdlMouseButton)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
-        SyncScreenSize();
+        if (_playback is null) SyncScreenSize();
     }
 
     /// <summary>
@@ -85,16 +87,22 @@ public sealed partial class DesktopHost : Game
             Application.Quit();
             return;
         }
-        if (_toggleFullScreenRequested) ToggleFullScreen();
-        if (Screen.vSync != _graphics.SynchronizeWithVerticalRetrace)
+        float elapsed;
+        if (_playback is not null) elapsed = PlayReplayFrame();
+        else
         {
-            _graphics.SynchronizeWithVerticalRetrace = Screen.vSync;
-            _graphics.ApplyChanges();
+            if (_toggleFullScreenRequested) ToggleFullScreen();
+            if (Screen.vSync != _graphics.SynchronizeWithVerticalRetrace)
+            {
+                _graphics.SynchronizeWithVerticalRetrace = Screen.vSync;
+                _graphics.ApplyChanges();
+            }
+            SyncScreenSize();
+            FeedPointer();
+            FeedGamepad();
+            // Whole steps of 10 µs, so that the run's replay can write the frame time in a byte or two.
+            elapsed = ReplayFrameTime.Round((float)gameTime.ElapsedGameTime.TotalSeconds);
         }
-        SyncScreenSize();
-        FeedPointer();
-        FeedGamepad();
-        float elapsed = (float)gameTime.ElapsedGameTime.TotalSeconds;
         PlayerLoop.current.Tick(elapsed);
         for (int i = 0; i < _services.Length; i++) _services[i].Update();
         _playedSeconds += elapsed;
@@ -106,7 +114,7 @@ public sealed partial class DesktopHost : Game
         // The size is read here, not in ClientSizeChanged: a full-screen toggle raises that event twice.
         var pp = GraphicsDevice.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
-        Screen.SetSize(width, height);
+        if (_playback is null) Screen.SetSize(width, height);
         RenderPipeline.Build(_drawList, width, height);
         if (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds) Capture(_capture.path, width, height);
         FramePng.ServeRequest(GraphicsDevice, _renderer!, _drawList, width, height);
@@ -170,12 +178,13 @@ public sealed partial class DesktopHost : Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
-        PlayerLoop.current.RaiseFocus(true);
+        if (_playback is null) PlayerLoop.current.RaiseFocus(true);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
+        if (_playback is not null) return;
         Input.ReleaseAll();
         PlayerLoop.current.RaiseFocus(false);
     }

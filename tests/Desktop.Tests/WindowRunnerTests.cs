@@ -72,6 +72,8 @@ public sealed class WindowRunnerTests
     [InlineData(new[] { "--capture", "x.png", "--after", "soon" }, "--after")]
     [InlineData(new[] { "--scene" }, "--scene needs a value")]
     [InlineData(new[] { "--fast" }, "unknown option")]
+    [InlineData(new[] { "--replay", "no-such.ohreplay" }, "there is no replay file")]
+    [InlineData(new[] { "--replay", "run.ohreplay", "--scene", "SampleScene" }, "leave out --scene")]
     public void BadCommandLinesExitTwoSayingWhy(string[] args, string expected)
     {
         using var tmp = new TempFolder();
@@ -81,6 +83,38 @@ public sealed class WindowRunnerTests
         Assert.Equal(2, result.exitCode);
         Assert.Contains(expected, result.stderr);
         Assert.False(File.Exists(tmp["data/player.log"]), "a bad command line must not start the game");
+    }
+
+    [Fact]
+    public void AFileThatIsNotAReplayIsRefusedInOneLine()
+    {
+        using var tmp = new TempFolder();
+        string file = tmp["notes.ohreplay"];
+        File.WriteAllText(file, "a shopping list");
+
+        var result = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--replay", file, "--data-dir", tmp["data"]);
+
+        Assert.Equal(2, result.exitCode);
+        var line = Assert.Single(result.stderrLines);
+        Assert.Contains("is not a replay this game can play: it is not a replay file", line);
+    }
+
+    [Fact]
+    public void ARunKeptWhenTheGameClosesPlaysBackInTheWindowWithoutTouchingProgress()
+    {
+        using var tmp = new TempFolder();
+        var drive = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--scene", "SampleScene", "--capture", tmp["drive.png"], "--after", "2", "--data-dir", tmp["data"]);
+        Assert.True(drive.exitCode == 0, $"exit {drive.exitCode}; stderr: {drive.stderr}");
+        string replay = Assert.Single(Directory.GetFiles(tmp["data/replays"], "run-*.ohreplay"));
+        var before = File.GetLastWriteTimeUtc(tmp["data/prefs.db"]);
+
+        var play = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--replay", replay, "--capture", tmp["replay.png"], "--after", "1", "--data-dir", tmp["data"]);
+
+        Assert.True(play.exitCode == 0, $"exit {play.exitCode}; stderr: {play.stderr}");
+        Assert.True(File.Exists(tmp["replay.png"]));
+        Assert.Contains("Playing the replay", File.ReadAllText(tmp["data/player.log"]));
+        Assert.Single(Directory.GetFiles(tmp["data/replays"], "run-*.ohreplay"));
+        Assert.Equal(before, File.GetLastWriteTimeUtc(tmp["data/prefs.db"]));
     }
 
     [Fact]

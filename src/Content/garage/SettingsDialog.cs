@@ -36,10 +36,11 @@ internal static class SettingsDialog
         var vSync = GarageWidgets.OptionToggle(panel, "VSyncToggle", "On", new Vector2(-40, VSyncRow));
         vSync.gameObject.AddComponent<VSyncSetting>().toggle = vSync;
 
+        var ghost = GhostSettingRow.Add(panel);
         var (controlsScreen, keyControls) = ControlsPage.Build(root, panel.gameObject);
         var keys = GarageWidgets.Button(panel, "ControlsButton", "Controls", new Vector2(0.5f, 0f), new Vector2(-125, 56), new Vector2(220, 70), 32, () => controlsScreen.ShowControls(true));
         var close = GarageWidgets.Button(panel, "CloseSettingsButton", "Close", new Vector2(0.5f, 0f), new Vector2(125, 56), new Vector2(220, 70), 32, () => settings.SettingsOn(false));
-        var controls = new List<Selectable> { sound, music, automatic, manual, hudSize, vSync, keys, close };
+        var controls = new List<Selectable> { sound, music, automatic, manual, hudSize, vSync, ghost, keys, close };
         controls.AddRange(keyControls);
         return (root, settings, controls);
     }

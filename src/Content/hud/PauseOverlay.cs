@@ -41,6 +41,7 @@ public static class PauseOverlay
         pause.menu = menu;
         pause.pausePanel = Titled("PausePanel", menu, "Paused", Amber);
         ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 40), pause.ResumeOn);
+        SaveReplay(pause.pausePanel, run);
         pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
         Summary(pause.gameOverPanel, run);
         pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 0f, fontSize: 26);
@@ -48,6 +49,15 @@ public static class PauseOverlay
         ButtonIn(menu, "Restart", new Vector2(0, -150), reload.ReloadThisScene);
         ButtonIn(menu, "Garage", new Vector2(0, -232), reload.LoadMenuScene);
         return pause;
+    }
+
+    /// <summary>The "Save replay" button under "Resume", and a line under it naming the saved file.</summary>
+    private static void SaveReplay(GameObject panel, GameManager run)
+    {
+        var saver = panel.AddComponent<ReplaySaver>();
+        saver.gameManager = run;
+        ButtonIn(panel.transform, "Save replay", new Vector2(0, -42), saver.SaveReplay);
+        saver.savedText = DrivingHud.Label("SavedReplay", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -94), new Vector2(440, 26), 16, Cream);
     }
 
     /// <summary>The run in four rows, a caption at the left and its figure at the right, counted up as the panel shows.</summary>

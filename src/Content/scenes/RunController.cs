@@ -18,6 +18,9 @@ public static class RunController
         var run = controller.AddComponent<GameManager>();
         run.vehiclesManager = catalogue;
         run.cameraFollowObject = follow;
+        // The truck's poses for the map's ghost, and the ghost of the best run so far.
+        controller.AddComponent<GhostRecorder>().gameManager = run;
+        controller.AddComponent<GhostTruck>().gameManager = run;
         var sounds = RunSounds.Add(controller);
         run.soundManager = sounds;
         var spray = controller.AddComponent<MoodMaker>();

@@ -12,6 +12,8 @@ public static class EngineRuntime
         Templates.Reset();
         Time.Reset();
         Input.Reset();
+        Random.Reset();
+        ReplayRecorder.Reset();
         Application.Reset();
         Screen.Reset();
         ScreenCapture.Reset();

@@ -34,6 +34,7 @@ public sealed class PlayerLoop
     private readonly List<(Object target, float due)> _delayedDestroys = new();
     private float _accumulator;
     private bool _quitRaised;
+    private bool _ticking;
 
     internal readonly CoroutineScheduler coroutines = new();
 
@@ -50,6 +51,8 @@ public sealed class PlayerLoop
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Tick(float realDeltaSeconds)
     {
+        ReplayRecorder.BeginFrame(realDeltaSeconds);
+        _ticking = true;
         float unscaled = Math.Clamp(realDeltaSeconds, 0f, Time.maximumDeltaTime);
         Time.frameCount++;
         Time.unscaledDeltaTime = unscaled;
@@ -107,6 +110,7 @@ public sealed class PlayerLoop
         // 6. Structural changes.
         ApplyStructuralChanges();
         Input.EndFrame();
+        _ticking = false;
     }
 
     private void RunStarts()
@@ -163,6 +167,7 @@ public sealed class PlayerLoop
     public void RaiseFocus(bool hasFocus)
     {
         Application.isFocused = hasFocus;
+        if (!_ticking) ReplayRecorder.FocusChanged(hasFocus);
         var list = _focus;
         for (int i = 0; i < list.Count; i++)
         {

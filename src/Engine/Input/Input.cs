@@ -83,6 +83,7 @@ public static class Input
         if (down) IncomingDown[i] = true;
         else IncomingUp[i] = true;
         _anyIncoming = true;
+        ReplayRecorder.KeyChanged(i, down);
     }
 
     /// <summary>Releases every key and button, as when the window loses focus.</summary>
@@ -96,6 +97,7 @@ public static class Input
     {
         mousePosition = new Vector3(position, 0f);
         mousePresent = present;
+        ReplayRecorder.PointerMoved(position, present);
     }
 
     /// <summary>A button went down or up at the pointer's current position.</summary>
@@ -109,6 +111,7 @@ public static class Input
         if (down) PointerIncomingDown[button] = true;
         else PointerIncomingUp[button] = true;
         if (_incomingEdgeCount < MaxPointerEdges) IncomingEdges[_incomingEdgeCount++] = new PointerEdge(button, down, position);
+        ReplayRecorder.ButtonChanged(button, down, position);
     }
 
     /// <summary>Button changes of this frame, in the order they happened.</summary>
@@ -116,7 +119,20 @@ public static class Input
 
     internal static PointerEdge GetPointerEdge(int index) => FrameEdges[index];
 
-    public static void AddScroll(Vector2 notches) => _incomingScroll += notches;
+    public static void AddScroll(Vector2 notches)
+    {
+        _incomingScroll += notches;
+        ReplayRecorder.Scrolled(notches);
+    }
+
+    /// <summary>Puts keys and buttons down as held, with no press seen (a replay starts with what was held as its scene began).</summary>
+    internal static void RestoreHeld(int[] keys, int buttons, Vector2 pointer, bool present)
+    {
+        foreach (int key in keys) if (key is > 0 and < KeyCount) Held[key] = true;
+        for (int b = 0; b < PointerHeld.Length; b++) PointerHeld[b] = (buttons & (1 << b)) != 0;
+        mousePosition = new Vector3(pointer, 0f);
+        mousePresent = present;
+    }
 
     // ---- the loop's points ----
 

@@ -110,6 +110,24 @@ internal static class PhysicsWorld
         world = NewWorld(Physics2D.DefaultGravity);
     }
 
+    /// <summary>
+    /// A fresh world once a scene has gone and left no body behind: Aether's proxy tree and contact pool
+    /// remember the order in which the old scene's bodies came and went, and that order decides the order
+    /// of the new scene's contacts, so a scene reached through another one would step otherwise than the
+    /// same scene loaded first, and a replay could not repeat its run.
+    /// </summary>
+    internal static void RenewIfEmpty()
+    {
+        Flush();
+        if (Bodies.Count > 0 || StaticColliders.Count > 0 || Joints.Count > 0 || Colliders.Count > 0 || Rigidbodies.Count > 0) return;
+        var gravity = world.Gravity;
+        BrokenJoints.Clear();
+        contacts.Clear();
+        _anchor = null;
+        _dirty = false;
+        world = NewWorld(Units.ToHost(gravity));
+    }
+
     internal static void MarkDirty() => _dirty = true;
 
     /// <summary>A trigger's contact reports touching but never pushes: Aether re-enables contacts each update, so this runs every step.</summary>

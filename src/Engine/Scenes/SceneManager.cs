@@ -47,6 +47,13 @@ public static class SceneManager
 
     public static AsyncOperation LoadSceneAsync(int buildIndex) => BeginAsync(Definition(buildIndex));
 
+    /// <summary>True when a scene of that name is in the build list.</summary>
+    public static bool Has(string name)
+    {
+        foreach (var d in BuildList) if (d.name == name) return true;
+        return false;
+    }
+
     private static SceneDefinition Definition(string name)
     {
         foreach (var d in BuildList) if (d.name == name) return d;
@@ -142,6 +149,11 @@ public static class SceneManager
             PlayerPrefs.Checkpoint();
         }
         PlayerLoop.current.ClearForSceneChange();
+        // A scene starts from a world of its own and a seed of its own, so that what happens in it
+        // depends on what was played in it, not on the scenes before it; the replay recorder starts here.
+        PhysicsWorld.RenewIfEmpty();
+        Random.SeedForScene();
+        ReplayRecorder.BeginScene(scene.name);
         _active = scene;
         scene.isLoaded = true;
         Time.levelLoadTime = Time.time;

@@ -112,6 +112,25 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>Every stored value, in key order: the progress a replay starts from.</summary>
+    internal static KeyValuePair<string, PrefValue>[] Snapshot()
+    {
+        lock (Gate)
+        {
+            EnsureOpen();
+            var all = Values.ToArray();
+            Array.Sort(all, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return all;
+        }
+    }
+
+    /// <summary>Replaces every stored value with <paramref name="values"/> (a replay's start).</summary>
+    internal static void Restore(IReadOnlyList<KeyValuePair<string, PrefValue>> values)
+    {
+        DeleteAll();
+        foreach (var (key, value) in values) Set(key, value);
+    }
+
     /// <summary>Kept for callers written against stores that buffer writes; every change here is already on disk.</summary>
     public static void Save()
     {

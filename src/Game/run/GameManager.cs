@@ -178,6 +178,7 @@ public class GameManager : Behaviour
     public void GetMoneyBack()
     {
         SaveDistance(_distanceCounter?.GetDistance() ?? 0f);
+        RunReplays.KeepEnded(this);
         var stones = GameObject.FindGameObjectsWithTag(Ore.Tag);
         if (stones.Length == 0) return;
         var ore = stones[0].GetComponent<Ore>();

@@ -30,6 +30,8 @@ public sealed class ControlsByKeysTests : IDisposable
         Assert.False(Screen.vSync);
         Assert.Equal(0, PlayerPrefs.GetInt(WindowPrefs.VSyncKey, -1));
 
+        // Past the ghost's switch to the Controls button.
+        rig.Press(KeyCode.DownArrow);
         rig.Press(KeyCode.DownArrow);
         rig.Press(KeyCode.Return);
         Assert.NotNull(GameObject.Find("ControlsPanel"));

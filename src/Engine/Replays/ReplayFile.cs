@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace OreHaul.Engine;
+
+/// <summary>
+/// A replay on disk: "OHRP", a format version, the length of what follows, the start and the frame
+/// records, and a checksum of them. Reading checks everything before anything is used: a file of another
+/// version, a damaged or cut one, one over <see cref="MaxFileBytes"/> or with counts beyond what it holds is
+/// refused with one sentence saying why, and never with an exception.
+/// </summary>
+public static class ReplayFile
+{
+    public const int Version = 1;
+    /// <summary>The replays folder's files end so.</summary>
+    public const string Extension = ".ohreplay";
+    public const int MaxFileBytes = ReplayRecorder.MaxBytes + 4 * 1024 * 1024;
+    private static ReadOnlySpan<byte> Magic => "OHRP"u8;
+    private const int HeaderBytes = 4 + 2 + 4;
+    private const int MaxPrefs = 100_000;
+    private const int MaxKeyBytes = 1024;
+    private const int MaxValueBytes = 1024 * 1024;
+    private const int MaxNotes = 64;
+    private const int MaxNoteBytes = 4096;
+
+    public static byte[] ToBytes(Replay replay)
+    {
+        var body = new ReplayWriter();
+        body.String(replay.sceneName);
+        body.Int32(replay.seed);
+        body.VarUInt((uint)replay.screenWidth);
+        body.VarUInt((uint)replay.screenHeight);
+        var c = replay.clock;
+        body.Float(c.time);
+        body.Float(c.unscaledTime);
+        body.Float(c.fixedTime);
+        body.Float(c.fixedDeltaTime);
+        body.Float(c.timeScale);
+        body.Int32(c.frameCount);
+        body.Float(c.deltaTime);
+        body.Float(c.unscaledDeltaTime);
+        body.VarUInt((uint)replay.heldKeys.Length);
+        foreach (int key in replay.heldKeys) body.VarUInt((uint)key);
+        body.Byte((byte)replay.heldButtons);
+        body.Float(replay.pointer.X);
+        body.Float(replay.pointer.Y);
+        body.Byte(replay.pointerPresent ? (byte)1 : (byte)0);
+        body.VarUInt((uint)replay.prefs.Length);
+        foreach (var (key, value) in replay.prefs)
+        {
+            body.String(key);
+            body.Byte((byte)value.kind);
+            if (value.kind == PrefKind.String) body.String(value.stringValue);
+            else body.Int32(value.intValue);
+        }
+        body.VarUInt((uint)replay.notes.Count);
+        foreach (var (key, value) in replay.notes.OrderBy(n => n.Key, StringComparer.Ordinal))
+        {
+            body.String(key);
+            body.String(value);
+        }
+        body.VarUInt((uint)replay.frameCount);
+        body.VarUInt((uint)replay.frames.Length);
+        body.Bytes(replay.frames);
+
+        var file = new ReplayWriter();
+        file.Bytes(Magic);
+        file.Byte(Version & 0xFF);
+        file.Byte(Version >> 8);
+        file.Int32(body.length);
+        file.Bytes(body.written);
+        file.Int32((int)Checksum(body.written));
+        return file.written.ToArray();
+    }
+
+    /// <summary>Writes the replay to <paramref name="path"/> through a temporary file, so that a cut write leaves no half replay; false (with the reason logged) when the folder refuses it.</summary>
+    public static bool Save(Replay replay, string path)
+    {
+        string temporary = path + ".part";
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(temporary, ToBytes(replay));
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Debug.LogWarning($"The replay could not be saved to {path} ({e.Message})");
+            try { File.Delete(temporary); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { /* nothing more to tidy */ }
+            return false;
+        }
+    }
+
+    /// <summary>Reads the replay at <paramref name="path"/>; null with <paramref name="error"/> saying why when it cannot be played.</summary>
+    public static Replay? Load(string path, out string error)
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) { error = $"there is no replay file {path}"; return null; }
+            if (info.Length > MaxFileBytes) { error = $"{path} is {info.Length / (1024 * 1024)} MB, more than any replay"; return null; }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"{path} could not be read ({e.Message})";
+            return null;
+        }
+        var replay = Read(bytes, out error);
+        if (replay is null) error = $"{path} is not a replay this game can play: {error}";
+        return replay;
+    }
+
+    /// <summary>Reads a replay from its bytes; null with <paramref name="error"/> saying why.</summary>
+    public static Replay? Read(ReadOnlySpan<byte> bytes, out string error)
+    {
+        if (bytes.Length > MaxFileBytes) { error = "it is larger than any replay"; return null; }
+        if (bytes.Length < HeaderBytes || !bytes[..4].SequenceEqual(Magic)) { error = "it is not a replay file"; return null; }
+        int version = bytes[4] | bytes[5] << 8;
+        if (version != Version) { error = $"it was written in replay format {version}, and this version of the game plays format {Version}"; return null; }
+        int bodyLength = BitConverter.ToInt32(bytes.Slice(6, 4));
+        if (bodyLength < 0 || bodyLength != bytes.Length - HeaderBytes - 4) { error = "it is cut short or has bytes after its end"; return null; }
+        var body = bytes.Slice(HeaderBytes, bodyLength);
+        uint stored = (uint)BitConverter.ToInt32(bytes.Slice(HeaderBytes + bodyLength, 4));
+        if (stored != Checksum(body)) { error = "it is damaged (its checksum does not match)"; return null; }
+
+        var r = new ReplayReader(body);
+        string scene = r.String(MaxKeyBytes);
+        int seed = r.Int32();
+        int width = r.Count(16384), height = r.Count(16384);
+        var clock = new ReplayClock(r.Float(), r.Float(), r.Float(), r.Float(), r.Float(), r.Int32(), r.Float(), r.Float());
+        int keyCount = r.Count(400);
+        var keys = new int[keyCount];
+        for (int i = 0; i < keyCount; i++) keys[i] = r.Count(399);
+        int buttons = r.Byte();
+        var pointer = new Vector2(r.Float(), r.Float());
+        byte present = r.Byte();
+        int prefCount = r.Count(Math.Min(MaxPrefs, r.remaining));
+        var prefs = new KeyValuePair<string, PrefValue>[prefCount];
+        for (int i = 0; i < prefCount && !r.failed; i++)
+        {
+            string key = r.String(MaxKeyBytes);
+            var kind = (PrefKind)r.Byte();
+            PrefValue value = kind switch
+            {
+                PrefKind.Int => PrefValue.OfInt(r.Int32()),
+                PrefKind.Float => PrefValue.OfFloat(r.Float()),
+                PrefKind.String => PrefValue.OfString(r.String(MaxValueBytes)),
+                _ => default,
+            };
+            if (kind is not (PrefKind.Int or PrefKind.Float or PrefKind.String)) { error = "a stored value in it has no known type"; return null; }
+            prefs[i] = new(key, value);
+        }
+        int noteCount = r.Count(MaxNotes);
+        var notes = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 0; i < noteCount && !r.failed; i++) notes[r.String(MaxNoteBytes)] = r.String(MaxNoteBytes);
+        int frameCount = r.Count(r.remaining);
+        int frameBytes = r.Count(r.remaining);
+        var frames = r.Bytes(frameBytes).ToArray();
+        if (r.failed || r.remaining != 0) { error = "its contents do not add up (a count or a length is wrong)"; return null; }
+        if (scene.Length == 0 || width == 0 || height == 0 || buttons > 7 || present > 1 || !clock.plausible || !float.IsFinite(pointer.X) || !float.IsFinite(pointer.Y))
+        {
+            error = "its start holds values no run could have had";
+            return null;
+        }
+
+        var start = new Replay
+        {
+            sceneName = scene,
+            seed = seed,
+            screenWidth = width,
+            screenHeight = height,
+            clock = clock,
+            heldKeys = keys,
+            heldButtons = buttons,
+            pointer = pointer,
+            pointerPresent = present == 1,
+            prefs = prefs,
+        };
+        var replay = start.WithFrames(frameCount, frames, notes);
+        if (ReplayFrames.TotalSeconds(replay) is null) { error = "one of its frames is damaged"; return null; }
+        error = "";
+        return replay;
+    }
+
+    /// <summary>FNV-1a over the body: enough to tell a damaged file from a whole one.</summary>
+    private static uint Checksum(ReadOnlySpan<byte> bytes)
+    {
+        uint hash = 2166136261;
+        foreach (byte b in bytes) hash = (hash ^ b) * 16777619;
+        return hash;
+    }
+}

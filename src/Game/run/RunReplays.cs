@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace OreHaul.Game;
+
+/// <summary>
+/// The runs' replays in the data folder's "replays" folder: every run that ends is kept as
+/// "run-&lt;UTC time&gt;.ohreplay", the newest <see cref="KeptRuns"/> of them; the longest run on each map also as
+/// "best-map&lt;id&gt;.ohreplay", with its truck's poses as "best-map&lt;id&gt;.ghost"; and the pause menu saves the run so far as "saved-…", which is never tidied away.
+/// </summary>
+public static class RunReplays
+{
+    public const string FolderName = "replays";
+    public const int KeptRuns = 20;
+    public const string MapNote = "map";
+    public const string MapNameNote = "mapName";
+    public const string TruckNote = "truck";
+    public const string DistanceNote = "distance";
+    private const string RunPrefix = "run-";
+    private const string BestPrefix = "best-map";
+    private const string SavedPrefix = "saved-";
+
+    public static string folder => Path.Combine(Application.persistentDataPath, FolderName);
+
+    /// <summary>Where the best run on map <paramref name="mapId"/> is kept.</summary>
+    public static string BestPath(int mapId) => Path.Combine(folder, BestPrefix + mapId.ToString(CultureInfo.InvariantCulture) + ReplayFile.Extension);
+
+    /// <summary>Where the ghost of the best run on map <paramref name="mapId"/> is kept.</summary>
+    public static string GhostPath(int mapId) => Path.Combine(folder, BestPrefix + mapId.ToString(CultureInfo.InvariantCulture) + GhostTrack.Extension);
+
+    /// <summary>The map being driven, as the garage stored it.</summary>
+    public static int currentMapId => PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
+
+    /// <summary>Keeps the run that is ending; the oldest beyond the last <see cref="KeptRuns"/> go, and a new best run replaces the map's best.</summary>
+    public static void KeepEnded(GameManager run)
+    {
+        var replay = Capture(run);
+        if (replay is null) return;
+        string path = Path.Combine(folder, RunPrefix + Stamp() + ReplayFile.Extension);
+        if (!ReplayFile.Save(replay, path)) return;
+        DropOldRuns();
+        int mapId = MapId();
+        var best = ReplayFile.Load(BestPath(mapId), out _);
+        if (best is not null && best.Note(DistanceNote, 0f) >= replay.Note(DistanceNote, 0f)) return;
+        if (ReplayFile.Save(replay, BestPath(mapId))) run.GetComponent<GhostRecorder>()?.track?.Save(GhostPath(mapId));
+    }
+
+    /// <summary>Saves the run so far under a name of its own; the file's name, or null when it could not be written.</summary>
+    public static string? SaveNamed(GameManager run)
+    {
+        var replay = Capture(run);
+        if (replay is null) return null;
+        string name = SavedPrefix + (run.mapName.Length > 0 ? FileSafe(run.mapName) + "-" : "") + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        // A second save within the same second keeps the first.
+        for (int n = 2; File.Exists(Path.Combine(folder, name + ReplayFile.Extension)); n++) name = name.Split('~')[0] + "~" + n.ToString(CultureInfo.InvariantCulture);
+        return ReplayFile.Save(replay, Path.Combine(folder, name + ReplayFile.Extension)) ? name : null;
+    }
+
+    private static Replay? Capture(GameManager run)
+    {
+        var notes = new Dictionary<string, string>
+        {
+            [MapNote] = MapId().ToString(CultureInfo.InvariantCulture),
+            [MapNameNote] = run.mapName,
+            [TruckNote] = run.vehicleName,
+            [DistanceNote] = run.runDistance.ToString("R", CultureInfo.InvariantCulture),
+        };
+        return ReplayRecorder.Capture(notes);
+    }
+
+    private static int MapId() => currentMapId;
+
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+
+    private static string FileSafe(string name)
+    {
+        var chars = name.ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (!char.IsAsciiLetterOrDigit(chars[i])) chars[i] = '_';
+        return new string(chars);
+    }
+
+    private static void DropOldRuns()
+    {
+        try
+        {
+            var runs = Directory.GetFiles(folder, RunPrefix + "*" + ReplayFile.Extension);
+            // The time stamp in the name sorts as the time.
+            Array.Sort(runs, StringComparer.Ordinal);
+            for (int i = 0; i < runs.Length - KeptRuns; i++) File.Delete(runs[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Old replays could not be tidied away (" + e.Message + ")");
+        }
+    }
+}

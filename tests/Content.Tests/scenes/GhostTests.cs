@@ -1,0 +1,70 @@
+using OreHaul.Content.scenes;
+
+namespace OreHaul.Content.Tests.Scenes;
+
+/// <summary>
+/// The ghost of the best run: a run that goes furthest on its map leaves its truck's poses, and the next
+/// run on that map shows a translucent truck with no body or collider that follows them within one
+/// sample; the setting turns it off.
+/// </summary>
+public sealed class GhostTests
+{
+    private const float Step = 0.02f;
+    private const int Frames = 300;
+
+    /// <summary>A first run on the gas, restarted: its chassis position after every frame.</summary>
+    private static List<Vector2> DriveAndRestart(HeadlessRunner runner)
+    {
+        PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
+        runner.LoadScene(SceneList.SampleScene);
+        var truck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicle!.transform;
+        var path = new List<Vector2>();
+        Input.SetKey(KeyCode.RightArrow, true);
+        for (int i = 0; i < Frames; i++)
+        {
+            runner.Tick(1, Step);
+            path.Add(new Vector2(truck.position.X, truck.position.Y));
+        }
+        Input.SetKey(KeyCode.RightArrow, false);
+        GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!.ReloadThisScene();
+        runner.Tick(1, Step);
+        return path;
+    }
+
+    [Fact]
+    public void The_next_run_shows_the_best_run_as_a_ghost_within_one_sample_of_its_poses()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        var best = DriveAndRestart(runner);
+        Assert.True(best[^1].X - best[0].X > 5f, "the first run went nowhere");
+        var ghostTruck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GhostTruck>()!;
+
+        for (int f = 0; f < Frames - GhostTrack.SampleSteps; f++)
+        {
+            runner.Tick(1, Step);
+            var chassis = ghostTruck.Part(0);
+            Assert.True(chassis is not null, $"no ghost at frame {f + 1}");
+            var at = new Vector2(chassis!.position.X, chassis.position.Y);
+            // One sample either side: how far the recorded truck moved in that time bounds the blend's error.
+            float slack = 1e-3f;
+            for (int k = Math.Max(0, f - GhostTrack.SampleSteps); k <= f + GhostTrack.SampleSteps; k++)
+                slack = MathF.Max(slack, Vector2.Distance(best[k], best[f]));
+            Assert.True(Vector2.Distance(at, best[f]) <= slack, $"frame {f + 1}: the ghost is at {at}, the best run was at {best[f]}");
+        }
+        var ghost = GameObject.Find("Ghost")!;
+        Assert.Empty(ghost.GetComponentsInChildren<Collider2D>(true));
+        Assert.Empty(ghost.GetComponentsInChildren<Rigidbody2D>(true));
+        Assert.True(ghost.GetComponentsInChildren<SpriteRenderer>(true).Length >= 3, "the ghost shows fewer pictures than a chassis and two wheels");
+    }
+
+    [Fact]
+    public void With_the_setting_off_no_ghost_is_shown()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt(GhostTruck.SettingKey, 0);
+        DriveAndRestart(runner);
+        runner.Tick(1, Step);
+        Assert.True(File.Exists(RunReplays.GhostPath(0)));
+        Assert.Null(GameObject.Find("Ghost"));
+    }
+}

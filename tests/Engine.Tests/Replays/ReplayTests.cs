@@ -1,0 +1,182 @@
+namespace OreHaul.Engine.Tests.Replays;
+
+/// <summary>
+/// A scene fed keys, pointer moves, clicks, scrolls, a resize and a focus change over frames of varying
+/// length, recorded and played back: every frame sees the same input, time and random numbers; the file
+/// survives a save and a read; damaged, old and oversized files are refused with a reason.
+/// </summary>
+public sealed class ReplayTests
+{
+    /// <summary>Writes down, each frame and each fixed step, what the game could see.</summary>
+    private sealed class Watcher : Behaviour
+    {
+        public static readonly List<string> seen = new();
+
+        protected internal override void FixedUpdate() => seen.Add($"fixed {Input.GetKey(KeyCode.A)} {Input.GetKeyDown(KeyCode.Space)} {Random.Range(0, 1000)}");
+
+        protected internal override void Update() =>
+            seen.Add($"frame {Time.frameCount} {Time.deltaTime:R} {Time.time:R} {Input.GetKey(KeyCode.A)} {Input.GetKeyDown(KeyCode.A)} {Input.GetKeyUp(KeyCode.A)} " +
+                     $"{Input.mousePosition} {Input.mousePresent} {Input.GetMouseButton(0)} {Input.GetMouseButtonDown(0)} {Input.mouseScrollDelta} {Screen.width}x{Screen.height} {Application.isFocused} {Random.value:R}");
+    }
+
+    private static IEnumerable<SceneDefinition> Scenes() => new[]
+    {
+        new SceneDefinition("Before", _ => Array.Empty<float>()),
+        new SceneDefinition("Watched", _ => { new GameObject("Watcher").AddComponent<Watcher>(); return Array.Empty<float>(); }),
+    };
+
+    /// <summary>A session reaching the watched scene through another one, with input between all its frames; the replay of the watched scene.</summary>
+    private static Replay Record(out List<string> seen)
+    {
+        Watcher.seen.Clear();
+        using var runner = new HeadlessRunner(Scenes());
+        PlayerPrefs.SetInt("coins", 12);
+        PlayerPrefs.SetString("name", "Ada");
+        runner.LoadScene("Before");
+        Input.SetKey(KeyCode.A, true);
+        runner.Tick(3, 0.017f);
+        SceneManager.LoadScene("Watched");
+        runner.Tick(1, 0.016f);
+        float[] frames = { 0.0166f, 0.0167f, 0.0161f, 0.05f, 0.0166f, 0.3f, 1f / 60f, 1f / 60f, 0.02f };
+        for (int i = 0; i < 40; i++)
+        {
+            if (i == 2) Input.SetKey(KeyCode.A, false);
+            if (i == 3) { Input.SetKey(KeyCode.Space, true); Input.SetKey(KeyCode.Space, false); }
+            Input.SetPointer(new Vector2(100 + i * 3, 200 - i), i % 7 != 0);
+            if (i == 5) Input.SetPointer(new Vector2(100.3f, 7.7f), true);
+            if (i == 6) { Input.SetPointerButton(0, true); Input.SetPointerButton(0, false, new Vector2(5, 6)); }
+            if (i == 9) Input.AddScroll(new Vector2(0f, -1.5f));
+            if (i == 11) Screen.SetSize(1920, 1080);
+            if (i == 13) PlayerLoop.current.RaiseFocus(false);
+            if (i == 15) PlayerLoop.current.RaiseFocus(true);
+            runner.Tick(1, ReplayFrameTime.Round(frames[i % frames.Length]));
+        }
+        seen = new List<string>(Watcher.seen);
+        return ReplayRecorder.Capture(new Dictionary<string, string> { ["distance"] = "12.5" })!;
+    }
+
+    private static List<string> PlayBack(Replay replay)
+    {
+        Watcher.seen.Clear();
+        using var runner = new HeadlessRunner(Scenes());
+        var player = new ReplayPlayer(replay);
+        Assert.True(player.Begin());
+        Assert.Equal(12, PlayerPrefs.GetInt("coins"));
+        Assert.Equal("Ada", PlayerPrefs.GetString("name"));
+        player.PlayToEnd();
+        Assert.True(player.finished);
+        return new List<string>(Watcher.seen);
+    }
+
+    [Fact]
+    public void A_played_back_replay_shows_every_frame_the_same_input_time_and_random_numbers()
+    {
+        var replay = Record(out var seen);
+        Assert.Equal("Watched", replay.sceneName);
+        Assert.Equal(40, replay.frameCount);
+        var read = ReplayFile.Read(ReplayFile.ToBytes(replay), out string error);
+        Assert.True(read is not null, error);
+        Assert.Equal(12.5f, read!.Note("distance", 0f));
+        Assert.Equal(replay.seconds, read.seconds);
+
+        var played = PlayBack(read);
+        Assert.Equal(seen, played);
+    }
+
+    [Fact]
+    public void A_quiet_frame_costs_one_byte()
+    {
+        using var runner = new HeadlessRunner(Scenes());
+        runner.LoadScene("Watched");
+        runner.Tick(1, ReplayFrameTime.Round(0.0166f));
+        int before = ReplayRecorder.frameBytes;
+        runner.Tick(100, ReplayFrameTime.Round(0.0166f));
+        Assert.Equal(100, ReplayRecorder.frameBytes - before);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> Damages() => new()
+    {
+        { "cut short", b => b[..(b.Length / 2)], "cut short" },
+        { "a flipped byte", b => { var c = (byte[])b.Clone(); c[c.Length / 2] ^= 0x40; return c; }, "checksum" },
+        { "an older format", b => { var c = (byte[])b.Clone(); c[4] = 0; return Rehash(c); }, "format 0" },
+        { "not a replay", _ => "hello, this is a text file"u8.ToArray(), "not a replay" },
+        { "empty", _ => Array.Empty<byte>(), "not a replay" },
+        { "a frame count beyond its bytes", b => WithFrameCount(b, 1_000_000), "do not add up" },
+        { "a huge prefs count", b => WithPrefsCountHuge(b), "do not add up" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_or_old_replay_is_refused_with_a_reason(string what, Func<byte[], byte[]> damage, string reason)
+    {
+        var bytes = ReplayFile.ToBytes(Record(out _));
+        var replay = ReplayFile.Read(damage(bytes), out string error);
+        Assert.True(replay is null, what);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_file_too_large_to_be_a_replay_is_refused_before_it_is_read()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orehaul-replay-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "huge" + ReplayFile.Extension);
+            using (var f = File.Create(path)) f.SetLength(ReplayFile.MaxFileBytes + 1L);
+            Assert.Null(ReplayFile.Load(path, out string error));
+            Assert.Contains("more than any replay", error);
+            Assert.Null(ReplayFile.Load(Path.Combine(folder, "absent"), out error));
+            Assert.Contains("no replay file", error);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    // ---- editing a file as a damaged disk or a hand would ----
+
+    private const int BodyStart = 10;
+
+    private static byte[] Rehash(byte[] file)
+    {
+        uint hash = 2166136261;
+        foreach (byte b in file.AsSpan(BodyStart, file.Length - BodyStart - 4)) hash = (hash ^ b) * 16777619;
+        BitConverter.TryWriteBytes(file.AsSpan(file.Length - 4), hash);
+        return file;
+    }
+
+    /// <summary>The replay rewritten with its frame count varint replaced by <paramref name="count"/>.</summary>
+    private static byte[] WithFrameCount(byte[] file, uint count)
+    {
+        var replay = ReplayFile.Read(file, out _)!;
+        // The frame count and the frame bytes' length come last before the records.
+        int recordsAt = file.Length - 4 - replay.frames.Length;
+        int lengthAt = recordsAt - VarLength((uint)replay.frames.Length);
+        int countAt = lengthAt - VarLength((uint)replay.frameCount);
+        var head = file[..countAt];
+        var tail = file[lengthAt..];
+        var encoded = new byte[5];
+        int n = ReplayBytes.WriteVarUInt(encoded, 0, count);
+        var edited = head.Concat(encoded[..n]).Concat(tail).ToArray();
+        BitConverter.TryWriteBytes(edited.AsSpan(6, 4), edited.Length - BodyStart - 4);
+        return Rehash(edited);
+    }
+
+    private static byte[] WithPrefsCountHuge(byte[] file)
+    {
+        // Scene name, seed, screen (two 2-byte varints), clock (8 × 4 bytes), no held keys, buttons, pointer, presence: then the prefs count.
+        int at = BodyStart + 1 + file[BodyStart] + 4 + 2 + 2 + 32 + 1 + 1 + 8 + 1;
+        var c = (byte[])file.Clone();
+        c[at] = 0xFF;
+        c[at + 1] = 0xFF;
+        c[at + 2] = 0xFF;
+        c[at + 3] = 0x7F;
+        return Rehash(c);
+    }
+
+    private static int VarLength(uint v)
+    {
+        int n = 1;
+        while (v >= 0x80) { v >>= 7; n++; }
+        return n;
+    }
+}
