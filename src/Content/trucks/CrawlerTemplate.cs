@@ -61,10 +61,9 @@ public static class CrawlerTemplate
     private static readonly Vector2 CabCentre = new(711, 260);
 
     /// <summary>
-    /// Driven by its rear sprocket, whose size sets the gearing; the cab roof stands 3.6 m up. Bought for
-    /// 60 000. The camera frames it like the Hauler.
+    /// Driven by its rear sprocket, whose size sets the gearing; the cab roof stands 3.6 m up. The camera frames it like the Hauler.
     /// </summary>
-    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.6f, camOffset: new Vector2(0f, 0.5f), startUnlock: false, price: 60000, length: 8.4f, cameraXOffset: 4.5f,
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.6f, camOffset: new Vector2(0f, 0.5f), prices: Economy.Crawler, length: 8.4f, cameraXOffset: 4.5f,
         engine: new Vector2(400f, 1200f), tank: new Vector2(80f, 350f));
 
     /// <summary>The template with its driving components, built on first use.</summary>
@@ -97,11 +96,12 @@ public static class CrawlerTemplate
         var dump = Part(TruckNames.DumpBody, root.transform, BodyHinge);
         Draw(dump, Folder + "dump_body.svg", BodyPivotPx / new Vector2(704f, 214f), BodyOrder);
         var dumpBody = Body(dump, DumpBodyMass);
-        // The scow's shell: floor, front wall with its canopy, and the raked rear lip; the inside is open.
+        // The scow's shell: floor, front wall with its canopy, and the low raked rear lip, which a tipped
+        // scow's load slides over; the inside is open.
         dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,
             new(22, 35), new(31, 27), new(567, 27), new(575, 35), new(585, 187), new(591, 193), new(693, 193),
             new(700, 203), new(695, 209), new(539, 211), new(533, 205), new(526, 81), new(511, 67), new(77, 67),
-            new(60, 81), new(38, 173), new(31, 179), new(13, 179), new(8, 173));
+            new(57, 73), new(42, 99), new(33, 105), new(13, 105), new(8, 99));
         LoadArea(dumpBody, BodyPivotPx, LoadMinPx, LoadMaxPx);
         var hinge = DumpHinge(chassis, dumpBody, BodyHinge);
         var (ram, barrel, rod) = Ram(chassis, dumpBody, RamLower, RamUpper, RamUpperInBody - BodyPivotPx, RodOrder, BarrelOrder);

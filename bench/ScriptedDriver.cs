@@ -1,0 +1,202 @@
+using OreHaul.Engine;
+using OreHaul.Game;
+
+namespace OreHaul.Bench;
+
+/// <summary>What ended a scripted run.</summary>
+public enum RunEnd { Stalled, OutOfFuel, Wrecked, TimeUp, StationLimit }
+
+/// <summary>The figures of one scripted run.</summary>
+public sealed record RunReport(
+    RunEnd end, float seconds, float distance, float moneyBefore, float moneyAfter, int stonesBought, int stonesCarriedOverFirstHill,
+    int stonesSold, int stations, float fuelSpent, bool stoodLevel)
+{
+    public float earned => moneyAfter - moneyBefore;
+}
+
+/// <summary>
+/// Plays one run of the gameplay scene from the keyboard as a careful player would: it buys stones at
+/// the silo up to its target, holds the gas, stops with the body over each station's deck and tips it,
+/// fills up at a gas station whenever the tank holds less than the last leg took (with a margin), and
+/// gives up when the truck no longer gains ground, the tank stays empty or the truck is wrecked. The run
+/// is left as the garage button leaves it, so that the distances are recorded and carried ore is paid for.
+/// </summary>
+public sealed class ScriptedDriver
+{
+    public const float Step = 0.02f;
+    private const float SettleSeconds = 2f;
+    private const float LoadSeconds = 16f;
+    /// <summary>Without new ground for this long the truck is stuck.</summary>
+    private const float StallSeconds = 10f;
+    /// <summary>The tank stays empty this long before the run is over.</summary>
+    private const float EmptySeconds = 4f;
+    private const float TipSeconds = 8f;
+    private const float LowerSeconds = 2.5f;
+    private const float NudgeSeconds = 0.6f;
+    /// <summary>The next leg is taken to need this much more fuel than the last one.</summary>
+    private const float FuelMargin = 1.4f;
+    /// <summary>Where the truck stops at a station: its body's hinge this far short of the deck's centre, metres; it rolls on a little.</summary>
+    private const float StopShortOfDeck = 2f;
+
+    private readonly HeadlessRunner _runner;
+    private readonly GameManager _game;
+    private readonly Map _map;
+
+    /// <summary>Stones to buy at the silo; 0 buys none.</summary>
+    public int stoneTarget = 30;
+    /// <summary>The run is given up after this much game time, seconds.</summary>
+    public float maxSeconds = 600f;
+    /// <summary>The run is left after tipping at this many stations.</summary>
+    public int maxStations = int.MaxValue;
+
+    public ScriptedDriver(HeadlessRunner runner)
+    {
+        _runner = runner;
+        _game = GameObject.Find("Controller")!.GetComponent<GameManager>()!;
+        _map = _game.map!;
+    }
+
+    public Vehicle truck => _game.vehicleScript!;
+    public GameManager game => _game;
+    private TipperBody body => truck.tipperBodies[0];
+    private float x => truck.transform.position.X;
+    private float speed => truck.GetComponent<Rigidbody2D>()!.velocity.Length();
+
+    public RunReport Drive()
+    {
+        float clock = 0f;
+        void Tick(float seconds)
+        {
+            int frames = (int)MathF.Round(seconds / Step);
+            for (int i = 0; i < frames; i++) _runner.Tick(1, Step);
+            clock += frames * Step;
+        }
+
+        Tick(SettleSeconds);
+        bool level = MathF.Abs(Mathf.DeltaAngle(0f, truck.transform.eulerAngles.Z)) < 5f;
+        float moneyBefore = _game.money;
+        int bought = Load(ref clock);
+
+        int stations = 0, sold = 0, carried = -1;
+        float fuelSpent = 0f, lastLegStart = truck.fuel, lastLeg = 0f, best = x, bestAt = 0f, emptyFor = 0f;
+        int station = 0;
+        RunEnd end;
+        bestAt = clock;
+        Input.SetKey(KeyCode.RightArrow, true);
+        while (true)
+        {
+            if (truck.destroyed) { end = RunEnd.Wrecked; break; }
+            if (clock > maxSeconds) { end = RunEnd.TimeUp; break; }
+            if (x > best + 0.5f) { best = x; bestAt = clock; }
+            if (clock - bestAt > StallSeconds) { end = RunEnd.Stalled; break; }
+            emptyFor = truck.fuel <= 0f ? emptyFor + Step : 0f;
+            if (emptyFor > EmptySeconds) { end = RunEnd.OutOfFuel; break; }
+
+            if (_map.currentPosition > station)
+            {
+                // The platform has hopped into the gap ahead: the next station.
+                float deck = _map.between!.transform.position.X;
+                if (body.transform.position.X > deck - StopShortOfDeck - 0.6f * speed)
+                {
+                    station = _map.currentPosition;
+                    if (carried < 0) carried = body.countStones;
+                    Stop(ref clock);
+                    if (body.countStones > 0)
+                    {
+                        int aboard = Count("ore");
+                        Press(KeyCode.Space);
+                        Tick(TipSeconds);
+                        // A nudge forward shakes out what still sits in the body.
+                        if (body.countStones > 0)
+                        {
+                            Input.SetKey(KeyCode.RightArrow, true);
+                            Tick(NudgeSeconds);
+                            Input.SetKey(KeyCode.RightArrow, false);
+                            Stop(ref clock);
+                        }
+                        Press(KeyCode.Space);
+                        Tick(LowerSeconds);
+                        clock += 4 * Step;
+                        sold += aboard - Count("ore");
+                        stations++;
+                    }
+                    if (stations >= maxStations) { end = RunEnd.StationLimit; break; }
+                    Refuel(ref clock, ref lastLegStart, ref lastLeg, ref fuelSpent);
+                    Input.SetKey(KeyCode.RightArrow, true);
+                }
+            }
+            Tick(Step);
+        }
+        Input.SetKey(KeyCode.RightArrow, false);
+        Input.SetKey(KeyCode.LeftArrow, false);
+        float distance = _game._distanceCounter?.GetDistance() ?? 0f;
+        fuelSpent += lastLegStart - truck.fuel;
+        _game.GetMoneyBack();
+        return new RunReport(end, clock, distance, moneyBefore, _game.money, bought, Math.Max(carried, 0), sold,
+            stations, fuelSpent, level);
+    }
+
+    /// <summary>Holds the load button until the body holds the target or the money runs short.</summary>
+    private int Load(ref float clock)
+    {
+        if (stoneTarget <= 0) return 0;
+        int before = Count("ore");
+        Input.SetKey(KeyCode.L, true);
+        for (float t = 0f; t < LoadSeconds && Count("ore") - before < stoneTarget; t += Step)
+        {
+            if (_game.money < _map.oreSilo!.currentPrice) break;
+            _runner.Tick(1, Step);
+            clock += Step;
+        }
+        Input.SetKey(KeyCode.L, false);
+        for (int i = 0; i < (int)(SettleSeconds / Step); i++) _runner.Tick(1, Step);
+        clock += SettleSeconds;
+        return Count("ore") - before;
+    }
+
+    private void Stop(ref float clock)
+    {
+        Input.SetKey(KeyCode.RightArrow, false);
+        Input.SetKey(KeyCode.LeftArrow, true);
+        for (float t = 0f; t < 8f && speed > 0.1f; t += Step)
+        {
+            _runner.Tick(1, Step);
+            clock += Step;
+        }
+        Input.SetKey(KeyCode.LeftArrow, false);
+    }
+
+    /// <summary>At a gas station with less fuel than the next leg should take: stands there until the tank is full or the money gone.</summary>
+    private void Refuel(ref float clock, ref float legStart, ref float lastLeg, ref float spent)
+    {
+        lastLeg = MathF.Max(legStart - truck.fuel, 0f);
+        spent += lastLeg;
+        var gas = _map.gasStation!;
+        if (truck.fuel >= lastLeg * FuelMargin) { legStart = truck.fuel; return; }
+        // The gas station stands at the deck's far end: creep on to it.
+        Input.SetKey(KeyCode.RightArrow, true);
+        for (float t = 0f; t < 10f && !gas.onMouse; t += Step)
+        {
+            _runner.Tick(1, Step);
+            clock += Step;
+        }
+        Stop(ref clock);
+        // A balance too small for the fill leaves the tank as it is until the wait is over.
+        for (float t = 0f; t < gas.fullTankTime + 2f && truck.GetFuelRec() > truck.fuelMax * 0.02f && gas.onMouse; t += Step)
+        {
+            _runner.Tick(1, Step);
+            clock += Step;
+        }
+        legStart = truck.fuel;
+    }
+
+    private void Press(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        _runner.Tick(1, Step);
+        Input.SetKey(key, false);
+        _runner.Tick(1, Step);
+    }
+
+    private static int Count(string tag) => GameObject.FindGameObjectsWithTag(tag).Length;
+}
