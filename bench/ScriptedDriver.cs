@@ -33,6 +33,7 @@ public sealed class ScriptedDriver
     private const float TipSeconds = 8f;
     private const float LowerSeconds = 2.5f;
     private const float NudgeSeconds = 0.6f;
+    private const int Nudges = 3;
     /// <summary>The next leg is taken to need this much more fuel than the last one.</summary>
     private const float FuelMargin = 1.4f;
     /// <summary>Where the truck stops at a station: its body's hinge this far short of the deck's centre, metres; it rolls on a little.</summary>
@@ -107,7 +108,7 @@ public sealed class ScriptedDriver
                         Press(KeyCode.Space);
                         Tick(TipSeconds);
                         // A nudge forward shakes out what still sits in the body.
-                        if (body.countStones > 0)
+                        for (int nudge = 0; nudge < Nudges && body.countStones > 0; nudge++)
                         {
                             Input.SetKey(KeyCode.RightArrow, true);
                             Tick(NudgeSeconds);
@@ -140,18 +141,22 @@ public sealed class ScriptedDriver
     private int Load(ref float clock)
     {
         if (stoneTarget <= 0) return 0;
-        int before = Count("ore");
+        var silo = _map.oreSilo!;
+        float before = _game.money;
+        // Every stone the silo drops is paid for at the one price of the start.
+        int Bought() => (int)MathF.Round((before - _game.money) / silo.currentPrice);
         Input.SetKey(KeyCode.L, true);
-        for (float t = 0f; t < LoadSeconds && Count("ore") - before < stoneTarget; t += Step)
+        for (float t = 0f; t < LoadSeconds && Bought() < stoneTarget; t += Step)
         {
-            if (_game.money < _map.oreSilo!.currentPrice) break;
+            if (_game.money < silo.currentPrice) break;
             _runner.Tick(1, Step);
             clock += Step;
         }
         Input.SetKey(KeyCode.L, false);
+        int bought = Bought();
         for (int i = 0; i < (int)(SettleSeconds / Step); i++) _runner.Tick(1, Step);
         clock += SettleSeconds;
-        return Count("ore") - before;
+        return bought;
     }
 
     private void Stop(ref float clock)

@@ -15,7 +15,7 @@ public static class TruckCatalogue
         new(() => HaulerTemplate.template, "hauler_view.svg", 30),
         new(() => CrawlerTemplate.template, "crawler_view.svg", 32),
         new(() => RunnerTemplate.template, "runner_view.svg", 18),
-        new(() => TitanTemplate.template, "titan_view.svg", 50),
+        new(() => TitanTemplate.template, "titan_view.svg", 36),
         new(() => RoadtrainTemplate.template, "roadtrain_view.svg", 50),
     };
 

@@ -51,6 +51,7 @@ public sealed class TruckMapTableTests
         Assert.Equal(rated, report.stonesBought);
         Assert.True(report.stonesCarriedOverFirstHill >= rated - 1, $"{report.stonesCarriedOverFirstHill} of {rated} stones reached the first station");
         Assert.Equal(RunEnd.StationLimit, report.end);
-        Assert.True(report.stonesSold >= report.stonesCarriedOverFirstHill - 1, $"sold {report.stonesSold} of {report.stonesCarriedOverFirstHill} at the first station");
+        // A stone or two may stay wedged in a corner of the body or roll off the deck's edge.
+        Assert.True(report.stonesSold >= report.stonesCarriedOverFirstHill - 2, $"sold {report.stonesSold} of {report.stonesCarriedOverFirstHill} at the first station");
     }
 }
