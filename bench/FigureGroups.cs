@@ -16,5 +16,6 @@ public static class FigureGroups
         new MiniMapFigures(),
         new LoadFigures(),
         new GarageFigures(),
+        new EconFigures(),
     };
 }

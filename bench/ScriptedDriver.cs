@@ -1,3 +1,4 @@
+using OreHaul.Content;
 using OreHaul.Engine;
 using OreHaul.Game;
 
@@ -9,15 +10,17 @@ public enum RunEnd { Stalled, OutOfFuel, Wrecked, TimeUp, StationLimit }
 /// <summary>The figures of one scripted run.</summary>
 public sealed record RunReport(
     RunEnd end, float seconds, float distance, float moneyBefore, float moneyAfter, int stonesBought, int stonesCarriedOverFirstHill,
-    int stonesSold, int stations, float fuelSpent, bool stoodLevel)
+    int stonesSold, int stations, int reached, float fuelSpent, bool stoodLevel)
 {
     public float earned => moneyAfter - moneyBefore;
 }
 
 /// <summary>
 /// Plays one run of the gameplay scene from the keyboard as a careful player would: it buys stones at
-/// the silo up to its target, holds the gas, stops with the body over each station's deck and tips it,
-/// fills up at a gas station whenever the tank holds less than the last leg took (with a margin), and
+/// the silo up to its target, holds the gas, stops with the body over the deck of the station it aims
+/// for and tips it there,
+/// fills up at a gas station whenever the tank holds less than the last leg took (with a margin) or is
+/// half empty, and
 /// gives up when the truck no longer gains ground, the tank stays empty or the truck is wrecked. The run
 /// is left as the garage button leaves it, so that the distances are recorded and carried ore is paid for.
 /// </summary>
@@ -34,8 +37,10 @@ public sealed class ScriptedDriver
     private const float LowerSeconds = 2.5f;
     private const float NudgeSeconds = 0.6f;
     private const int Nudges = 3;
-    /// <summary>The next leg is taken to need this much more fuel than the last one.</summary>
-    private const float FuelMargin = 1.4f;
+    /// <summary>The next leg is taken to need this much more fuel than the last one: the hills grow along the course.</summary>
+    private const float FuelMargin = 2f;
+    /// <summary>Below this share of the tank the truck fills up at any gas station.</summary>
+    private const float RefillBelow = 0.5f;
     /// <summary>Where the truck stops at a station: its body's hinge this far short of the deck's centre, metres; it rolls on a little.</summary>
     private const float StopShortOfDeck = 2f;
 
@@ -47,8 +52,10 @@ public sealed class ScriptedDriver
     public int stoneTarget = 30;
     /// <summary>The run is given up after this much game time, seconds.</summary>
     public float maxSeconds = 600f;
-    /// <summary>The run is left after tipping at this many stations.</summary>
-    public int maxStations = int.MaxValue;
+    /// <summary>The station whose receiver gets the load, counted from 1 along the course: the farther, the better it pays.</summary>
+    public int tipStation = 1;
+    /// <summary>The run is left once this station is reached (after tipping there when it is the tip station).</summary>
+    public int leaveStation = int.MaxValue;
 
     public ScriptedDriver(HeadlessRunner runner)
     {
@@ -79,7 +86,7 @@ public sealed class ScriptedDriver
         int bought = Load(ref clock);
 
         int stations = 0, sold = 0, carried = -1;
-        float fuelSpent = 0f, lastLegStart = truck.fuel, lastLeg = 0f, best = x, bestAt = 0f, emptyFor = 0f;
+        float fuelSpent = 0f, legStart = truck.fuel, best = x, bestAt = 0f, emptyFor = 0f;
         int station = 0;
         RunEnd end;
         bestAt = clock;
@@ -97,12 +104,20 @@ public sealed class ScriptedDriver
             {
                 // The platform has hopped into the gap ahead: the next station.
                 float deck = _map.between!.transform.position.X;
-                if (body.transform.position.X > deck - StopShortOfDeck - 0.6f * speed)
+                bool tipHere = _map.currentPosition >= tipStation && body.countStones > 0;
+                bool leaveHere = _map.currentPosition >= leaveStation;
+                // The fuel the leg just driven took, which the next one is expected to need with a margin.
+                float leg = MathF.Max(legStart - truck.fuel, 0f);
+                fuelSpent += leg;
+                legStart = truck.fuel;
+                bool fuelHere = truck.fuel < MathF.Max(leg * FuelMargin, truck.fuelMax * RefillBelow);
+                if (!tipHere && !leaveHere && !fuelHere) station = _map.currentPosition;
+                else if (body.transform.position.X > deck - StopShortOfDeck - 0.6f * speed)
                 {
                     station = _map.currentPosition;
                     if (carried < 0) carried = body.countStones;
                     Stop(ref clock);
-                    if (body.countStones > 0)
+                    if (tipHere)
                     {
                         int aboard = Count("ore");
                         Press(KeyCode.Space);
@@ -121,8 +136,9 @@ public sealed class ScriptedDriver
                         sold += aboard - Count("ore");
                         stations++;
                     }
-                    if (stations >= maxStations) { end = RunEnd.StationLimit; break; }
-                    Refuel(ref clock, ref lastLegStart, ref lastLeg, ref fuelSpent);
+                    if (leaveHere) { end = RunEnd.StationLimit; break; }
+                    if (fuelHere) Refuel(ref clock);
+                    legStart = truck.fuel;
                     Input.SetKey(KeyCode.RightArrow, true);
                 }
             }
@@ -131,10 +147,14 @@ public sealed class ScriptedDriver
         Input.SetKey(KeyCode.RightArrow, false);
         Input.SetKey(KeyCode.LeftArrow, false);
         float distance = _game._distanceCounter?.GetDistance() ?? 0f;
-        fuelSpent += lastLegStart - truck.fuel;
+        int reached = _map.currentPosition;
+        fuelSpent += MathF.Max(legStart - truck.fuel, 0f);
+        // As the garage button leaves a run: its bookkeeping, then another scene, so that quitting later pays nothing twice.
         _game.GetMoneyBack();
-        return new RunReport(end, clock, distance, moneyBefore, _game.money, bought, Math.Max(carried, 0), sold,
-            stations, fuelSpent, level);
+        float moneyAfter = _game.money;
+        _runner.LoadScene(SceneList.StartScene);
+        return new RunReport(end, clock, distance, moneyBefore, moneyAfter, bought, Math.Max(carried, 0), sold,
+            stations, reached, fuelSpent, level);
     }
 
     /// <summary>Holds the load button until the body holds the target or the money runs short.</summary>
@@ -172,12 +192,9 @@ public sealed class ScriptedDriver
     }
 
     /// <summary>At a gas station with less fuel than the next leg should take: stands there until the tank is full or the money gone.</summary>
-    private void Refuel(ref float clock, ref float legStart, ref float lastLeg, ref float spent)
+    private void Refuel(ref float clock)
     {
-        lastLeg = MathF.Max(legStart - truck.fuel, 0f);
-        spent += lastLeg;
         var gas = _map.gasStation!;
-        if (truck.fuel >= lastLeg * FuelMargin) { legStart = truck.fuel; return; }
         // The gas station stands at the deck's far end: creep on to it.
         Input.SetKey(KeyCode.RightArrow, true);
         for (float t = 0f; t < 10f && !gas.onMouse; t += Step)
@@ -192,7 +209,6 @@ public sealed class ScriptedDriver
             _runner.Tick(1, Step);
             clock += Step;
         }
-        legStart = truck.fuel;
     }
 
     private void Press(KeyCode key)

@@ -15,13 +15,13 @@ public static class Economy
     public sealed record MapPrices(int price, float orePrice, float oreMass);
 
     public static readonly TruckPrices Hauler = new(0, 400f);
-    public static readonly TruckPrices Crawler = new(20000, 500f);
-    public static readonly TruckPrices Runner = new(45000, 650f);
-    public static readonly TruckPrices Titan = new(90000, 800f);
-    public static readonly TruckPrices Roadtrain = new(150000, 1000f);
+    public static readonly TruckPrices Crawler = new(40000, 400f);
+    public static readonly TruckPrices Runner = new(120000, 400f);
+    public static readonly TruckPrices Titan = new(350000, 400f);
+    public static readonly TruckPrices Roadtrain = new(1000000, 400f);
 
-    public static readonly MapPrices Quarry = new(0, 15f, 25f);
-    public static readonly MapPrices Ridge = new(15000, 24f, 32f);
-    public static readonly MapPrices Canyon = new(60000, 18f, 18f);
-    public static readonly MapPrices Mine = new(140000, 40f, 28f);
+    public static readonly MapPrices Quarry = new(0, 5f, 25f);
+    public static readonly MapPrices Ridge = new(70000, 8f, 32f);
+    public static readonly MapPrices Canyon = new(200000, 7f, 18f);
+    public static readonly MapPrices Mine = new(600000, 14f, 28f);
 }

@@ -41,7 +41,7 @@ public sealed class TruckMapTableTests
         OreHaul.Engine.Random.InitState(16);
         runner.LoadScene(SceneList.SampleScene);
         int rated = TruckCatalogue.RatedStones(truck);
-        var driver = new ScriptedDriver(runner) { stoneTarget = rated, maxStations = 1, maxSeconds = 180f };
+        var driver = new ScriptedDriver(runner) { stoneTarget = rated, tipStation = 1, leaveStation = 1, maxSeconds = 180f };
         Assert.Equal(entry.level.vehName, driver.truck.vehicleName);
 
         var report = driver.Drive();
