@@ -90,7 +90,7 @@ public sealed class GarageTests
         Assert.Equal("Upgrade Engine", GarageRig.TextOf("WhatBuy"));
         rig.Press(KeyCode.Return);
         rig.runner.Tick();
-        Assert.Equal(9600f, rig.menu.money);
+        Assert.Equal(10000f - Economy.Hauler.upgradeStartPrice, rig.menu.money);
         Assert.Equal(1, PlayerPrefs.GetInt(HaulerTemplate.Name + "engine0", 0));
         Assert.True(GameObject.Find("FocusFrame")!.activeSelf);
         rig.Press(KeyCode.Escape);
