@@ -25,7 +25,7 @@ public sealed class EconFigures : FigureGroup
         using var player = new SimulatedPlayer(Seed);
         // Progress on standard error, so that a long career can be followed.
         player.Play(MaxRuns, MaxHours, run => Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"econ run {run.index}: {run.truck} on {run.map}, levels {run.upgradeLevels}, {run.report.end}, {run.report.seconds:F0} s, {run.report.distance:F0} m, station {run.report.reached}, earned {run.report.earned:F0}, money {run.moneyAfter:F0}, at {run.minutesAfter:F1} min")));
+            $"econ run {run.index}: {run.truck} on {run.map}, levels {run.upgradeLevels}, aim {run.aim}, {run.report.end}, tipped {run.report.stations}, {run.report.seconds:F0} s, {run.report.distance:F0} m, station {run.report.reached}, earned {run.report.earned:F0}, money {run.moneyAfter:F0}, at {run.minutesAfter:F1} min")));
         var career = Career.Of(player);
 
         yield return ("econ.first_upgrade_runs", career.firstUpgradeRuns, "runs");

@@ -85,9 +85,11 @@ public sealed class ScriptedDriver
         float moneyBefore = _game.money;
         int bought = Load(ref clock);
 
-        int stations = 0, sold = 0, carried = -1;
+        int stations = 0, sold = 0, carried = -1, reached = 0;
         float fuelSpent = 0f, legStart = truck.fuel, best = x, bestAt = 0f, emptyFor = 0f;
         int station = 0;
+        // The start platform, where the silo stands.
+        float handledDeck = _map.between!.transform.position.X;
         RunEnd end;
         bestAt = clock;
         Input.SetKey(KeyCode.RightArrow, true);
@@ -100,23 +102,24 @@ public sealed class ScriptedDriver
             emptyFor = truck.fuel <= 0f ? emptyFor + Step : 0f;
             if (emptyFor > EmptySeconds) { end = RunEnd.OutOfFuel; break; }
 
-            if (_map.currentPosition > station)
+            // The course moves the station platform ahead of the truck as it goes; each new deck is the next station.
+            float deck = _map.between!.transform.position.X;
+            if (deck > handledDeck + 1f && body.transform.position.X > deck - StopShortOfDeck - 0.6f * speed)
             {
-                // The platform has hopped into the gap ahead: the next station.
-                float deck = _map.between!.transform.position.X;
-                bool tipHere = _map.currentPosition >= tipStation && body.countStones > 0;
-                bool leaveHere = _map.currentPosition >= leaveStation;
-                // The fuel the leg just driven took, which the next one is expected to need with a margin.
+                handledDeck = deck;
+                station++;
                 float leg = MathF.Max(legStart - truck.fuel, 0f);
                 fuelSpent += leg;
                 legStart = truck.fuel;
+                bool tipHere = station >= tipStation && body.countStones > 0;
+                bool leaveHere = station >= leaveStation;
+                // The next leg is expected to need what the last one took, with a margin.
                 bool fuelHere = truck.fuel < MathF.Max(leg * FuelMargin, truck.fuelMax * RefillBelow);
-                if (!tipHere && !leaveHere && !fuelHere) station = _map.currentPosition;
-                else if (body.transform.position.X > deck - StopShortOfDeck - 0.6f * speed)
+                if (tipHere || leaveHere || fuelHere)
                 {
-                    station = _map.currentPosition;
                     if (carried < 0) carried = body.countStones;
                     Stop(ref clock);
+                    reached = station;
                     if (tipHere)
                     {
                         int aboard = Count("ore");
@@ -141,13 +144,14 @@ public sealed class ScriptedDriver
                     legStart = truck.fuel;
                     Input.SetKey(KeyCode.RightArrow, true);
                 }
+                else reached = station;
+                if (carried < 0) carried = body.countStones;
             }
             Tick(Step);
         }
         Input.SetKey(KeyCode.RightArrow, false);
         Input.SetKey(KeyCode.LeftArrow, false);
         float distance = _game._distanceCounter?.GetDistance() ?? 0f;
-        int reached = _map.currentPosition;
         fuelSpent += MathF.Max(legStart - truck.fuel, 0f);
         // As the garage button leaves a run: its bookkeeping, then another scene, so that quitting later pays nothing twice.
         _game.GetMoneyBack();

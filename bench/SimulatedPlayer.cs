@@ -10,7 +10,7 @@ namespace OreHaul.Bench;
 public sealed record Purchase(string item, int price, int runs, double minutes);
 
 /// <summary>One run of the simulated career: what was driven, for how long, how far, and the balance after it.</summary>
-public sealed record CareerRun(int index, string truck, string map, int upgradeLevels, RunReport report, double minutesAfter, float moneyAfter);
+public sealed record CareerRun(int index, string truck, string map, int upgradeLevels, int aim, RunReport report, double minutesAfter, float moneyAfter);
 
 /// <summary>
 /// A new player's whole career, played headless with no advert ever watched: runs of the real gameplay
@@ -18,14 +18,19 @@ public sealed record CareerRun(int index, string truck, string map, int upgradeL
 /// its newest truck on its newest map, tips its load at the farthest station it has reached there, and
 /// drives one station farther to learn the way on. In the garage it keeps back what a full load and a
 /// tank cost, and with the rest buys the next truck or map (whichever is cheaper) as soon as it can pay, saves for it when three runs would pay for it, and otherwise buys
-/// the cheapest upgrade of the truck it drives, engine and tank first on a tie. Once everything is
+/// the cheapest upgrade of the truck it drives, engine and tank first on a tie; but first of all the
+/// upgrade that answers what ended the last run (a tank after running dry, tires or engine after stalling). Once everything is
 /// bought it tops up the other trucks the same way. Every stored value lives in a data folder of its own.
 /// </summary>
 public sealed class SimulatedPlayer : IDisposable
 {
     /// <summary>Minutes a garage visit between two runs takes a player.</summary>
     public const double GarageMinutes = 0.3;
-    private const int UpgradeTypes = 5, Tank = 4;
+    /// <summary>A player leaves a run after this long at the latest, seconds.</summary>
+    private const float MaxRunSeconds = 900f;
+    /// <summary>Upgrade levels a truck gains before it tries again for a station it failed to reach.</summary>
+    private const int RetryLevels = 5;
+    private const int UpgradeTypes = 5, Engine = 0, Tires = 3, Tank = 4;
     /// <summary>Upgrade types in the order a tie in price is broken: engine, tank, tires, gearbox, suspension.</summary>
     private static readonly int[] TieOrder = { 0, 4, 3, 1, 2 };
 
@@ -37,6 +42,8 @@ public sealed class SimulatedPlayer : IDisposable
     private readonly string[] _maps;
     private readonly int[] _mapPrices;
     private readonly Dictionary<(int truck, int map), int> _reach = new();
+    /// <summary>The station a load last failed to reach on a truck and map, and the truck's levels then.</summary>
+    private readonly Dictionary<(int truck, int map), (int aim, int levels)> _failed = new();
     private readonly List<float> _earnings = new();
     /// <summary>What a full load and a tank cost on the truck and map last driven: the balance a player keeps back.</summary>
     private float _loadCost;
@@ -101,8 +108,8 @@ public sealed class SimulatedPlayer : IDisposable
         PlayerPrefs.SetInt(ProgressKeys.MapId, map);
         OreHaul.Engine.Random.InitState(_seed + runs.Count);
         runner.LoadScene(SceneList.SampleScene);
-        int reach = _reach.GetValueOrDefault((truck, map), 1);
-        var driver = new ScriptedDriver(runner) { tipStation = reach, leaveStation = reach + 1 };
+        int reach = _reach.TryGetValue((truck, map), out int known) ? known : FirstAim();
+        var driver = new ScriptedDriver(runner) { tipStation = reach, leaveStation = reach + 1, maxSeconds = MaxRunSeconds };
         var silo = driver.game.map!.oreSilo!;
         // The course prices the silo a tenth of a second into the run.
         runner.Tick(10, ScriptedDriver.Step);
@@ -111,14 +118,25 @@ public sealed class SimulatedPlayer : IDisposable
         driver.stoneTarget = Math.Min(TruckCatalogue.RatedStones(truck), (int)MathF.Max(0f, (driver.game.money - reserve) / MathF.Max(silo.currentPrice, 1f)));
         _loadCost = TruckCatalogue.RatedStones(truck) * silo.currentPrice + reserve;
         var report = driver.Drive();
-        // A load that did not make it to its station aims one station shorter next time.
-        _reach[(truck, map)] = report.stations > 0 ? Math.Max(reach, report.reached) : Math.Max(1, Math.Min(reach - 1, report.reached));
+        // A delivered load that went on to the next station aims there next time; one that did not arrive
+        // aims a station shorter, and that station stays out of reach until the truck has five more levels.
+        int levelsNow = Levels(truck);
+        if (report.stations == 0) _failed[(truck, map)] = (reach, levelsNow);
+        int next = report.stations == 0 ? reach - 1 : report.end == RunEnd.StationLimit ? reach + 1 : reach;
+        if (_failed.TryGetValue((truck, map), out var failed) && levelsNow < failed.levels + RetryLevels) next = Math.Min(next, failed.aim - 1);
+        _reach[(truck, map)] = Math.Max(1, next);
         money = report.moneyAfter;
         _earnings.Add(report.earned);
         minutes += report.seconds / 60.0 + GarageMinutes;
-        int levels = 0;
-        for (int i = 0; i < UpgradeTypes; i++) levels += Level(truck, i);
-        runs.Add(new CareerRun(runs.Count + 1, _trucks[truck], _maps[map], levels, report, minutes, money));
+        runs.Add(new CareerRun(runs.Count + 1, _trucks[truck], _maps[map], levelsNow, reach, report, minutes, money));
+    }
+
+    /// <summary>A new truck on a known map aims two stations short of the farthest any truck reached there.</summary>
+    private int FirstAim()
+    {
+        int best = 1;
+        foreach (var ((_, m), reached) in _reach) if (m == map) best = Math.Max(best, reached);
+        return Math.Max(1, best - 2);
     }
 
     /// <summary>The garage between two runs.</summary>
@@ -127,6 +145,9 @@ public sealed class SimulatedPlayer : IDisposable
         using var runner = new HeadlessRunner(SceneList.all, _dataDir);
         var trucks = TruckCatalogue.Entries();
         float income = RecentIncome();
+        // What held the last run back comes first: a bigger tank after running dry, grip or power after stalling.
+        var need = Need(runs[^1].report.end);
+        if (need >= 0) Buy(trucks, truck, need);
         while (true)
         {
             var (goal, goalPrice, isTruck) = NextUnlock();
@@ -139,12 +160,31 @@ public sealed class SimulatedPlayer : IDisposable
                 continue;
             }
             if (goal >= 0 && goalPrice <= money + 3f * income) return;
-            var (owner, type, price) = CheapestUpgrade(trucks, goal < 0, runs[^1].report.end == RunEnd.OutOfFuel);
-            if (owner < 0 || price > money - _loadCost) return;
-            Spend(price, _trucks[owner] + " " + VehicleLevelTypes[type] + " " + (Level(owner, type) + 2));
-            trucks[owner].level!.LoadLevels();
-            trucks[owner].level!.Upgrade(type);
+            var (owner, type, price) = CheapestUpgrade(trucks, goal < 0);
+            if (owner < 0 || !Buy(trucks, owner, type)) return;
         }
+    }
+
+    /// <summary>The upgrade type that answers how the last run ended, or -1.</summary>
+    private int Need(RunEnd end)
+    {
+        if (end == RunEnd.OutOfFuel && Level(truck, Tank) < _maxLevels[Tank]) return Tank;
+        if (end != RunEnd.Stalled) return -1;
+        bool tires = Level(truck, Tires) < _maxLevels[Tires], engine = Level(truck, Engine) < _maxLevels[Engine];
+        if (tires && (!engine || Level(truck, Tires) * _maxLevels[Engine] <= Level(truck, Engine) * _maxLevels[Tires])) return Tires;
+        return engine ? Engine : -1;
+    }
+
+    /// <summary>Buys the next step of <paramref name="type"/> on truck <paramref name="owner"/> when the money above the reserve pays for it.</summary>
+    private bool Buy(VehicleInfo[] trucks, int owner, int type)
+    {
+        var level = trucks[owner].level!;
+        level.LoadLevels();
+        int price = (int)level.GetPriceOf(type);
+        if (Level(owner, type) >= _maxLevels[type] || price > money - _loadCost) return false;
+        Spend(price, _trucks[owner] + " " + VehicleLevelTypes[type] + " " + (Level(owner, type) + 2));
+        level.Upgrade(type);
+        return true;
     }
 
     private static readonly string[] VehicleLevelTypes = { "engine", "gearbox", "suspension", "tires", "tank" };
@@ -167,17 +207,9 @@ public sealed class SimulatedPlayer : IDisposable
         return (m, _mapPrices[m], false);
     }
 
-    /// <summary>
-    /// The cheapest step of the truck driven, or once everything is bought, of any owned truck; after a
-    /// run that ran dry, a bigger tank first, which is what adds distance then.
-    /// </summary>
-    private (int owner, int type, int price) CheapestUpgrade(VehicleInfo[] trucks, bool anyTruck, bool ranDry)
+    /// <summary>The cheapest step of the truck driven, or once everything is bought, of any owned truck.</summary>
+    private (int owner, int type, int price) CheapestUpgrade(VehicleInfo[] trucks, bool anyTruck)
     {
-        if (ranDry && Level(truck, Tank) < _maxLevels[Tank])
-        {
-            trucks[truck].level!.LoadLevels();
-            return (truck, Tank, (int)trucks[truck].level!.GetPriceOf(Tank));
-        }
         (int owner, int type, int price) best = (-1, -1, int.MaxValue);
         for (int t = 0; t < trucks.Length; t++)
         {
@@ -201,6 +233,13 @@ public sealed class SimulatedPlayer : IDisposable
         float sum = 0f;
         for (int i = _earnings.Count - n; i < _earnings.Count; i++) sum += _earnings[i];
         return MathF.Max(0f, sum / n);
+    }
+
+    private int Levels(int t)
+    {
+        int levels = 0;
+        for (int i = 0; i < UpgradeTypes; i++) levels += Level(t, i);
+        return levels;
     }
 
     private int Level(int t, int type) => Math.Max(0, PlayerPrefs.GetInt(_trucks[t] + VehicleLevelTypes[type] + type, 0));
