@@ -136,8 +136,10 @@ public sealed class ScriptedDriver
                         Press(KeyCode.Space);
                         Tick(LowerSeconds);
                         clock += 4 * Step;
-                        sold += aboard - Count("ore");
-                        stations++;
+                        int soldHere = aboard - Count("ore");
+                        sold += soldHere;
+                        // A tip that sold nothing (the load was lost on the way) is no delivery.
+                        if (soldHere > 0) stations++;
                     }
                     if (leaveHere) { end = RunEnd.StationLimit; break; }
                     if (fuelHere) Refuel(ref clock);

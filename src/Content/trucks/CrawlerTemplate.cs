@@ -96,12 +96,12 @@ public static class CrawlerTemplate
         var dump = Part(TruckNames.DumpBody, root.transform, BodyHinge);
         Draw(dump, Folder + "dump_body.svg", BodyPivotPx / new Vector2(704f, 214f), BodyOrder);
         var dumpBody = Body(dump, DumpBodyMass);
-        // The scow's shell: floor, front wall with its canopy, and the low raked rear lip, which a tipped
-        // scow's load slides over; the inside is open.
+        // The scow's shell: floor, front wall with its canopy, and a long rear lip leaning out at 30° to the
+        // floor, which holds the load on a climb and which a tipped scow's load slides over; the inside is open.
         dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,
             new(22, 35), new(31, 27), new(567, 27), new(575, 35), new(585, 187), new(591, 193), new(693, 193),
             new(700, 203), new(695, 209), new(539, 211), new(533, 205), new(526, 81), new(511, 67), new(77, 67),
-            new(57, 73), new(42, 99), new(33, 105), new(13, 105), new(8, 99));
+            new(12, 105), new(6, 103), new(6, 97));
         LoadArea(dumpBody, BodyPivotPx, LoadMinPx, LoadMaxPx);
         var hinge = DumpHinge(chassis, dumpBody, BodyHinge);
         var (ram, barrel, rod) = Ram(chassis, dumpBody, RamLower, RamUpper, RamUpperInBody - BodyPivotPx, RodOrder, BarrelOrder);

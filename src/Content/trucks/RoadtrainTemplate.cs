@@ -70,7 +70,7 @@ public static class RoadtrainTemplate
         bodyOutline: new Vector2[]
         {
             new(6, 22), new(14, 12), new(596, 12), new(608, 22), new(614, 210), new(606, 216), new(590, 216), new(584, 208),
-            new(580, 40), new(570, 32), new(44, 32), new(14, 62), new(6, 58), new(4, 50),
+            new(580, 40), new(570, 32), new(84, 32), new(12, 74), new(6, 72), new(4, 64),
         },
         loadMinPx: new(36, 34),
         loadMaxPx: new(580, 210),

@@ -24,11 +24,12 @@ public static class RunnerTemplate
         bodyHinge: new(24, 82),
         bodySizePx: new(400, 160),
         bodyPivotPx: new(14, 12),
-        // Floor, headboard and a low rear lip raked outwards: it keeps the load in on a climb and lies flat once the body is tipped.
+        // Floor, headboard and a long rear lip leaning out at 30° to the floor: it keeps the load in on a climb
+        // and leans down past level once the body is tipped.
         bodyOutline: new Vector2[]
         {
             new(6, 20), new(12, 12), new(380, 12), new(392, 22), new(396, 150), new(390, 156), new(370, 156), new(364, 148),
-            new(362, 40), new(352, 32), new(40, 32), new(14, 58), new(6, 56), new(4, 48),
+            new(362, 40), new(352, 32), new(80, 32), new(12, 72), new(6, 70), new(4, 62),
         },
         loadMinPx: new(30, 34),
         loadMaxPx: new(362, 150),
