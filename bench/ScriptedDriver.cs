@@ -111,7 +111,7 @@ public sealed class ScriptedDriver
                 float leg = MathF.Max(legStart - truck.fuel, 0f);
                 fuelSpent += leg;
                 legStart = truck.fuel;
-                bool tipHere = station >= tipStation && body.countStones > 0;
+                bool tipHere = station >= tipStation && stations == 0;
                 bool leaveHere = station >= leaveStation;
                 // The next leg is expected to need what the last one took, with a margin.
                 bool fuelHere = truck.fuel < MathF.Max(leg * FuelMargin, truck.fuelMax * RefillBelow);

@@ -49,8 +49,8 @@ public static class CrawlerTemplate
     private static readonly Vector2 RamLower = new(303, 177);
     private static readonly Vector2 RamUpper = new(523, 189);
     private static readonly Vector2 RamUpperInBody = new(513, 21);
-    /// <summary>The inside of the scow, from the floor to below the canopy, in the body drawing's pixels.</summary>
-    private static readonly Vector2 LoadMinPx = new(60, 67), LoadMaxPx = new(526, 200);
+    /// <summary>The inside of the scow, from the rear lip to below the canopy, in the body drawing's pixels.</summary>
+    private static readonly Vector2 LoadMinPx = new(12, 67), LoadMaxPx = new(526, 200);
     private static readonly Vector2[] ExhaustOutlets = { new(609, 303), new(623, 303) };
     private static readonly Vector2 NitroOutlet = new(3, 143);
     /// <summary>

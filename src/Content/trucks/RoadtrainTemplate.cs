@@ -72,7 +72,7 @@ public static class RoadtrainTemplate
             new(6, 22), new(14, 12), new(596, 12), new(608, 22), new(614, 210), new(606, 216), new(590, 216), new(584, 208),
             new(580, 40), new(570, 32), new(84, 32), new(12, 74), new(6, 72), new(4, 64),
         },
-        loadMinPx: new(36, 34),
+        loadMinPx: new(12, 34),
         loadMaxPx: new(580, 210),
         ramLower: new(200, 66),
         ramUpper: new(420, 88),

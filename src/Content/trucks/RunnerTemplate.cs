@@ -31,7 +31,7 @@ public static class RunnerTemplate
             new(6, 20), new(12, 12), new(380, 12), new(392, 22), new(396, 150), new(390, 156), new(370, 156), new(364, 148),
             new(362, 40), new(352, 32), new(80, 32), new(12, 72), new(6, 70), new(4, 62),
         },
-        loadMinPx: new(30, 34),
+        loadMinPx: new(12, 34),
         loadMaxPx: new(362, 150),
         ramLower: new(130, 56),
         ramUpper: new(350, 76),

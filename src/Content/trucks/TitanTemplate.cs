@@ -29,7 +29,7 @@ public static class TitanTemplate
             new(8, 24), new(16, 14), new(690, 14), new(704, 26), new(712, 290), new(704, 298), new(684, 298), new(676, 290),
             new(672, 44), new(660, 36), new(96, 36), new(14, 84), new(8, 80), new(6, 72),
         },
-        loadMinPx: new(44, 38),
+        loadMinPx: new(14, 38),
         loadMaxPx: new(672, 290),
         ramLower: new(250, 86),
         ramUpper: new(470, 104),
