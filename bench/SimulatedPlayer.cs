@@ -15,12 +15,13 @@ public sealed record CareerRun(int index, string truck, string map, int upgradeL
 /// <summary>
 /// A new player's whole career, played headless with no advert ever watched: runs of the real gameplay
 /// scene by the scripted driver, and between them the garage the way a sensible player uses it. It drives
-/// its newest truck on its newest map, tips its load at the farthest station it has reached there, and
-/// drives one station farther to learn the way on. In the garage it keeps back what a full load and a
-/// tank cost, and with the rest buys the next truck or map (whichever is cheaper) as soon as it can pay, saves for it when three runs would pay for it, and otherwise buys
-/// the cheapest upgrade of the truck it drives, engine and tank first on a tie; but first of all the
-/// upgrade that answers what ended the last run (a tank after running dry, tires or engine after stalling). Once everything is
-/// bought it tops up the other trucks the same way. Every stored value lives in a data folder of its own.
+/// its newest truck on its newest map and aims its load at a station (see <see cref="Drive"/>). In the
+/// garage it keeps back what a full load and a tank cost; with the rest it first buys the upgrade that
+/// answers what ended the last run (a tank after running dry, tires or engine after stalling), then the
+/// next truck or map (whichever is cheaper) as soon as it can pay; it saves for that when three runs would
+/// pay for it, and otherwise buys the cheapest upgrade of the truck it drives (engine and tank first on a
+/// tie): one a visit while something is still to be bought, as many as it can pay once everything is, the
+/// other trucks' too. Every stored value lives in a data folder of its own.
 /// </summary>
 public sealed class SimulatedPlayer : IDisposable
 {
@@ -100,7 +101,12 @@ public sealed class SimulatedPlayer : IDisposable
         }
     }
 
-    /// <summary>One run of the chosen truck on the chosen map.</summary>
+    /// <summary>
+    /// One run of the chosen truck on the chosen map. The load is aimed at a station, the first time on a map
+    /// two short of the farthest any truck reached there; the run goes on one station farther to learn the
+    /// way. A delivery that went on aims one farther next time, a load that was not sold one shorter, and a
+    /// station that was missed stays out of the aim until the truck has <see cref="RetryLevels"/> more levels.
+    /// </summary>
     private void Drive()
     {
         using var runner = new HeadlessRunner(SceneList.all, _dataDir);
@@ -162,6 +168,8 @@ public sealed class SimulatedPlayer : IDisposable
             if (goal >= 0 && goalPrice <= money + 3f * income) return;
             var (owner, type, price) = CheapestUpgrade(trucks, goal < 0);
             if (owner < 0 || !Buy(trucks, owner, type)) return;
+            // While a truck or map is still to be bought, one upgrade a visit: the rest is saved towards it.
+            if (goal >= 0) return;
         }
     }
 
