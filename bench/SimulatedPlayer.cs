@@ -16,7 +16,7 @@ public sealed record CareerRun(int index, string truck, string map, int upgradeL
 /// A new player's whole career, played headless with no advert ever watched: runs of the real gameplay
 /// scene by the scripted driver, and between them the garage the way a sensible player uses it. It drives
 /// its newest truck on its newest map and aims its load at a station (see <see cref="Drive"/>). In the
-/// garage it keeps back what a full load and a tank cost; with the rest it first buys the upgrade that
+/// garage it keeps back what two full loads and a tank cost; with the rest it first buys the upgrade that
 /// answers what ended the last run (a tank after running dry, tires or engine after stalling), then the
 /// next truck or map (whichever is cheaper) as soon as it can pay; it saves for that when three runs would
 /// pay for it, and otherwise buys the cheapest upgrade of the truck it drives (engine and tank first on a
@@ -31,6 +31,8 @@ public sealed class SimulatedPlayer : IDisposable
     private const float MaxRunSeconds = 900f;
     /// <summary>Upgrade levels a truck gains before it tries again for a station it failed to reach.</summary>
     private const int RetryLevels = 5;
+    /// <summary>Loads the balance kept back pays for: a load lost on the way still leaves one to earn it back with.</summary>
+    private const int ReserveLoads = 2;
     private const int UpgradeTypes = 5, Engine = 0, Tires = 3, Tank = 4;
     /// <summary>Upgrade types in the order a tie in price is broken: engine, tank, tires, gearbox, suspension.</summary>
     private static readonly int[] TieOrder = { 0, 4, 3, 1, 2 };
@@ -46,7 +48,7 @@ public sealed class SimulatedPlayer : IDisposable
     /// <summary>The station a load last failed to reach on a truck and map, and the truck's levels then.</summary>
     private readonly Dictionary<(int truck, int map), (int aim, int levels)> _failed = new();
     private readonly List<float> _earnings = new();
-    /// <summary>What a full load and a tank cost on the truck and map last driven: the balance a player keeps back.</summary>
+    /// <summary>What two full loads and a tank cost on the truck and map last driven: the balance a player keeps back.</summary>
     private float _loadCost;
 
     public readonly List<Purchase> purchases = new();
@@ -122,7 +124,7 @@ public sealed class SimulatedPlayer : IDisposable
         // Money for the stones, keeping enough back to fill the tank once.
         float reserve = driver.truck.fuelMax * driver.game.map!.gasStation!.oneLiterCost;
         driver.stoneTarget = Math.Min(TruckCatalogue.RatedStones(truck), (int)MathF.Max(0f, (driver.game.money - reserve) / MathF.Max(silo.currentPrice, 1f)));
-        _loadCost = TruckCatalogue.RatedStones(truck) * silo.currentPrice + reserve;
+        _loadCost = ReserveLoads * TruckCatalogue.RatedStones(truck) * silo.currentPrice + reserve;
         var report = driver.Drive();
         // A delivered load that went on to the next station aims there next time; one that did not arrive
         // aims a station shorter, and that station stays out of reach until the truck has five more levels.
