@@ -26,7 +26,9 @@ public static class EconChart
 
         using var axis = new SKPaint { Color = new SKColor(60, 60, 60), StrokeWidth = 2, IsAntialias = true };
         using var grid = new SKPaint { Color = new SKColor(215, 210, 200), StrokeWidth = 1, IsAntialias = true };
-        using var font = new SKFont { Size = 18 };
+        // The game's own font, copied next to the bench: a headless machine may have no system fonts.
+        using var typeface = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf"));
+        using var font = new SKFont(typeface, 18);
         using var label = new SKPaint { Color = new SKColor(40, 40, 40), IsAntialias = true };
         for (double decade = 3; decade <= logMax; decade++)
         {

@@ -33,6 +33,8 @@ public sealed class SimulatedPlayer : IDisposable
     private const int RetryLevels = 5;
     /// <summary>Loads the balance kept back pays for: a load lost on the way still leaves one to earn it back with.</summary>
     private const int ReserveLoads = 2;
+    /// <summary>A step that costs no more than this share of the balance is bought even out of the reserve.</summary>
+    private const float PocketMoney = 0.02f;
     private const int UpgradeTypes = 5, Engine = 0, Tires = 3, Tank = 4;
     /// <summary>Upgrade types in the order a tie in price is broken: engine, tank, tires, gearbox, suspension.</summary>
     private static readonly int[] TieOrder = { 0, 4, 3, 1, 2 };
@@ -191,7 +193,7 @@ public sealed class SimulatedPlayer : IDisposable
         var level = trucks[owner].level!;
         level.LoadLevels();
         int price = (int)level.GetPriceOf(type);
-        if (Level(owner, type) >= _maxLevels[type] || price > money - _loadCost) return false;
+        if (Level(owner, type) >= _maxLevels[type] || (price > money - _loadCost && price > money * PocketMoney)) return false;
         Spend(price, _trucks[owner] + " " + VehicleLevelTypes[type] + " " + (Level(owner, type) + 2));
         level.Upgrade(type);
         return true;
