@@ -13,7 +13,7 @@ public sealed class HaulFigures : FigureGroup
     private const float WarmupSeconds = 45f;
     private const float MeasuredSeconds = 60f;
 
-    /// <summary>Later trucks run on code the first one warmed up.</summary>
+    /// <summary>Each truck measured settles this long after the warm-up run, seconds of wall time.</summary>
     private const float LaterWarmupSeconds = 8f;
 
     public override IReadOnlyList<string> names { get; } = new[] { "sim.haul.speedup", "sim.haul.alloc_bytes_per_frame", "sim.haul.allocating_frames", "sim.haul.stones_loaded", "sim.haul.stones_kept" };
@@ -24,11 +24,13 @@ public sealed class HaulFigures : FigureGroup
         double allocated = 0, allocatingFrames = 0;
         int frames = (int)(MeasuredSeconds / HaulRun.FrameSeconds), loaded = 0, kept = 0, dropped = 0;
         int trucks = OreHaul.Content.trucks.TruckCatalogue.Count;
+        // One run that only warms the code up, so that the first truck measured is not measured cold.
+        using (var warmup = new HaulRun(0)) warmup.runner.RunFor(WarmupSeconds, HaulRun.FrameSeconds);
         for (int truck = 0; truck < trucks; truck++)
         {
             using var haul = new HaulRun(truck);
             int aboard = haul.body.countStones;
-            haul.runner.RunFor(truck == 0 ? WarmupSeconds : LaterWarmupSeconds, HaulRun.FrameSeconds);
+            haul.runner.RunFor(LaterWarmupSeconds, HaulRun.FrameSeconds);
             haul.Refuel();
             var (wall, bytes, allocating) = Measure.Frames(haul.runner, frames, HaulRun.FrameSeconds);
             speedups.Add((haul.truck.vehicleName, MeasuredSeconds / wall));
