@@ -24,5 +24,6 @@ public static class FigureGroups
         new FeelFigures(),
         new LevelFigures(),
         new ReplayFigures(),
+        new EconFigures(),
     };
 }

@@ -2,7 +2,8 @@ namespace OreHaul.Bench;
 
 /// <summary>
 /// The gameplay scene headless with a full dump body on the road, the gas held: simulated seconds per
-/// wall second over 60 s of game time once warmed up (the JIT needs some seconds of wall time to settle
+/// wall second over 60 s of game time once warmed up, for the starter truck and then for every truck of
+/// the catalogue with its rated load (the lowest is the headline figure) (the JIT needs some seconds of wall time to settle
 /// on its optimised code), bytes allocated per frame and how many frames allocated at all (a frame that
 /// passes a station, drops a canister or moves a road segment makes new objects; the others make none),
 /// and how many stones landed in the body and how many it still holds at the end.
@@ -12,22 +13,41 @@ public sealed class HaulFigures : FigureGroup
     private const float WarmupSeconds = 45f;
     private const float MeasuredSeconds = 60f;
 
+    /// <summary>Each truck measured settles this long after the warm-up run, seconds of wall time.</summary>
+    private const float LaterWarmupSeconds = 8f;
+
     public override IReadOnlyList<string> names { get; } = new[] { "sim.haul.speedup", "sim.haul.alloc_bytes_per_frame", "sim.haul.allocating_frames", "sim.haul.stones_loaded", "sim.haul.stones_kept" };
 
     public override IEnumerable<(string, double, string)> Run()
     {
-        using var haul = new HaulRun();
-        int loaded = haul.body.countStones;
-        haul.runner.RunFor(WarmupSeconds, HaulRun.FrameSeconds);
-        haul.Refuel();
+        var speedups = new List<(string truck, double speedup)>();
+        double allocated = 0, allocatingFrames = 0;
+        int frames = (int)(MeasuredSeconds / HaulRun.FrameSeconds), loaded = 0, kept = 0, dropped = 0;
+        int trucks = OreHaul.Content.trucks.TruckCatalogue.Count;
+        // One run that only warms the code up, so that the first truck measured is not measured cold.
+        using (var warmup = new HaulRun(0)) warmup.runner.RunFor(WarmupSeconds, HaulRun.FrameSeconds);
+        for (int truck = 0; truck < trucks; truck++)
+        {
+            using var haul = new HaulRun(truck);
+            int aboard = haul.body.countStones;
+            haul.runner.RunFor(LaterWarmupSeconds, HaulRun.FrameSeconds);
+            haul.Refuel();
+            var (wall, bytes, allocating) = Measure.Frames(haul.runner, frames, HaulRun.FrameSeconds);
+            speedups.Add((haul.truck.vehicleName, MeasuredSeconds / wall));
+            if (truck > 0) continue;
+            // The allocation and load figures are the starter truck's.
+            allocated = bytes;
+            allocatingFrames = allocating;
+            loaded = aboard;
+            dropped = haul.stones;
+            kept = haul.body.countStones;
+        }
 
-        int frames = (int)(MeasuredSeconds / HaulRun.FrameSeconds);
-        var (wall, allocated, allocatingFrames) = Measure.Frames(haul.runner, frames, HaulRun.FrameSeconds);
-
-        yield return ("sim.haul.speedup", MeasuredSeconds / wall, "x");
-        yield return ("sim.haul.alloc_bytes_per_frame", allocated / (double)frames, "B");
+        yield return ("sim.haul.speedup", speedups.Min(s => s.speedup), "x (slowest truck)");
+        foreach (var (truck, speedup) in speedups) yield return ("sim.haul.speedup." + truck, speedup, "x");
+        yield return ("sim.haul.alloc_bytes_per_frame", allocated / frames, "B");
         yield return ("sim.haul.allocating_frames", allocatingFrames, "of " + frames);
-        yield return ("sim.haul.stones_loaded", loaded, "of " + HaulRun.Stones + " dropped");
-        yield return ("sim.haul.stones_kept", haul.body.countStones, "of " + loaded);
+        yield return ("sim.haul.stones_loaded", loaded, "of " + dropped + " dropped");
+        yield return ("sim.haul.stones_kept", kept, "of " + loaded);
     }
 }

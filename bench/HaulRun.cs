@@ -13,7 +13,8 @@ namespace OreHaul.Bench;
 public sealed class HaulRun : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
-    public const int Stones = 64;
+    /// <summary>The stones dropped into the body: the truck's rated load.</summary>
+    public readonly int stones;
     private const int StonesPerRow = 11;
     private const float StoneSpacing = 0.42f;
     private const float RowSeconds = 0.35f;
@@ -25,14 +26,18 @@ public sealed class HaulRun : IDisposable
     public readonly Vehicle truck;
     public readonly TipperBody body;
 
+    /// <summary>The run of truck <paramref name="truckId"/>, bought for the occasion.</summary>
     /// <param name="withGhost">First drive the map for a while and keep that run as the map's best, so that the measured run shows its ghost.</param>
-    public HaulRun(bool withGhost = false)
+    public HaulRun(int truckId = 0, bool withGhost = false)
     {
         // The privacy prompt is answered, as on every launch but the first; one seed, so that every run
         // cuts the same stones and drops the same canisters.
         PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
+        PlayerPrefs.SetInt(ProgressKeys.CarId, truckId);
+        stones = OreHaul.Content.trucks.TruckCatalogue.RatedStones(truckId);
         if (withGhost) DriveTheBestRun();
         OreHaul.Engine.Random.InitState(Seed);
+        PlayerPrefs.SetInt(ProgressKeys.Lock(OreHaul.Content.trucks.TruckCatalogue.Entries()[truckId].level!.vehName), 0);
         runner.LoadScene(SceneList.SampleScene);
         runner.RunFor(SettleSeconds, FrameSeconds);
         var run = GameObject.Find("Controller")!.GetComponent<GameManager>()!;
@@ -40,9 +45,9 @@ public sealed class HaulRun : IDisposable
         body = truck.tipperBodies[0];
         var stone = run.map!.mapsManager!.GetCurrentRoad().stone!;
         var area = body.GetComponents<BoxCollider2D>().First(c => c.isTrigger).bounds;
-        for (int placed = 0, row = 0; placed < Stones; row++)
+        for (int placed = 0, row = 0; placed < stones; row++)
         {
-            for (int i = 0; i < StonesPerRow && placed < Stones; i++, placed++)
+            for (int i = 0; i < StonesPerRow && placed < stones; i++, placed++)
             {
                 float x = area.xMin + StoneSpacing * (i + 0.5f + 0.5f * (row % 2));
                 OreHaul.Engine.Object.Instantiate(stone, new Vector3(x, area.yMax + 0.3f, 0f), Quaternion.Identity);

@@ -17,10 +17,19 @@ public static class OreStone
     private static readonly PhysicsMaterial2D Rock = new("Rock") { friction = 0.8f, bounciness = 0.05f };
 
     /// <summary>Iron ore: cheap enough that the starting balance buys a load.</summary>
-    public static GameObject Iron() => Templates.GetOrCreate("IronOre", stone => Build(stone, "Iron ore", 15f, 25f, "map/ore_iron.svg"));
+    public static GameObject Iron() => Of("IronOre", "Iron ore", Economy.Quarry, "map/ore_iron.svg");
 
-    /// <summary>The Ridge's richer seam: the same rock, a better price.</summary>
-    public static GameObject RichIron() => Templates.GetOrCreate("RichIronOre", stone => Build(stone, "Rich iron ore", 22f, 25f, "map/ore_iron.svg"));
+    /// <summary>The Ridge's copper: heavy, and worth more a stone.</summary>
+    public static GameObject Copper() => Of("CopperOre", "Copper ore", Economy.Ridge, "map/ore_copper.svg");
+
+    /// <summary>The Canyon's bauxite: light and cheap.</summary>
+    public static GameObject Bauxite() => Of("BauxiteOre", "Bauxite", Economy.Canyon, "map/ore_bauxite.svg");
+
+    /// <summary>The Mine's gold-bearing quartz: the richest ore.</summary>
+    public static GameObject Gold() => Of("GoldOre", "Gold ore", Economy.Mine, "map/ore_gold.svg");
+
+    private static GameObject Of(string template, string oreName, Economy.MapPrices prices, string texture) =>
+        Templates.GetOrCreate(template, stone => Build(stone, oreName, prices.orePrice, prices.oreMass, texture));
 
     private static void Build(GameObject stone, string oreName, float basicPrice, float mass, string texture)
     {

@@ -7,7 +7,7 @@ namespace OreHaul.Content.scenes;
 /// <summary>
 /// The gameplay scene: the chosen map's endless course with the station platform the truck starts on
 /// and the ore silo, gas station and price banner the course places around it, the camera that follows
-/// the truck under the map's sky, the scene's "Controller" object with the run manager (which makes the
+/// the truck under the map's sky, the map's take of the music, the scene's "Controller" object with the run manager (which makes the
 /// chosen truck at the start), the course builder, the canister drops, the sounds and the wheels' spray,
 /// the advertising, and the driving HUD with the controls, gauges, silo panel, canisters, low-fuel
 /// warning, tip prompt, route overview, dashboard kit, pause menu and the offer to a truck stuck against a climb, laid out
@@ -27,10 +27,11 @@ public static class SampleScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        var follow = Camera();
+        var maps = MapCatalogue.Build();
+        var entry = maps.GetCurrentRoad();
+        var follow = Camera(entry);
         yield return 0.1f;
 
-        var maps = MapCatalogue.Build();
         var label = MoneyLabel.Template();
         var platform = StationPlatform.Build(label);
         var gasStation = GasStationSite.Build();
@@ -38,6 +39,7 @@ public static class SampleScene
         yield return 0.3f;
 
         var (run, sounds, spray) = RunController.Build(follow);
+        sounds.music!.pitch = entry.musicPitch;
         var controller = run.gameObject;
         run.adsManager = RunAds.Build();
         spray.mapsManager = maps;
@@ -73,13 +75,14 @@ public static class SampleScene
         yield return 1f;
     }
 
-    private static CameraFollowObject Camera()
+    /// <summary>The camera under the sky of the map the run drives.</summary>
+    private static CameraFollowObject Camera(MapRoad map)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.orthographicSize = ViewHalfHeight;
         camera.transform.position = new Vector3(0f, 0f, -10f);
-        MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
+        MapSky.Attach(cam, map.skyTop, map.skyHorizon);
         var follow = camera.AddComponent<CameraFollowObject>();
         follow.cam = cam;
         camera.AddComponent<MapZoom>().follow = follow;

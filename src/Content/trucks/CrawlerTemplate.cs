@@ -49,8 +49,8 @@ public static class CrawlerTemplate
     private static readonly Vector2 RamLower = new(303, 177);
     private static readonly Vector2 RamUpper = new(523, 189);
     private static readonly Vector2 RamUpperInBody = new(513, 21);
-    /// <summary>The inside of the scow, from the floor to below the canopy, in the body drawing's pixels.</summary>
-    private static readonly Vector2 LoadMinPx = new(60, 67), LoadMaxPx = new(526, 200);
+    /// <summary>The inside of the scow, from the rear lip to below the canopy, in the body drawing's pixels.</summary>
+    private static readonly Vector2 LoadMinPx = new(12, 67), LoadMaxPx = new(526, 200);
     private static readonly Vector2[] ExhaustOutlets = { new(609, 303), new(623, 303) };
     private static readonly Vector2 NitroOutlet = new(3, 143);
     /// <summary>
@@ -61,11 +61,10 @@ public static class CrawlerTemplate
     private static readonly Vector2 CabCentre = new(711, 260);
 
     /// <summary>
-    /// Driven by its rear sprocket, whose size sets the gearing; the cab roof stands 3.6 m up. Bought for
-    /// 60 000. The camera frames it like the Hauler.
+    /// Driven by its rear sprocket, whose size sets the gearing; the cab roof stands 3.6 m up. The camera frames it like the Hauler.
     /// </summary>
-    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.6f, camOffset: new Vector2(0f, 0.5f), startUnlock: false, price: 60000, length: 8.4f, cameraXOffset: 4.5f,
-        engine: new Vector2(400f, 1200f), gearbox: new Vector2(20f, 50f), tank: new Vector2(80f, 350f));
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.6f, camOffset: new Vector2(0f, 0.5f), prices: Economy.Crawler, length: 8.4f, cameraXOffset: 4.5f,
+        engine: new Vector2(400f, 1200f), tank: new Vector2(80f, 350f));
 
     /// <summary>The template with its driving components, built on first use.</summary>
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));
@@ -98,11 +97,12 @@ public static class CrawlerTemplate
         Draw(dump, Folder + "dump_body.svg", BodyPivotPx / new Vector2(704f, 214f), BodyOrder);
         BodyOutline(dump, Folder + "dump_body_outline.svg", BodyPivotPx / new Vector2(704f, 214f), BodyOrder);
         var dumpBody = Body(dump, DumpBodyMass);
-        // The scow's shell: floor, front wall with its canopy, and the raked rear lip; the inside is open.
+        // The scow's shell: floor, front wall with its canopy, and a long rear lip leaning out at 30° to the
+        // floor, which holds the load on a climb and which a tipped scow's load slides over; the inside is open.
         dump.AddComponent<PolygonCollider2D>().points = Outline(BodyPivotPx,
             new(22, 35), new(31, 27), new(567, 27), new(575, 35), new(585, 187), new(591, 193), new(693, 193),
             new(700, 203), new(695, 209), new(539, 211), new(533, 205), new(526, 81), new(511, 67), new(77, 67),
-            new(60, 81), new(38, 173), new(31, 179), new(13, 179), new(8, 173));
+            new(12, 105), new(6, 103), new(6, 97));
         LoadArea(dumpBody, BodyPivotPx, LoadMinPx, LoadMaxPx);
         var hinge = DumpHinge(chassis, dumpBody, BodyHinge);
         var (ram, barrel, rod) = Ram(chassis, dumpBody, RamLower, RamUpper, RamUpperInBody - BodyPivotPx, RodOrder, BarrelOrder);

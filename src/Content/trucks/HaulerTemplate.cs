@@ -52,13 +52,13 @@ public static class HaulerTemplate
     private static readonly Vector2 CabCentre = new(676, 195);
 
     /// <summary>
-    /// Driven by its rear axle; the roof stands 3.45 m up. The starter truck: unlocked and free. The
+    /// Driven by its rear axle; the roof stands 3.45 m up. The starter truck: free, so unlocked. The
     /// camera keeps it 4.5 m from the view's left edge and looks 2 m above the root, so that the road
     /// runs above the dashboard. Its gearbox starts at 34 (five gears, about 40 km/h) so that a first leg
     /// takes about half a minute, and its engine and gearbox upgrades reach past 70 km/h.
     /// </summary>
-    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.45f, camOffset: new Vector2(0f, 0.5f), startUnlock: true, price: 0, length: 8.1f, cameraXOffset: 4.5f,
-        engine: new Vector2(600f, 8000f), gearbox: new Vector2(34f, 70f), tank: new Vector2(100f, 600f));
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.45f, camOffset: new Vector2(0f, 0.5f), prices: Economy.Hauler, length: 8.1f, cameraXOffset: 4.5f,
+        engine: new Vector2(600f, 8000f), tank: new Vector2(100f, 600f), gearbox: new Vector2(34f, 70f));
 
     /// <summary>The template with its driving components, built on first use.</summary>
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));

@@ -24,14 +24,16 @@ internal static class TruckDriving
     {
         var root = parts.root;
         var level = root.AddComponent<VehicleLevel>();
-        level.startUnlock = setup.startUnlock;
-        level.price = setup.price;
+        // The free truck needs no buying.
+        level.startUnlock = setup.prices.price == 0;
+        level.price = setup.prices.price;
+        level.startPrice = setup.prices.upgradeStartPrice;
         level.vehicleLength = setup.length;
         level.cameraXOffset = setup.cameraXOffset;
         level.vehName = setup.name;
         level.parameters[Engine] = setup.engine;
-        level.parameters[Gearbox] = setup.gearbox;
         level.parameters[Tank] = setup.tank;
+        if (setup.gearbox is { } gearbox) level.parameters[Gearbox] = gearbox;
 
         var vehicle = root.AddComponent<Vehicle>();
         var gears = root.AddComponent<GearShifter>();
@@ -55,7 +57,31 @@ internal static class TruckDriving
         foreach (var wheel in parts.wheels) wheel.gameObject.AddComponent<Wheel>();
         for (int i = 0; i < parts.springs.Length; i++) Absorber(parts.springs[i], parts.wheels[i].transform);
         if (parts.track is { } track) Caterpillar(root, track, parts.wheels, setup.driveWheel);
+        if (parts.trailer is { } trailer) Towed(vehicle, trailer);
         return parts;
+    }
+
+    /// <summary>
+    /// The trailer's axles take the truck's suspension; its wheels throw spray and show their springs as
+    /// the truck's do, and the cable follows the tow bar.
+    /// </summary>
+    private static void Towed(Vehicle vehicle, TrailerParts trailer)
+    {
+        var addBody = trailer.frame.gameObject.AddComponent<AddBody>();
+        addBody.wheelJoints = trailer.axles;
+        vehicle.isAdditionBody = true;
+        vehicle.addBody = addBody;
+        foreach (var wheel in trailer.wheels) wheel.gameObject.AddComponent<Wheel>();
+        for (int i = 0; i < trailer.springs.Length; i++) Absorber(trailer.springs[i], trailer.wheels[i].transform);
+
+        var cable = trailer.cable.gameObject.AddComponent<TowCable>();
+        cable.absorber = trailer.cable;
+        // The bar has no drawing of its own to place: the cable's far end stands in for it.
+        cable.spring = TruckKit.Part("CableEnd", trailer.cable.transform, Vector2.Zero).transform;
+        cable.joint1 = trailer.hitch;
+        cable.joint2 = trailer.towEye;
+        cable.startAbsorberLength = trailer.towBar.distance;
+        cable.RefreshAbsorber();
     }
 
     /// <summary>The dump body's cylinder raises it to <see cref="TruckKit.RaisedTilt"/>, drawn between the ram's eyes.</summary>

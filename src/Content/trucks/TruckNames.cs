@@ -13,6 +13,10 @@ public static class TruckNames
     public const string DestroyTrigger = "DestroyTrigger";
     public const string Explosion = "Explosion";
     public const string Coil = "Coil";
+    public const string Trailer = "Trailer";
+    public const string TowEye = "TowEye";
+    public const string Hitch = "Hitch";
+    public const string TowCable = "TowCable";
 
     public static string Wheel(int index) => "Wheel" + index;
 

@@ -20,6 +20,7 @@ namespace OreHaul.Content.trucks;
 /// <param name="nitro">Flame at the nitro outlet, not playing.</param>
 /// <param name="engineSound">Holds the engine-sound generator.</param>
 /// <param name="destroyTrigger">The trigger over the cab roof that wrecks the truck on the road.</param>
+/// <param name="trailer">The towed trailer, which then carries the dump body, its hinge and its ram; null on a one-piece truck.</param>
 public sealed record TruckParts(
     GameObject root,
     Rigidbody2D chassis,
@@ -36,7 +37,8 @@ public sealed record TruckParts(
     ParticleSystem[] exhausts,
     ParticleSystem nitro,
     EngineSoundSynth engineSound,
-    GameObject destroyTrigger)
+    GameObject destroyTrigger,
+    TrailerParts? trailer = null)
 {
     /// <summary>The parts of a truck built by one of the builders, or of an instance of its template.</summary>
     public static TruckParts Of(GameObject root)
@@ -53,7 +55,10 @@ public sealed record TruckParts(
             if (chassisObject.transform.Find(TruckNames.Spring(i)) is { } spring)
                 springs.Add(new SpringParts(spring.Find(TruckNames.Coil)!, Need<LineRenderer>(spring.gameObject)));
         }
-        var dumpObject = Child(root.transform, TruckNames.DumpBody);
+        var trailerObject = root.transform.Find(TruckNames.Trailer)?.gameObject;
+        // The body, its hinge and its ram sit on the trailer of a truck that tows one.
+        var carrier = trailerObject ?? chassisObject;
+        var dumpObject = Child(carrier.transform, TruckNames.DumpBody);
         var exhausts = new List<ParticleSystem>();
         for (int i = 0; chassisObject.transform.Find(TruckNames.Smoke(i)) is { } smoke; i++) exhausts.Add(Need<ParticleSystem>(smoke.gameObject));
         return new TruckParts(
@@ -62,9 +67,9 @@ public sealed record TruckParts(
             wheels.ToArray(),
             chassisObject.GetComponents<WheelJoint2D>(),
             Need<Rigidbody2D>(dumpObject),
-            Need<HingeJoint2D>(chassisObject),
+            Need<HingeJoint2D>(carrier),
             Need<DistanceJoint2D>(dumpObject),
-            Child(chassisObject.transform, TruckNames.RamBarrel).transform,
+            Child(carrier.transform, TruckNames.RamBarrel).transform,
             Child(dumpObject.transform, TruckNames.RamRod).transform,
             root.transform.Find(TruckNames.Tailgate)?.gameObject.GetComponent<Rigidbody2D>(),
             springs.ToArray(),
@@ -72,12 +77,13 @@ public sealed record TruckParts(
             exhausts.ToArray(),
             Need<ParticleSystem>(Child(chassisObject.transform, TruckNames.Nitro)),
             Need<EngineSoundSynth>(Child(chassisObject.transform, TruckNames.EngineSound)),
-            Child(chassisObject.transform, TruckNames.DestroyTrigger));
+            Child(chassisObject.transform, TruckNames.DestroyTrigger),
+            trailerObject is null ? null : TrailerParts.Of(trailerObject, chassisObject));
     }
 
-    private static GameObject Child(Transform parent, string name) =>
+    internal static GameObject Child(Transform parent, string name) =>
         parent.Find(name)?.gameObject ?? throw new InvalidOperationException($"{parent.gameObject.name} has no part \"{name}\".");
 
-    private static T Need<T>(GameObject go) where T : Component =>
+    internal static T Need<T>(GameObject go) where T : Component =>
         go.GetComponent<T>() ?? throw new InvalidOperationException($"{go.name} has no {typeof(T).Name}.");
 }

@@ -210,7 +210,7 @@ public sealed class Map : Behaviour
             if (oreSilo is not null)
             {
                 var size = oreSilo.size;
-                oreSilo.transform.position = new Vector3(platform.X - 0.5f * size.X - 5f, platform.Y + 1.1f + 0.5f * size.Y, 0f);
+                oreSilo.transform.position = new Vector3(platform.X - 0.5f * size.X - 5f + BodyBehind(), platform.Y + 1.1f + 0.5f * size.Y, 0f);
                 oreSilo.SetStoneBuilder(stone, moneyFactor);
                 if (vehicle is not null)
                 {
@@ -233,6 +233,16 @@ public sealed class Map : Behaviour
             priceBan.transform.position = new Vector3(platform.X - 0.5f * size.X, platform.Y + 0.5f * size.Y - 2f, 0f);
         }
         oreSilo?.SetPrice(basicPrice, moneyFactor, currentPosition);
+    }
+
+    /// <summary>
+    /// How far behind the truck's root its first tipper body's hinge stands, metres (0 or less): a truck
+    /// whose body rides on a trailer behind it is loaded where that body stands.
+    /// </summary>
+    private float BodyBehind()
+    {
+        if (vehicle is null || vehicle.tipperBodies.Count == 0) return 0f;
+        return MathF.Min(0f, vehicle.tipperBodies[0].transform.position.X - vehicle.transform.position.X);
     }
 
     /// <summary>

@@ -6,6 +6,9 @@ namespace OreHaul.Content.Tests.Garage;
 
 public sealed class GarageLoopTests
 {
+    /// <summary>Enough for the first engine step and the second map, with money to spare.</summary>
+    private const float StartMoney = 100000f;
+
     [Fact]
     public void Upgrade_buy_a_map_drive_it_come_back_and_find_it_all_stored()
     {
@@ -15,14 +18,14 @@ public sealed class GarageLoopTests
         {
             using (var rig = new GarageRig(data, () =>
             {
-                PlayerPrefs.SetFloat("money", 50000f);
+                PlayerPrefs.SetFloat("money", StartMoney);
                 PlayerPrefs.SetInt("already", 1);
             }))
             {
                 GarageRig.Click("TuningButton");
                 rig.shop.tuningPanels[0].bButton!.onClick.Invoke();
                 GarageRig.Click("ConfirmBuyButton");
-                Assert.Equal(49600f, rig.menu.money);
+                Assert.Equal(StartMoney - Economy.Hauler.upgradeStartPrice, rig.menu.money);
                 GarageRig.Click("BackTuningButton");
                 GarageRig.Click("PlayButton");
                 rig.runner.Tick(2);
@@ -44,7 +47,7 @@ public sealed class GarageLoopTests
                 var run = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
                 Assert.Equal(RidgeMap.Name, run.mapName);
                 Assert.Equal(HaulerTemplate.Name, run.vehicleName);
-                Assert.Equal(34600f, run.money);
+                Assert.Equal(StartMoney - Economy.Hauler.upgradeStartPrice - RidgeMap.Price, run.money);
                 Input.SetKey(KeyCode.RightArrow, true);
                 rig.runner.RunFor(4f, 0.02f);
                 Input.SetKey(KeyCode.RightArrow, false);

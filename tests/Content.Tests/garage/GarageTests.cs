@@ -16,7 +16,7 @@ public sealed class GarageTests
         var locks = rig.trucks.lockPanels;
         Assert.False(locks[0].lockPanel!.activeSelf);
         Assert.True(locks[1].lockPanel!.activeSelf);
-        Assert.Equal(NumberFormat.Money(60000), locks[1].lockPrice!.priceText!.text);
+        Assert.Equal(NumberFormat.Money(Economy.Crawler.price), locks[1].lockPrice!.priceText!.text);
         Assert.Equal(TuningManager.PlayCaption, GarageWidgetsCaption("PlayButton"));
         Assert.False(rig.shop.tuningPanel!.activeSelf);
 
@@ -53,10 +53,10 @@ public sealed class GarageTests
         GarageRig.Click("PlayButton");
         Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
         Assert.Equal(TuningManager.BuyTruckCaption, GarageRig.TextOf("WhatBuy"));
-        Assert.Equal(NumberFormat.Money(60000), GarageRig.TextOf("PurchasePrice"));
+        Assert.Equal(NumberFormat.Money(Economy.Crawler.price), GarageRig.TextOf("PurchasePrice"));
         GarageRig.Click("ConfirmBuyButton");
         rig.runner.Tick();
-        Assert.Equal(10000f, rig.menu.money);
+        Assert.Equal(70000f - Economy.Crawler.price, rig.menu.money);
         Assert.Equal(0, PlayerPrefs.GetInt("lock_" + CrawlerTemplate.Name, 1));
         Assert.False(rig.trucks.lockPanels[1].lockPanel!.activeSelf);
         Assert.Equal(TuningManager.PlayCaption, GarageWidgetsCaption("PlayButton"));
@@ -90,7 +90,7 @@ public sealed class GarageTests
         Assert.Equal("Upgrade Engine", GarageRig.TextOf("WhatBuy"));
         rig.Press(KeyCode.Return);
         rig.runner.Tick();
-        Assert.Equal(9600f, rig.menu.money);
+        Assert.Equal(10000f - Economy.Hauler.upgradeStartPrice, rig.menu.money);
         Assert.Equal(1, PlayerPrefs.GetInt(HaulerTemplate.Name + "engine0", 0));
         Assert.True(GameObject.Find("FocusFrame")!.activeSelf);
         rig.Press(KeyCode.Escape);

@@ -1,10 +1,10 @@
 namespace OreHaul.Content.maps;
 
 /// <summary>
-/// The Quarry's backdrop template: far mesas in three tiles that leap ahead of the camera, and a band of
-/// nearer terraced hills that follows the camera more closely, both behind the road.
+/// A map's backdrop template: far hills in three tiles that leap ahead of the camera, and a band of nearer
+/// hills that follows the camera more closely, both behind the road.
 /// </summary>
-public static class QuarryBackdrop
+public static class MapBackdrop
 {
     /// <summary>The tiles are drawn at twice their art's size: 41 m wide.</summary>
     private const float FarPixelsPerMetre = 50f;
@@ -22,14 +22,16 @@ public static class QuarryBackdrop
     /// <summary>The near band's foot below the road's start level, metres: its crests stand up to 3 m above the road.</summary>
     private const float NearDrop = -2f;
 
-    public static GameObject Template() => Templates.GetOrCreate("QuarryBackdrop", Build);
+    /// <summary>The backdrop of <paramref name="mapName"/> from its far and near tile art.</summary>
+    public static GameObject Template(string mapName, string farArt, string nearArt) =>
+        Templates.GetOrCreate(mapName + "Backdrop", root => Build(root, farArt, nearArt));
 
-    private static void Build(GameObject root)
+    private static void Build(GameObject root, string farArt, string nearArt)
     {
         var far = root.AddComponent<ParallaxVelk>();
         far.moveRatio = FarRatio;
         far.camOffset = FarOffset;
-        var farSprite = Art.Sprite("map/backdrop_far.svg", FarPixelsPerMetre, new Vector2(0.5f, 0f));
+        var farSprite = Art.Sprite(farArt, FarPixelsPerMetre, new Vector2(0.5f, 0f));
         far.backgrounds1 = new GameObject[FarTiles];
         for (int i = 0; i < FarTiles; i++)
         {
@@ -43,7 +45,7 @@ public static class QuarryBackdrop
 
         // Three tiles side by side on one moving band; each a clamped sprite, so no edge picks up the
         // opposite edge's colour as a repeating texture's would.
-        var nearSprite = Art.Sprite("map/backdrop_near.svg", NearPixelsPerMetre, new Vector2(0.5f, 0f));
+        var nearSprite = Art.Sprite(nearArt, NearPixelsPerMetre, new Vector2(0.5f, 0f));
         var near = new GameObject("NearHills", root.transform);
         near.transform.position = new Vector3(0f, NearDrop, 8f);
         NearTile(near, nearSprite);

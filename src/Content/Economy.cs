@@ -1,0 +1,27 @@
+namespace OreHaul.Content;
+
+/// <summary>
+/// Every price of the game, in one place: what each truck and map costs, what each truck's first
+/// upgrade step costs (later steps grow from it), and what each map's ore is worth. The numbers were
+/// set with the simulated player of the bench (its README holds the climb they give); the first truck
+/// and the first map are free.
+/// </summary>
+public static class Economy
+{
+    /// <summary>A truck's price and the price of the first step of each of its upgrades.</summary>
+    public sealed record TruckPrices(int price, float upgradeStartPrice);
+
+    /// <summary>A map's price, its ore's base price per stone and the stone's mass, kg.</summary>
+    public sealed record MapPrices(int price, float orePrice, float oreMass);
+
+    public static readonly TruckPrices Hauler = new(0, 8f);
+    public static readonly TruckPrices Crawler = new(30000, 12f);
+    public static readonly TruckPrices Runner = new(80000, 16f);
+    public static readonly TruckPrices Titan = new(200000, 22f);
+    public static readonly TruckPrices Roadtrain = new(450000, 30f);
+
+    public static readonly MapPrices Quarry = new(0, 5f, 25f);
+    public static readonly MapPrices Ridge = new(50000, 8f, 32f);
+    public static readonly MapPrices Canyon = new(120000, 10f, 18f);
+    public static readonly MapPrices Mine = new(300000, 30f, 28f);
+}
