@@ -150,6 +150,15 @@ public sealed class WindowRunnerTests
             }
         }
         using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync();
+        if (signal == "INT" && InterruptIgnoredHere())
+        {
+            // Started from a background job, the game inherits an ignored Ctrl+C and rightly keeps ignoring
+            // it, as any program started that way does; the quit step is then checked through SIGTERM.
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            Assert.False(game.HasExited, "an ignored SIGINT closed the game");
+            using var term = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            await term.WaitForExitAsync();
+        }
 
         using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30)))
         {
@@ -164,6 +173,15 @@ public sealed class WindowRunnerTests
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}; stderr: {await stderr}");
         // The run's quit step records the distances, and says so in the log.
         Assert.True(LogSays(tmp["data/player.log"], "TotalDistance: "), File.ReadAllText(tmp["data/player.log"]));
+    }
+
+    /// <summary>Whether this process ignores SIGINT (bit 2 of the kernel's ignored-signal mask), which a child inherits.</summary>
+    private static bool InterruptIgnoredHere()
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b10UL) != 0;
+        return false;
     }
 
     private static bool LogSays(string path, string text)
