@@ -68,6 +68,8 @@ public sealed class PlayerPrefsDurabilityTests : IDisposable
                 default: Assert.Equal("value " + i.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(key)); break;
             }
         }
-        Assert.Empty(_runner.log.lines);
+        // A kill that falls inside a write leaves that one change cut short, and it is dropped with a
+        // warning: its Set never returned, so it was never printed. Nothing else may be reported.
+        Assert.DoesNotContain(_runner.log.lines, l => !l.message.StartsWith("The last change in ", StringComparison.Ordinal));
     }
 }
