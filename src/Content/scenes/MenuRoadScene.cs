@@ -64,6 +64,9 @@ public static class MenuRoadScene
         keys.layers.Add(MenuKeys.Layer(choose.loader.panel, new List<Selectable>(), () => { }));
         keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { drive, back, scrubber }, () => choose.LoadScene(SceneList.MenuScene), carousel));
         keys.focusFrame = MenuKeys.FocusFrame();
+        // The dialogs draw over every button, whenever the button was made.
+        buy.panel!.transform.SetAsLastSibling();
+        choose.loader.panel!.transform.SetAsLastSibling();
         yield return 1f;
     }
 

@@ -97,6 +97,8 @@ public static class MenuScene
             () => choose.LoadScene(LevelEditorScene.Name));
         // Over every button of the garage, which its dim covers.
         var (wheelDialog, wheelControls) = FortuneWheelPanel.Dialog(canvas, wheel);
+        // Every dialog draws over every button of the garage, whenever the button was made; the exit dialog over all.
+        foreach (var dialog in new[] { wheelDialog, buy.panel!, settingsPanel, rate.rateDialog!, exit.exit! }) dialog.transform.SetAsLastSibling();
 
         var keys = manager.AddComponent<MenuKeyboard>();
         keys.focusFrame = MenuKeys.FocusFrame();

@@ -143,4 +143,23 @@ public sealed class GarageTests
         rig.runner.Tick(2);
         Assert.Equal(LevelEditorScene.Name, SceneManager.GetActiveScene().name);
     }
+
+    [Fact]
+    public void An_open_dialog_takes_the_clicks_aimed_at_the_buttons_behind_it()
+    {
+        using var rig = new GarageRig();
+        Screen.SetSize(1280, 720);
+        GarageRig.Click("SettingsButton");
+        rig.runner.Tick();
+        // A click where the Quit button sits, top right, lands on the settings dialog's dim.
+        var quit = new Vector2(1280 - 20 - 60, 720 - 20 - 34);
+        Input.SetPointer(quit, true);
+        rig.runner.Tick();
+        Input.SetPointerButton(0, true);
+        rig.runner.Tick();
+        Input.SetPointerButton(0, false);
+        rig.runner.Tick(2);
+        Assert.Null(GameObject.Find("ExitDialog"));
+        Assert.NotNull(GameObject.Find("SettingsPanel"));
+    }
 }
