@@ -79,7 +79,7 @@ public static class HaulerTemplate
         {
             wheels[i] = Wheel(root.transform, i, WheelCentres[i], TyreRadiusPx, WheelMass, Folder + "wheel.svg", WheelOrder);
             axles[i] = Axle(chassis, wheels[i], WheelCentres[i], SuspensionHz);
-            springs[i] = Spring(chassis.transform, i, WheelCentres[i], SpringTops[i]);
+            springs[i] = WheeledTipperKit.Spring(chassis.transform, i, WheelCentres[i], SpringTops[i]);
         }
 
         var dump = Part(TruckNames.DumpBody, root.transform, BodyHinge);
@@ -120,30 +120,6 @@ public static class HaulerTemplate
             new(682, 317), new(665, 331), new(581, 331), new(563, 313)));
         shape.SetPath(2, Outline(Vector2.Zero, new(5, 11), new(69, 11), new(69, 45), new(5, 45)));
         shape.SetPath(3, Outline(Vector2.Zero, new(765, 21), new(807, 21), new(807, 61), new(765, 61)));
-    }
-
-    /// <summary>A coil from the wheel centre up to its top anchor and the damper rod inside it.</summary>
-    private static SpringParts Spring(Transform chassis, int index, Vector2 wheelPx, Vector2 topPx)
-    {
-        // At the chassis origin, so that the rod's points are chassis-local.
-        var spring = Part(TruckNames.Spring(index), chassis, Vector2.Zero);
-        var rod = spring.AddComponent<LineRenderer>();
-        rod.useWorldSpace = false;
-        rod.positionCount = 2;
-        rod.SetPosition(0, new Vector3(Px(topPx), 0f));
-        rod.SetPosition(1, new Vector3(Px(wheelPx), 0f));
-        rod.startWidth = rod.endWidth = 0.06f;
-        rod.startColor = rod.endColor = new Color(0.33f, 0.36f, 0.39f);
-        rod.sortingLayerName = SortingLayer;
-        rod.sortingOrder = SpringOrder;
-
-        // Hung from its top anchor, so that the coil stays on the chassis while the wheel travels.
-        var coil = Part(TruckNames.Coil, spring.transform, topPx);
-        Draw(coil, Folder + "spring.svg", new Vector2(0.5f, 0.9848f), SpringOrder);
-        var along = topPx - wheelPx;
-        coil.transform.localEulerAngles = new Vector3(0f, 0f, MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg - 90f);
-        coil.transform.localScale = new Vector3(1f, along.Length() / 64f, 1f);
-        return new SpringParts(coil.transform, rod);
     }
 
     /// <summary>

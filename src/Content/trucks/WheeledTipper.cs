@@ -113,7 +113,7 @@ internal static class WheeledTipperKit
     }
 
     /// <summary>A coil from the wheel centre up to its top anchor and the damper rod inside it, as on the Hauler.</summary>
-    private static SpringParts Spring(Transform carrier, int index, Vector2 wheelPx, Vector2 topPx)
+    public static SpringParts Spring(Transform carrier, int index, Vector2 wheelPx, Vector2 topPx)
     {
         var spring = Part(TruckNames.Spring(index), carrier, Vector2.Zero);
         var rod = spring.AddComponent<LineRenderer>();

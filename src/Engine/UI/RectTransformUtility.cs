@@ -45,4 +45,18 @@ public static class RectTransformUtility
         local = new Vector2(p.X, p.Y);
         return true;
     }
+
+    /// <summary>
+    /// Where the pointer of <paramref name="eventData"/> lies along one axis (0 x, 1 y) of <paramref name="area"/>:
+    /// its distance from the area's lower edge and the area's length, in the area's units; false when it cannot be placed.
+    /// </summary>
+    internal static bool PointerAlong(RectTransform area, PointerEventData eventData, int axis, out float along, out float length)
+    {
+        along = length = 0f;
+        if (!ScreenPointToLocalPointInRectangle(area, eventData.position, eventData.pressEventCamera, out var local)) return false;
+        var r = area.rect;
+        length = axis == 0 ? r.width : r.height;
+        along = axis == 0 ? local.X - r.x : local.Y - r.y;
+        return true;
+    }
 }

@@ -69,14 +69,10 @@ public sealed class Scrollbar : Selectable, IDragHandler, IInitializePotentialDr
     private void UpdateDrag(PointerEventData eventData)
     {
         var track = _handleRect?.parentRect;
-        if (track is null) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(track, eventData.position, eventData.pressEventCamera, out var local)) return;
-        var r = track.rect;
-        float length = axis == 0 ? r.width : r.height;
+        if (track is null || !RectTransformUtility.PointerAlong(track, eventData, axis, out float along, out float length)) return;
         float travel = length * (1f - _size);
         if (travel <= 0f) return;
-        float along = (axis == 0 ? local.X - r.x : local.Y - r.y) - length * _size / 2f;
-        float t = Mathf.Clamp01(along / travel);
+        float t = Mathf.Clamp01((along - length * _size / 2f) / travel);
         value = reversed ? 1f - t : t;
     }
 

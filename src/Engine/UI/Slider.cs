@@ -74,12 +74,8 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private void UpdateDrag(PointerEventData eventData)
     {
         var area = _handleRect?.parentRect ?? _fillRect?.parentRect;
-        if (area is null) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, eventData.position, eventData.pressEventCamera, out var local)) return;
-        var r = area.rect;
-        float size = axis == 0 ? r.width : r.height;
-        if (size <= 0f) return;
-        float t = Mathf.Clamp01(((axis == 0 ? local.X - r.x : local.Y - r.y)) / size);
+        if (area is null || !RectTransformUtility.PointerAlong(area, eventData, axis, out float along, out float size) || size <= 0f) return;
+        float t = Mathf.Clamp01(along / size);
         normalizedValue = reversed ? 1f - t : t;
     }
 

@@ -7,22 +7,9 @@ public sealed class OddWindowsTests
 {
     private const float Step = 0.02f;
 
-    private static (HeadlessRunner runner, GameManager game) Run(int width, int height)
-    {
-        var runner = new HeadlessRunner(SceneList.all);
-        PlayerPrefs.SetInt("consent", 1);
-        Screen.SetSize(width, height);
-        runner.LoadScene(SceneList.SampleScene);
-        runner.Tick((int)(2f / Step), Step);
-        return (runner, GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!);
-    }
+    private static (HeadlessRunner runner, GameManager game) Run(int width, int height) => WindowRun.Start(width, height, 2f);
 
-    private static Rect View(Camera cam)
-    {
-        float h = cam.orthographicSize, w = h * cam.aspect;
-        var c = cam.transform.position;
-        return Rect.MinMaxRect(c.X - w, c.Y - h, c.X + w, c.Y + h);
-    }
+    private static Rect View(Camera cam) => WindowRun.View(cam);
 
     [Theory]
     [InlineData(1280, 720)]
