@@ -16,7 +16,13 @@ public static class GameSounds
     private static readonly Lazy<IReadOnlyList<AudioClip>> StoneImpacts = new(ImpactSounds.StoneImpacts);
     private static readonly Lazy<AudioClip> TipperHydraulics = new(MachineLoops.TipperHydraulics);
     private static readonly Lazy<AudioClip> SiloPour = new(MachineLoops.SiloPour);
-    private static readonly Lazy<AudioClip> GameplayMusic = new(GameplayTheme.Build);
+    private static readonly Dictionary<DrivingScore, Lazy<AudioClip>> DrivingMusic = new()
+    {
+        [DrivingScores.Quarry] = new(() => DrivingTheme.Build(DrivingScores.Quarry)),
+        [DrivingScores.Ridge] = new(() => DrivingTheme.Build(DrivingScores.Ridge)),
+        [DrivingScores.Canyon] = new(() => DrivingTheme.Build(DrivingScores.Canyon)),
+        [DrivingScores.Mine] = new(() => DrivingTheme.Build(DrivingScores.Mine)),
+    };
     private static readonly Lazy<AudioClip> MenuMusic = new(MenuTheme.Build);
 
     /// <summary>Ore sold at a station: the clack and bell of a till.</summary>
@@ -46,8 +52,11 @@ public static class GameSounds
     /// <summary>Ore pouring from the silo, a loop.</summary>
     public static AudioClip siloPour => SiloPour.Value;
 
-    /// <summary>Music while driving, a stereo loop of about 34 seconds.</summary>
-    public static AudioClip gameplayMusic => GameplayMusic.Value;
+    /// <summary>Music while driving on the Quarry (and on roads of no map of their own), a stereo loop of about 34 seconds.</summary>
+    public static AudioClip gameplayMusic => DrivingMusic[DrivingScores.Quarry].Value;
+
+    /// <summary>A map's driving music, a stereo loop of 30 to 45 seconds, made the first time it is asked for.</summary>
+    internal static Lazy<AudioClip> Driving(DrivingScore score) => DrivingMusic[score];
 
     /// <summary>Music in the garage menu, calmer, a stereo loop of about 38 seconds.</summary>
     public static AudioClip menuMusic => MenuMusic.Value;
@@ -61,7 +70,6 @@ public static class GameSounds
     public static void PrepareRunSoundsInBackground() =>
         _preparing ??= Task.Run(() =>
         {
-            _ = GameplayMusic.Value;
             _ = SoldOre.Value;
             _ = Explosion.Value;
             _ = GotSomething.Value;
@@ -72,4 +80,10 @@ public static class GameSounds
             _ = TipperHydraulics.Value;
             _ = SiloPour.Value;
         });
+
+    /// <summary>Starts making a map's music on a worker thread, so that a run on the map finds it ready.</summary>
+    public static void PrepareInBackground(Lazy<AudioClip>? music)
+    {
+        if (music is { IsValueCreated: false }) Task.Run(() => _ = music.Value);
+    }
 }

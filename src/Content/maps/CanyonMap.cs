@@ -14,7 +14,7 @@ public static class CanyonMap
         backdropFar: "map/canyon_backdrop_far.svg", backdropNear: "map/canyon_backdrop_near.svg", picture: "map/canyon_view.svg",
         dust: new Color(0.86f, 0.52f, 0.33f, 1f),
         skyTop: new Color(0.36f, 0.62f, 0.86f), skyHorizon: new Color(0.98f, 0.86f, 0.68f),
-        groundFriction: 0.8f, musicPitch: 1.06f);
+        groundFriction: 0.8f, music: DrivingScores.Canyon);
 
     /// <summary>Out of the canyon floor in one long pull, and back down.</summary>
     private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(30f, 0f, 1.5f, 3.5f, 5.5f, 7f, 6f, 3.5f, 1.5f, 2.5f, 4f, 2f, 0f);

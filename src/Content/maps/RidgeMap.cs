@@ -17,7 +17,7 @@ public static class RidgeMap
         dust: new Color(0.93f, 0.95f, 0.98f, 1f),
         skyTop: new Color(0.33f, 0.46f, 0.66f), skyHorizon: new Color(0.86f, 0.9f, 0.95f),
         // Packed snow: a truck on worn tyres spins on the climbs.
-        groundFriction: 0.65f, musicPitch: 0.94f);
+        groundFriction: 0.65f, music: DrivingScores.Ridge);
 
     /// <summary>Rolling switchbacks up to the ridge, about 8° at the steepest the first time round.</summary>
     private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(25f, 0f, 1.2f, 3f, 2.2f, 3.8f, 5.2f, 4f, 2.4f, 3.2f, 1.6f, 0.6f, 0f);

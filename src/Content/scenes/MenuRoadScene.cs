@@ -19,6 +19,7 @@ public static class MenuRoadScene
         GameSounds.PrepareRunSoundsInBackground();
         GarageBackdrop.Build();
         var maps = MapCatalogue.Build();
+        GameSounds.PrepareInBackground(maps.GetCurrentRoad().music);
         yield return 0.4f;
 
         var (carousel, _) = CarouselView.Build<ScrollMaps>("MapChoice", MapRowHeight, CarouselView.PanelTemplate("MapPanel", new Vector2(480, 270)), 100, c => c.mapsManager = maps);

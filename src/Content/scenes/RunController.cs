@@ -4,13 +4,14 @@ namespace OreHaul.Content.scenes;
 
 /// <summary>
 /// A run's scene object named "Controller", as every driving scene has it: the truck catalogue, the run
-/// manager (which makes the chosen truck once the scene is built), the sounds and the wheels' spray.
+/// manager (which makes the chosen truck once the scene is built), the sounds with the road's music and
+/// the wheels' spray.
 /// </summary>
 public static class RunController
 {
     public const string Name = "Controller";
 
-    public static (GameManager run, SoundManager sounds, MoodMaker spray) Build(CameraFollowObject follow)
+    public static (GameManager run, SoundManager sounds, MoodMaker spray) Build(CameraFollowObject follow, AudioClip music)
     {
         var controller = new GameObject(Name);
         var catalogue = controller.AddComponent<VehiclesManager>();
@@ -21,7 +22,7 @@ public static class RunController
         // The truck's poses for the map's ghost, and the ghost of the best run so far.
         controller.AddComponent<GhostRecorder>().gameManager = run;
         controller.AddComponent<GhostTruck>().gameManager = run;
-        var sounds = RunSounds.Add(controller);
+        var sounds = RunSounds.Add(controller, music);
         run.soundManager = sounds;
         var spray = controller.AddComponent<MoodMaker>();
         spray.mood = TruckEffects.spray;

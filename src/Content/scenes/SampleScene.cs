@@ -7,7 +7,7 @@ namespace OreHaul.Content.scenes;
 /// <summary>
 /// The gameplay scene: the chosen map's endless course with the station platform the truck starts on
 /// and the ore silo, gas station and price banner the course places around it, the camera that follows
-/// the truck under the map's sky, the map's take of the music, the scene's "Controller" object with the run manager (which makes the
+/// the truck under the map's sky, the map's music, the scene's "Controller" object with the run manager (which makes the
 /// chosen truck at the start), the course builder, the canister drops, the sounds and the wheels' spray,
 /// the advertising, and the driving HUD with the controls, gauges, silo panel, canisters, low-fuel
 /// warning, tip prompt, route overview, dashboard kit, pause menu and the offer to a truck stuck against a climb, laid out
@@ -38,8 +38,7 @@ public static class SampleScene
         var priceBanner = PriceBanner.Build();
         yield return 0.3f;
 
-        var (run, sounds, spray) = RunController.Build(follow);
-        sounds.music!.pitch = entry.musicPitch;
+        var (run, sounds, spray) = RunController.Build(follow, entry.music?.Value ?? GameSounds.gameplayMusic);
         var controller = run.gameObject;
         run.adsManager = RunAds.Build();
         spray.mapsManager = maps;

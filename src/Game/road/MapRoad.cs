@@ -14,8 +14,8 @@ public sealed class MapRoad : Behaviour
     /// <summary>The sky behind the backdrop: its colour at the top of the view and at the horizon.</summary>
     public Color skyTop, skyHorizon;
 
-    /// <summary>Playback rate of the driving music on this map: each map hears its own take of the tune.</summary>
-    public float musicPitch = 1f;
+    /// <summary>The driving music of this map, made the first time a run asks for it (a shared asset).</summary>
+    public Lazy<AudioClip>? music;
 
     /// <summary>Main road look of every segment and the start segment (a shared asset).</summary>
     public SpriteShapeProfile? shapeProfileMain;

@@ -26,10 +26,13 @@ public class GameSoundsTests
         { "tipperHydraulics", 0.5f, 5f, true },
         { "siloPour", 0.5f, 5f, true },
         { "gameplayMusic", 20f, 40f, true },
+        { "ridgeMusic", 20f, 45f, true },
+        { "canyonMusic", 20f, 45f, true },
+        { "mineMusic", 20f, 45f, true },
         { "menuMusic", 20f, 40f, true },
     };
 
-    public static TheoryData<string> Loops => new() { "tipperHydraulics", "siloPour", "gameplayMusic", "menuMusic" };
+    public static TheoryData<string> Loops => new() { "tipperHydraulics", "siloPour", "gameplayMusic", "ridgeMusic", "canyonMusic", "mineMusic", "menuMusic" };
 
     [Theory]
     [MemberData(nameof(Clips))]
@@ -107,9 +110,20 @@ public class GameSoundsTests
         "tipperHydraulics" => GameSounds.tipperHydraulics,
         "siloPour" => GameSounds.siloPour,
         "gameplayMusic" => GameSounds.gameplayMusic,
+        "ridgeMusic" => MapMusic(1),
+        "canyonMusic" => MapMusic(2),
+        "mineMusic" => MapMusic(3),
         "menuMusic" => GameSounds.menuMusic,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such clip."),
     };
+
+    /// <summary>The music a run on the catalogue's map <paramref name="map"/> plays.</summary>
+    private static AudioClip MapMusic(int map)
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        runner.LoadScene(SceneList.MenuRoad);
+        return Object.FindObjectOfType<MapsManager>()!.roads[map].music!.Value;
+    }
 
     private static float[] Samples(AudioClip clip)
     {

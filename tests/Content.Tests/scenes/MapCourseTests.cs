@@ -48,5 +48,17 @@ public sealed class MapCourseTests
         Assert.StartsWith(entry.mapName + "Backdrop", backdrop.gameObject.name);
         var camera = Camera.main!;
         Assert.Equal(entry.skyTop, camera.backgroundColor);
+        var music = GameObject.Find(SampleScene.ControllerName)!.GetComponent<SoundManager>()!.music!;
+        Assert.Same(entry.music!.Value, music.clip);
+    }
+
+    [Fact]
+    public void Every_map_drives_to_music_of_its_own()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        runner.LoadScene(SceneList.MenuRoad);
+        var names = Object.FindObjectOfType<MapsManager>()!.roads.Select(map => map.music!.Value.name).ToArray();
+
+        Assert.Equal(names.Length, names.Distinct().Count());
     }
 }
