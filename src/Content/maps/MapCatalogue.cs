@@ -6,7 +6,10 @@ namespace OreHaul.Content.maps;
 /// </summary>
 public static class MapCatalogue
 {
-    private static readonly Func<Transform, MapRoad>[] Maps = { QuarryMap.Build, RidgeMap.Build, CanyonMap.Build, MineMap.Build };
+    private static readonly (Func<Transform, MapRoad> build, MapLook look)[] Maps =
+    {
+        (QuarryMap.Build, QuarryMap.Look), (RidgeMap.Build, RidgeMap.Look), (CanyonMap.Build, CanyonMap.Look), (MineMap.Build, MineMap.Look),
+    };
 
     public static int Count => Maps.Length;
 
@@ -15,7 +18,14 @@ public static class MapCatalogue
         var holder = new GameObject("Maps");
         var catalogue = holder.AddComponent<MapsManager>();
         catalogue.roads = new MapRoad[Maps.Length];
-        for (int i = 0; i < Maps.Length; i++) catalogue.roads[i] = Maps[i](holder.transform);
+        for (int i = 0; i < Maps.Length; i++) catalogue.roads[i] = Maps[i].build(holder.transform);
         return catalogue;
+    }
+
+    /// <summary>The music of the map stored as the one to drive (the first map's for an id out of range), without building the catalogue.</summary>
+    public static Lazy<AudioClip> StoredMapMusic()
+    {
+        int id = PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
+        return GameSounds.Driving(Maps[id >= 0 && id < Maps.Length ? id : 0].look.music);
     }
 }

@@ -1,5 +1,6 @@
 using OreHaul.Content.garage;
 using OreHaul.Content.hud;
+using OreHaul.Content.maps;
 using OreHaul.Content.trucks;
 
 namespace OreHaul.Content.scenes;
@@ -24,6 +25,7 @@ public static class MenuScene
     public static IEnumerable<float> Build(Scene scene)
     {
         GameSounds.PrepareRunSoundsInBackground();
+        GameSounds.PrepareInBackground(MapCatalogue.StoredMapMusic());
         GarageBackdrop.Build();
         var trucks = new GameObject("Trucks").AddComponent<VehiclesManager>();
         trucks.vehicleInfos = TruckCatalogue.Entries();
