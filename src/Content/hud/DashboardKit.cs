@@ -3,7 +3,7 @@ namespace OreHaul.Content.hud;
 /// <summary>
 /// The dashboard kit over the run, none of which the run itself calls: the trip meter's next-station line
 /// under the distance panel's place, the message console, the turn-signal and headlight lamps on the
-/// dashboard, the truck's headlight beams and brake lamps, the flag at the map's record distance, the
+/// dashboard, the truck's headlight beams and brake lamps (and the dark round them on a night map), the flag at the map's record distance, the
 /// rear mirror, the frame-rate line and the screenshot key. The meter and the console are pieces of both HUD layouts (<see cref="CompactHud"/>).
 /// </summary>
 public static class DashboardKit
@@ -47,7 +47,7 @@ public static class DashboardKit
         }
 
         var lamps = DashboardLamps(hud.dashboard.root);
-        TruckLights(run, hud.canvas.GetComponent<Controller>()!, lamps.headlight);
+        TruckLights(run, hud.canvas.GetComponent<Controller>()!, lamps.headlight, map.mapsManager?.GetCurrentRoad().night ?? false);
         RecordFlag(run);
         Mirror(hud, run);
         Tools(console);
@@ -70,8 +70,8 @@ public static class DashboardKit
         return (headlight, signals);
     }
 
-    /// <summary>The lamps' templates: the lights put them on the truck's chassis once it exists.</summary>
-    private static void TruckLights(GameManager run, Controller controller, Image indicator)
+    /// <summary>The lamps' templates: the lights put them on the truck's chassis once it exists; at night, the shade round them.</summary>
+    private static void TruckLights(GameManager run, Controller controller, Image indicator, bool night)
     {
         var lights = run.gameObject.AddComponent<VehicleLights>();
         lights.gameManager = run;
@@ -80,6 +80,13 @@ public static class DashboardKit
         lights.lampHeight = LampHeight;
         lights.headlightTemplate = Templates.GetOrCreate("HeadlightBeam", go => go.AddComponent<SpriteRenderer>().sprite = Beam());
         lights.brakeLightTemplate = Templates.GetOrCreate("BrakeLamp", go => go.AddComponent<SpriteRenderer>().sprite = Disc("BrakeLamp", 48, new Color(1f, 0.12f, 0.08f, 0.9f), soft: true));
+        if (night)
+        {
+            var shade = run.gameObject.AddComponent<NightShade>();
+            shade.lights = lights;
+            shade.litTemplate = Templates.GetOrCreate("NightShadeLit", go => go.AddComponent<SpriteRenderer>().sprite = NightShadeArt.Shade(headlights: true));
+            shade.unlitTemplate = Templates.GetOrCreate("NightShadeUnlit", go => go.AddComponent<SpriteRenderer>().sprite = NightShadeArt.Shade(headlights: false));
+        }
     }
 
     /// <summary>The rear mirror's frame under the round buttons at the top right, hidden until the mirror key shows it.</summary>

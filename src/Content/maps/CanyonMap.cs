@@ -13,7 +13,7 @@ public static class CanyonMap
         fill: "map/canyon_fill.svg", edge: "map/canyon_edge.svg", ridge: "map/canyon_ridge.svg",
         backdropFar: "map/canyon_backdrop_far.svg", backdropNear: "map/canyon_backdrop_near.svg", picture: "map/canyon_view.svg",
         dust: new Color(0.86f, 0.52f, 0.33f, 1f),
-        skyTop: new Color(0.36f, 0.62f, 0.86f), skyHorizon: new Color(0.98f, 0.86f, 0.68f),
+        skyTop: new Color(0.36f, 0.62f, 0.86f), skyHorizon: new Color(0.98f, 0.86f, 0.68f), night: false,
         groundFriction: 0.8f, music: DrivingScores.Canyon);
 
     /// <summary>Out of the canyon floor in one long pull, and back down.</summary>

@@ -29,6 +29,7 @@ internal static class MapCountry
         entry.moodColor = look.dust;
         entry.skyTop = look.skyTop;
         entry.skyHorizon = look.skyHorizon;
+        entry.night = look.night;
         entry.music = GameSounds.Driving(look.music);
         entry.groundFriction = look.groundFriction;
 

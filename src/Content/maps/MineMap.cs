@@ -12,7 +12,7 @@ public static class MineMap
         fill: "map/mine_fill.svg", edge: "map/mine_edge.svg", ridge: "map/mine_ridge.svg",
         backdropFar: "map/mine_backdrop_far.svg", backdropNear: "map/mine_backdrop_near.svg", picture: "map/mine_view.svg",
         dust: new Color(0.42f, 0.4f, 0.46f, 1f),
-        skyTop: new Color(0.03f, 0.04f, 0.1f), skyHorizon: new Color(0.16f, 0.17f, 0.3f),
+        skyTop: new Color(0.03f, 0.04f, 0.1f), skyHorizon: new Color(0.16f, 0.17f, 0.3f), night: true,
         groundFriction: 0.7f, music: DrivingScores.Mine);
 
     /// <summary>Short, steep rises between the benches of the pit.</summary>

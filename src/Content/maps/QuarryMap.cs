@@ -13,7 +13,7 @@ public static class QuarryMap
         fill: "map/quarry_fill.svg", edge: "map/quarry_edge.svg", ridge: "map/quarry_ridge.svg",
         backdropFar: "map/backdrop_far.svg", backdropNear: "map/backdrop_near.svg", picture: "map/quarry_view.svg",
         dust: new Color(0.784f, 0.612f, 0.408f, 1f),
-        skyTop: new Color(0.416f, 0.651f, 0.847f), skyHorizon: new Color(0.949f, 0.847f, 0.651f),
+        skyTop: new Color(0.416f, 0.651f, 0.847f), skyHorizon: new Color(0.949f, 0.847f, 0.651f), night: false,
         groundFriction: 0.9f, music: DrivingScores.Quarry);
 
     public static readonly Color SkyTop = Look.skyTop;

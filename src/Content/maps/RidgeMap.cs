@@ -15,7 +15,7 @@ public static class RidgeMap
         fill: "map/ridge_fill.svg", edge: "map/ridge_edge.svg", ridge: "map/ridge_ridge.svg",
         backdropFar: "map/ridge_backdrop_far.svg", backdropNear: "map/ridge_backdrop_near.svg", picture: "map/ridge_view.svg",
         dust: new Color(0.93f, 0.95f, 0.98f, 1f),
-        skyTop: new Color(0.33f, 0.46f, 0.66f), skyHorizon: new Color(0.86f, 0.9f, 0.95f),
+        skyTop: new Color(0.33f, 0.46f, 0.66f), skyHorizon: new Color(0.86f, 0.9f, 0.95f), night: false,
         // Packed snow: a truck on worn tyres spins on the climbs.
         groundFriction: 0.65f, music: DrivingScores.Ridge);
 

@@ -14,6 +14,9 @@ public sealed class MapRoad : Behaviour
     /// <summary>The sky behind the backdrop: its colour at the top of the view and at the horizon.</summary>
     public Color skyTop, skyHorizon;
 
+    /// <summary>The map is driven at night: the world is dark beyond the truck's lights (see <see cref="NightShade"/>).</summary>
+    public bool night;
+
     /// <summary>The driving music of this map, made the first time a run asks for it (a shared asset).</summary>
     public Lazy<AudioClip>? music;
 

@@ -8,10 +8,12 @@ public sealed class DashboardKitTests
 {
     private const float Step = 0.02f;
 
-    private static (HeadlessRunner runner, GameManager game) Run(float record = 0f)
+    private static (HeadlessRunner runner, GameManager game) Run(float record = 0f, int mapId = 0, string? unlock = null)
     {
         var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
+        PlayerPrefs.SetInt(ProgressKeys.MapId, mapId);
+        if (unlock is not null) PlayerPrefs.SetInt("lock_" + unlock, 0);
         if (record > 0f) PlayerPrefs.SetFloat(ProgressKeys.MapRecord(QuarryMap.Name), record);
         runner.LoadScene(SceneList.SampleScene);
         runner.RunFor(2.5f, Step);
@@ -48,6 +50,27 @@ public sealed class DashboardKitTests
     }
 
     [Fact]
+    public void At_night_the_world_is_dark_but_round_the_truck_and_in_its_headlights_which_start_on()
+    {
+        var (runner, game) = Run(mapId: 3, unlock: MineMap.Name);
+        using var _ = runner;
+        var lights = game.GetComponent<VehicleLights>()!;
+        var shade = game.GetComponent<NightShade>()!;
+        var shades = game.vehicle!.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.sprite?.name.StartsWith("NightShade", StringComparison.Ordinal) == true).ToArray();
+        var lit = Assert.Single(shades, r => r.sprite!.name == "NightShadeLit");
+        var unlit = Assert.Single(shades, r => r.sprite!.name == "NightShadeUnlit");
+        Assert.True(lights.headlightsOn);
+        Assert.True(lit.enabled && !unlit.enabled);
+        Assert.Equal(lights.headlights[0].transform.position, lit.transform.position);
+
+        Press(runner, KeyCode.H);
+        Assert.True(!lit.enabled && unlit.enabled);
+        Assert.True(shade.enabled);
+        Press(runner, KeyCode.H);
+        Assert.True(lit.enabled && !unlit.enabled);
+    }
+
+    [Fact]
     public void A_map_without_a_record_has_no_flag()
     {
         var (runner, _) = Run();
@@ -66,7 +89,9 @@ public sealed class DashboardKitTests
         // On the truck, so that the lamps ride with it.
         Assert.Contains(beam, game.vehicle!.GetComponentsInChildren<Renderer>(true));
         Assert.Contains(brake, game.vehicle!.GetComponentsInChildren<Renderer>(true));
+        // By day the headlights start off, and nothing shades the world.
         Assert.False(beam.enabled);
+        Assert.Null(game.GetComponent<NightShade>());
         Press(runner, KeyCode.H);
         Assert.True(beam.enabled);
         Press(runner, KeyCode.H);
