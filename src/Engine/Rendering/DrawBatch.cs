@@ -1,11 +1,5 @@
 namespace OreHaul.Engine;
 
-/// <summary>How a batch blends into the frame; textures and vertex colours are premultiplied.</summary>
-public enum BlendMode { Alpha, Additive }
-
-/// <summary>How a batch samples its texture: clamped (sprites, atlases) or wrapped (fills, tiled strips).</summary>
-public enum SamplerMode { LinearClamp, LinearWrap, PointClamp }
-
 /// <summary>
 /// A run of triangles sharing texture, sampler, blend and clip. Indices are relative to
 /// <see cref="vertexStart"/> and fit 16 bits. An <see cref="opaque"/> batch covers what lies behind it
