@@ -14,6 +14,9 @@ public static class PauseOverlay
     /// <summary>The summary's first row and the step down to the next, reference px.</summary>
     private const float SummaryTop = 172f, SummaryRow = 36f;
     private static readonly Vector2 ButtonSize = new(300, 68);
+    private static readonly Vector2 NameBoxSize = new(520, 250), NameButtonSize = new(200, 60);
+    /// <summary>Characters a replay's name may have.</summary>
+    private const int NameLength = 28;
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
     private static readonly Color Alarm = new(1f, 0.45f, 0.35f);
@@ -41,7 +44,7 @@ public static class PauseOverlay
         pause.menu = menu;
         pause.pausePanel = Titled("PausePanel", menu, "Paused", Amber);
         ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 40), pause.ResumeOn);
-        SaveReplay(pause.pausePanel, run);
+        SaveReplay(pause.pausePanel, run, canvas);
         pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
         Summary(pause.gameOverPanel, run);
         pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 0f, fontSize: 26);
@@ -51,13 +54,40 @@ public static class PauseOverlay
         return pause;
     }
 
-    /// <summary>The "Save replay" button under "Resume", and a line under it naming the saved file.</summary>
-    private static void SaveReplay(GameObject panel, GameManager run)
+    /// <summary>The "Save replay" button under "Resume", a line under it naming the saved file, and the dialog that asks for the name.</summary>
+    private static void SaveReplay(GameObject panel, GameManager run, Canvas canvas)
     {
         var saver = panel.AddComponent<ReplaySaver>();
         saver.gameManager = run;
         ButtonIn(panel.transform, "Save replay", new Vector2(0, -42), saver.SaveReplay);
         saver.savedText = DrivingHud.Label("SavedReplay", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -94), new Vector2(440, 26), 16, Cream);
+        NameDialog(saver, canvas);
+    }
+
+    /// <summary>Over the whole overlay, so that nothing behind it takes a click: a dimmed screen and a box with the name field, Save and Cancel.</summary>
+    private static void NameDialog(ReplaySaver saver, Canvas canvas)
+    {
+        var dim = DrivingHud.Stretch(DrivingHud.Box("NameReplay", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var shade = dim.gameObject.AddComponent<Image>();
+        shade.color = new Color(0f, 0f, 0f, 0.55f);
+        var box = DrivingHud.Panel("NameBox", dim, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, NameBoxSize);
+        DrivingHud.Label("Title", box, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(480, 40), 30, Amber).text = "Name this replay";
+        var fieldBack = DrivingHud.Box("NameField", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(460, 52));
+        var back = fieldBack.gameObject.AddComponent<Image>();
+        back.color = new Color(0.08f, 0.09f, 0.11f, 0.9f);
+        var field = fieldBack.gameObject.AddComponent<InputField>();
+        field.targetGraphic = back;
+        field.textComponent = DrivingHud.Label("Name", fieldBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 44), 24, Cream);
+        field.characterLimit = NameLength;
+        field.selectionColor = Amber;
+        field.onSubmit.AddListener(_ => saver.Confirm());
+        DrivingHud.Label("Hint", box, new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(460, 22), 15, Cream).text = "Letters, digits and spaces · Return saves · Esc cancels";
+        DrivingHud.TextButton(box, "Save", new Vector2(0.5f, 0.5f), new Vector2(-115, -78), NameButtonSize, 26, Cream, saver.Confirm);
+        var cancel = DrivingHud.TextButton(box, "Cancel", new Vector2(0.5f, 0.5f), new Vector2(115, -78), NameButtonSize, 26, Cream, saver.Cancel);
+        dim.gameObject.AddComponent<ModalDialog>().escapeButton = cancel;
+        saver.nameDialog = dim.gameObject;
+        saver.nameField = field;
+        dim.gameObject.SetActive(false);
     }
 
     /// <summary>The run in four rows, a caption at the left and its figure at the right, counted up as the panel shows.</summary>

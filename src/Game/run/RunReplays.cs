@@ -5,7 +5,7 @@ namespace OreHaul.Game;
 /// <summary>
 /// The runs' replays in the data folder's "replays" folder: every run that ends is kept as
 /// "run-&lt;UTC time&gt;.ohreplay", the newest <see cref="KeptRuns"/> of them; the longest run on each map also as
-/// "best-map&lt;id&gt;.ohreplay", with its truck's poses as "best-map&lt;id&gt;.ghost"; and the pause menu saves the run so far as "saved-…", which is never tidied away.
+/// "best-map&lt;id&gt;.ohreplay", with its truck's poses as "best-map&lt;id&gt;.ghost"; and the pause menu saves the run so far under the name the player gives it as "saved-&lt;name&gt;", which is never tidied away.
 /// </summary>
 public static class RunReplays
 {
@@ -44,15 +44,23 @@ public static class RunReplays
         if (ReplayFile.Save(replay, BestPath(mapId))) run.GetComponent<GhostRecorder>()?.track?.Save(GhostPath(mapId));
     }
 
-    /// <summary>Saves the run so far under a name of its own; the file's name, or null when it could not be written.</summary>
-    public static string? SaveNamed(GameManager run)
+    /// <summary>The name a saved run is offered: its map and the time.</summary>
+    public static string DefaultName(GameManager run) =>
+        (run.mapName.Length > 0 ? run.mapName + " " : "") + DateTime.UtcNow.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Saves the run so far under <paramref name="name"/> (the default one when blank), made safe for a
+    /// file name; the file's name, or null when it could not be written.
+    /// </summary>
+    public static string? SaveNamed(GameManager run, string name)
     {
         var replay = Capture(run);
         if (replay is null) return null;
-        string name = SavedPrefix + (run.mapName.Length > 0 ? FileSafe(run.mapName) + "-" : "") + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        // A second save within the same second keeps the first.
-        for (int n = 2; File.Exists(Path.Combine(folder, name + ReplayFile.Extension)); n++) name = name.Split('~')[0] + "~" + n.ToString(CultureInfo.InvariantCulture);
-        return ReplayFile.Save(replay, Path.Combine(folder, name + ReplayFile.Extension)) ? name : null;
+        string stem = SavedPrefix + FileSafe(string.IsNullOrWhiteSpace(name) ? DefaultName(run) : name.Trim());
+        // A second save under the same name keeps the first.
+        string file = stem;
+        for (int n = 2; File.Exists(Path.Combine(folder, file + ReplayFile.Extension)); n++) file = stem + "~" + n.ToString(CultureInfo.InvariantCulture);
+        return ReplayFile.Save(replay, Path.Combine(folder, file + ReplayFile.Extension)) ? file : null;
     }
 
     private static Replay? Capture(GameManager run)
@@ -71,6 +79,7 @@ public static class RunReplays
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
 
+    /// <summary>Letters and digits stay; anything else, a separator or a dot included, becomes "_", so a name never leaves the folder.</summary>
     private static string FileSafe(string name)
     {
         var chars = name.ToCharArray();

@@ -3,8 +3,8 @@ using OreHaul.Content.scenes;
 namespace OreHaul.Content.Tests.Scenes;
 
 /// <summary>
-/// The runs' replays in the data folder: the pause menu's "Save replay" saves the run so far and names
-/// it; a run that ends is kept with the last twenty and, when it went furthest on its map, as the map's
+/// The runs' replays in the data folder: the pause menu's "Save replay" saves the run so far under the
+/// name the player types; a run that ends is kept with the last twenty and, when it went furthest on its map, as the map's
 /// best; a shorter run leaves the best alone.
 /// </summary>
 public sealed class RunReplaysTests
@@ -22,23 +22,69 @@ public sealed class RunReplaysTests
 
     private static string Folder(HeadlessRunner runner) => Path.Combine(runner.dataPath, RunReplays.FolderName);
 
+    private static void Press(HeadlessRunner runner, params KeyCode[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Input.SetKey(key, true);
+            runner.Tick();
+            Input.SetKey(key, false);
+            runner.Tick();
+        }
+    }
+
     [Fact]
-    public void Save_replay_in_the_pause_menu_saves_the_run_so_far_and_says_its_name()
+    public void Save_replay_in_the_pause_menu_asks_for_a_name_saves_the_run_so_far_under_it_and_says_so()
     {
         using var runner = Run(3f, gas: true);
         var run = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
         run.pauseMenu!.PauseOn();
         runner.Tick(30);
         GameObject.Find("Save replayButton")!.GetComponent<Button>()!.onClick.Invoke();
+        runner.Tick();
 
-        var saved = Directory.GetFiles(Folder(runner), "saved-*" + ReplayFile.Extension);
-        var file = Assert.Single(saved);
-        string label = GameObject.Find("SavedReplay")!.GetComponent<Text>()!.text;
-        Assert.Equal("Saved as " + Path.GetFileNameWithoutExtension(file), label);
+        // The map and the time are offered, selected, and typing replaces them; the run's keys wait meanwhile.
+        var field = GameObject.Find("NameField")!.GetComponent<InputField>()!;
+        Assert.True(field.allSelected);
+        Assert.StartsWith("Quarry ", field.text);
+        Assert.True(ModalDialog.anyShown);
+        Input.SetKey(KeyCode.LeftShift, true);
+        Press(runner, KeyCode.L);
+        Input.SetKey(KeyCode.LeftShift, false);
+        Press(runner, KeyCode.O, KeyCode.N, KeyCode.G, KeyCode.Space, KeyCode.R, KeyCode.U, KeyCode.N);
+        Assert.Equal("Long run", field.text);
+        Assert.True(run.pauseMenu.isPaused);
+        Press(runner, KeyCode.Return);
+
+        string file = Path.Combine(Folder(runner), "saved-Long_run" + ReplayFile.Extension);
+        Assert.Equal(new[] { file }, Directory.GetFiles(Folder(runner), "saved-*" + ReplayFile.Extension));
+        Assert.Equal("Saved as saved-Long_run", GameObject.Find("SavedReplay")!.GetComponent<Text>()!.text);
+        Assert.False(ModalDialog.anyShown);
         var replay = ReplayFile.Load(file, out string error);
         Assert.True(replay is not null, error);
         Assert.Equal(SceneList.SampleScene, replay!.sceneName);
         Assert.InRange(replay.seconds, 3.0, 4.0);
+
+        // Esc closes the dialog and saves nothing; the same name again keeps the first file.
+        GameObject.Find("Save replayButton")!.GetComponent<Button>()!.onClick.Invoke();
+        runner.Tick();
+        Press(runner, KeyCode.Escape);
+        Assert.False(ModalDialog.anyShown);
+        Assert.True(run.pauseMenu.isPaused);
+        Assert.Single(Directory.GetFiles(Folder(runner), "saved-*" + ReplayFile.Extension));
+        Assert.Equal("saved-Long_run~2", RunReplays.SaveNamed(run, "Long run"));
+    }
+
+    [Theory]
+    [InlineData("../../outside", "saved-______outside")]
+    [InlineData("a/b\\c.d", "saved-a_b_c_d")]
+    public void A_name_is_made_safe_for_a_file_in_the_replays_folder(string name, string expected)
+    {
+        using var runner = Run(0.5f, gas: false);
+        var run = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
+
+        Assert.Equal(expected, RunReplays.SaveNamed(run, name));
+        Assert.True(File.Exists(Path.Combine(Folder(runner), expected + ReplayFile.Extension)));
     }
 
     [Fact]
