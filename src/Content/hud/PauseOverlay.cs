@@ -1,10 +1,12 @@
+using OreHaul.Content.garage;
+
 namespace OreHaul.Content.hud;
 
 /// <summary>
 /// The pause and game-over overlay of a run: a pause button beside the sound toggles and a menu that
 /// slides in from the left, with its pause, game-over and out-of-fuel panels and the ways out of the
 /// run; the game-over panel sums the run up, and out of fuel a canister puts the run back on the
-/// road. It draws on a canvas of its own above the driving HUD.
+/// road. It draws on a canvas of its own above the driving HUD, and keys and pad work its buttons.
 /// </summary>
 public static class PauseOverlay
 {
@@ -43,25 +45,38 @@ public static class PauseOverlay
         menu.anchoredPosition = new Vector2(-2f * 1280f, 0f);
         pause.menu = menu;
         pause.pausePanel = Titled("PausePanel", menu, "Paused", Amber);
-        ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 40), pause.ResumeOn);
-        SaveReplay(pause.pausePanel, run, canvas);
+        var resume = ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 40), pause.ResumeOn);
+        var (saveReplay, saver) = SaveReplay(pause.pausePanel, run, canvas);
         pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
         Summary(pause.gameOverPanel, run);
         pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 0f, fontSize: 26);
-        Refuel(pause.noFuelPanel.transform, stock);
-        ButtonIn(menu, "Restart", new Vector2(0, -150), reload.ReloadThisScene);
-        ButtonIn(menu, "Garage", new Vector2(0, -232), reload.LoadMenuScene);
+        var refuel = Refuel(pause.noFuelPanel.transform, stock);
+        var restart = ButtonIn(menu, "Restart", new Vector2(0, -150), reload.ReloadThisScene);
+        var garage = ButtonIn(menu, "Garage", new Vector2(0, -232), reload.LoadMenuScene);
+
+        // Keys and pad work the panels; Esc and the pad's Start stay the pause key's (PauseKeys).
+        var keyboard = go.AddComponent<MenuKeyboard>();
+        keyboard.focusFrame = MenuKeys.FocusFrame();
+        keyboard.textFields.Add(saver.nameField!);
+        keyboard.layers.Add(MenuKeys.Layer(saver.nameDialog, new List<Selectable>(saver.nameDialog!.GetComponentsInChildren<Button>(true)), NoBack));
+        keyboard.layers.Add(MenuKeys.Layer(pause.gameOverPanel, new List<Selectable> { refuel, restart, garage }, NoBack));
+        keyboard.layers.Add(MenuKeys.Layer(pause.pausePanel, new List<Selectable> { resume, saveReplay, restart, garage }, NoBack));
         return pause;
     }
 
+    private static void NoBack()
+    {
+    }
+
     /// <summary>The "Save replay" button under "Resume", a line under it naming the saved file, and the dialog that asks for the name.</summary>
-    private static void SaveReplay(GameObject panel, GameManager run, Canvas canvas)
+    private static (Button button, ReplaySaver saver) SaveReplay(GameObject panel, GameManager run, Canvas canvas)
     {
         var saver = panel.AddComponent<ReplaySaver>();
         saver.gameManager = run;
-        ButtonIn(panel.transform, "Save replay", new Vector2(0, -42), saver.SaveReplay);
+        var button = ButtonIn(panel.transform, "Save replay", new Vector2(0, -42), saver.SaveReplay);
         saver.savedText = DrivingHud.Label("SavedReplay", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -94), new Vector2(440, 26), 16, Cream);
         NameDialog(saver, canvas);
+        return (button, saver);
     }
 
     /// <summary>Over the whole overlay, so that nothing behind it takes a click: a dimmed screen and a box with the name field, Save and Cancel.</summary>
@@ -122,7 +137,7 @@ public static class PauseOverlay
     }
 
     /// <summary>Pours a canister and drives on; without one it only refuses the tap, and offers no advert.</summary>
-    private static void Refuel(Component panel, FuelNitro stock)
+    private static Button Refuel(Component panel, FuelNitro stock)
     {
         var button = ButtonIn(panel, "Refuel", new Vector2(0, -58), stock.ActivateFuelRestore);
         stock.fuelButton2 = button;
@@ -131,6 +146,7 @@ public static class PauseOverlay
         count.text = DecimalTexts.Text(FuelNitro.FuelCount());
         stock.fuelCountText2 = count;
         DrivingHud.Label("CountCaption", button, new Vector2(1, 0.5f), new Vector2(-38, -19), new Vector2(64, 18), 14, Cream).text = "left";
+        return button;
     }
 
     private static Button ButtonIn(Component parent, string caption, Vector2 position, Action onClick) =>

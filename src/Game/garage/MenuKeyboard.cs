@@ -4,7 +4,8 @@ namespace OreHaul.Game;
 /// Works a menu by keyboard and pad: the topmost layer that is up takes the keys. Up and Down move the
 /// focus through its controls, Left and Right move its carousel (or the focused slider, or the focus
 /// along a row of buttons), Enter uses the focused control and Esc goes back. The focus frame shows
-/// around the focused control once a key has been used, and hides again when the mouse is.
+/// around the focused control once a key has been used, and hides again when the mouse is. While a text
+/// field of the menu is typed into, and in the frame the typing ends, the keys are the field's.
 /// </summary>
 public class MenuKeyboard : Behaviour
 {
@@ -17,10 +18,13 @@ public class MenuKeyboard : Behaviour
     public List<MenuLayer> layers = new();
     /// <summary>The focus frame, on a canvas above every layer.</summary>
     public RectTransform? focusFrame;
+    /// <summary>Text fields of the menu: while one has the focus, typing is not navigation.</summary>
+    public List<InputField> textFields = new();
 
     private MenuLayer? _layer;
     private int _focus;
     private bool _keysInUse;
+    private bool _typing;
     private readonly List<Selectable> _usable = new();
     /// <summary>The control focused last frame: when it went out of sight (a page of a dialog gave way to another), the focus starts over.</summary>
     private Selectable? _focusedBefore;
@@ -31,6 +35,14 @@ public class MenuKeyboard : Behaviour
 
     protected override void Update()
     {
+        // The frame typing ends in is still the field's: its Return must not press a control as well.
+        bool typing = Typing(), typed = _typing;
+        _typing = typing;
+        if (typing || typed)
+        {
+            if (focusFrame is not null && focusFrame.gameObject.activeSelf) focusFrame.gameObject.SetActive(false);
+            return;
+        }
         // A card or dialog of the run's kind (an advert) that no layer knows: only Esc reaches it.
         var modal = ModalDialog.topmost;
         if (modal is not null && !IsLayerRoot(modal.gameObject))
@@ -50,6 +62,13 @@ public class MenuKeyboard : Behaviour
         // A full-screen advert takes the focus: the keys are its own until it goes.
         if (layer is not null && Application.isFocused) HandleKeys(layer);
         ShowFrame();
+    }
+
+    private bool Typing()
+    {
+        for (int i = 0; i < textFields.Count; i++)
+            if (textFields[i].isFocused) return true;
+        return false;
     }
 
     private bool IsLayerRoot(GameObject go)
