@@ -21,7 +21,6 @@ public static class DrivingHud
     /// <summary>Distance of the HUD from the screen's edges, reference px.</summary>
     internal const float Margin = 20f;
 
-    private static readonly Color Ink = new(0.165f, 0.141f, 0.125f);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
