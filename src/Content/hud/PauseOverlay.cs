@@ -86,7 +86,7 @@ public static class PauseOverlay
     /// <summary>A group filling the menu with its title at the top.</summary>
     private static GameObject Titled(string name, Component menu, string title, Color color, float titleY = TitleY, int fontSize = 40)
     {
-        var group = DrivingHud.Box(name, menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
+        var group = Widgets.Box(name, menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
         DrivingHud.Label("Title", group, new Vector2(0.5f, 0.5f), new Vector2(0, titleY), new Vector2(400, 56), fontSize, color).text = title;
         return group.gameObject;
     }
