@@ -27,7 +27,7 @@ internal static class CarouselView
         root.transform.position = Vector3.Zero;
         root.transform.localScale = new Vector3(CanvasScale, CanvasScale, 1f);
 
-        var view = Widgets.Stretch(Widgets.Box("ScrollView", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var view = Widgets.Fill("ScrollView", rt);
         var hit = view.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var scroll = view.gameObject.AddComponent<ScrollRect>();

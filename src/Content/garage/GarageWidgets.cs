@@ -20,8 +20,7 @@ internal static class GarageWidgets
     /// </summary>
     public static (GameObject root, RectTransform panel) Dialog(Component canvas, string name, Vector2 size, string title)
     {
-        var root = Widgets.Stretch(Widgets.Box(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        root.gameObject.AddComponent<Image>().color = Dim;
+        var root = Widgets.Cover(name, canvas, Dim).rectTransform;
         var panel = DrivingHud.Panel("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         if (title.Length > 0)
             DrivingHud.Label("Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(size.X - 40, 48), 34, Amber).text = title;
@@ -57,12 +56,12 @@ internal static class GarageWidgets
     {
         var track = Widgets.Box(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(width, 22));
         track.gameObject.AddComponent<Image>().color = Track;
-        var fillArea = Widgets.Stretch(Widgets.Box("FillArea", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        var fill = Widgets.Stretch(Widgets.Box("Fill", fillArea, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var fillArea = Widgets.Fill("FillArea", track);
+        var fill = Widgets.Fill("Fill", fillArea);
         var fillImage = fill.gameObject.AddComponent<Image>();
         fillImage.color = Amber;
         fillImage.raycastTarget = false;
-        var handleArea = Widgets.Stretch(Widgets.Box("HandleArea", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var handleArea = Widgets.Fill("HandleArea", track);
         var handle = DrivingHud.Picture("Handle", handleArea, "hud/coin.svg", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 41));
         handle.rectTransform.sizeDelta = new Vector2(40, 19);
         handle.raycastTarget = false;

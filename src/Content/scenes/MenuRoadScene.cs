@@ -87,8 +87,8 @@ public static class MenuRoadScene
         var track = Widgets.Box("MapScrollbar", canvas, top, new Vector2(0.5f, 0.5f), new Vector2(0, -146), new Vector2(width, 18));
         var trackImage = track.gameObject.AddComponent<Image>();
         trackImage.color = new Color(0f, 0f, 0f, 0.45f);
-        var area = Widgets.Stretch(Widgets.Box("SlidingArea", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        var handle = Widgets.Stretch(Widgets.Box("Handle", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var area = Widgets.Fill("SlidingArea", track);
+        var handle = Widgets.Fill("Handle", area);
         var handleImage = handle.gameObject.AddComponent<Image>();
         handleImage.color = GarageWidgets.Amber;
         handleImage.raycastTarget = false;

@@ -50,6 +50,10 @@ public static class Widgets
         return rt;
     }
 
+    /// <summary>An empty rectangle over the whole of <paramref name="parent"/> but for <paramref name="inset"/> canvas units all round.</summary>
+    public static RectTransform Fill(string name, Component parent, Vector2 inset = default) =>
+        Stretch(Box(name, parent, Centre, Centre, Vector2.Zero, Vector2.Zero), inset);
+
     /// <summary>A rectangle of plain <paramref name="color"/>, placed as <see cref="Box"/> places it; it catches the pointer.</summary>
     public static Image Panel(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Color color)
     {
@@ -61,7 +65,7 @@ public static class Widgets
     /// <summary>A rectangle of plain <paramref name="color"/> over the whole of <paramref name="parent"/>; it catches the pointer, so nothing behind it can be used.</summary>
     public static Image Cover(string name, Component parent, Color color)
     {
-        var image = Stretch(Box(name, parent, Centre, Centre, Vector2.Zero, Vector2.Zero)).gameObject.AddComponent<Image>();
+        var image = Fill(name, parent).gameObject.AddComponent<Image>();
         image.color = color;
         return image;
     }
@@ -101,7 +105,7 @@ public static class Widgets
     {
         var bar = Box(name, parent, anchor, Centre, position, size);
         bar.gameObject.AddComponent<Image>().color = back;
-        var filled = Stretch(Box("Fill", bar, Centre, Centre, Vector2.Zero, Vector2.Zero));
+        var filled = Fill("Fill", bar);
         filled.gameObject.AddComponent<Image>().color = fill;
         var slider = bar.gameObject.AddComponent<Slider>();
         slider.fillRect = filled;

@@ -13,7 +13,7 @@ public static class ShowcaseWidgets
 
     /// <summary>A rectangle filling its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static RectTransform Fill(string name, Component parent, float inset = 0f) =>
-        Widgets.Stretch(Widgets.Box(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero), new Vector2(inset, inset));
+        Widgets.Fill(name, parent, new Vector2(inset, inset));
 
     public static Image Image(string name, Component parent, float x, float y, float width, float height, Color color, Sprite? sprite = null)
     {
