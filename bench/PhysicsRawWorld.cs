@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using OreHaul.Engine;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Layout = OreHaul.Bench.PhysicsBenchLayout;
 
@@ -54,7 +55,7 @@ public static class PhysicsRawWorld
             var j = new WheelJoint(chassis, wheel, at, new AVector2(0f, 1f), true)
             {
                 MotorEnabled = true,
-                MotorSpeed = Layout.MotorSpeed * MathF.PI / 180f,
+                MotorSpeed = Layout.MotorSpeed * Mathf.Deg2Rad,
                 MaxMotorTorque = Layout.MotorTorque,
                 Frequency = Layout.SuspensionFrequency,
                 DampingRatio = Layout.SuspensionDamping,

@@ -25,7 +25,7 @@ internal static class ImpactSounds
         Strike.Thump(canvas, 0, BoomStartHz, BoomEndHz, 0.12f, 1.1f, 0.5f, attackSeconds: 0.003f);
         Strike.Noise(canvas, 0, FilterKind.LowPass, 1800f, 0.8f, 1.0f, 0.3f, seed: 32, attackSeconds: 0.002f, endHz: 220f, glideSeconds: 0.25f);
         Rumble(canvas, seed: 33);
-        var debris = new NoiseSource(34);
+        var debris = new XorShift32(34);
         for (int i = 0; i < DebrisCount; i++)
         {
             // Crackle thins out with time: squaring a uniform draw crowds the hits towards the start.
@@ -55,7 +55,7 @@ internal static class ImpactSounds
     private static AudioClip StoneOnSteel(string name, float plateScale, uint seed)
     {
         var canvas = SoundCanvas.OneShot(0.4f);
-        var jitter = new NoiseSource(seed);
+        var jitter = new XorShift32(seed);
         Strike.Noise(canvas, 0, FilterKind.BandPass, 3000f * plateScale, 1.2f, 0.45f, 0.003f, seed);
         Strike.Thump(canvas, 0, 190f * plateScale, 115f * plateScale, 0.015f, 0.55f / plateScale, 0.03f / plateScale);
         ReadOnlySpan<float> plateHz = stackalloc float[] { 410f, 980f, 1630f, 2470f };
@@ -70,7 +70,7 @@ internal static class ImpactSounds
     private static AudioClip StoneOnStone(string name, uint seed)
     {
         var canvas = SoundCanvas.OneShot(0.16f);
-        var jitter = new NoiseSource(seed);
+        var jitter = new XorShift32(seed);
         Strike.Noise(canvas, 0, FilterKind.BandPass, 2200f, 2f, 0.6f, 0.004f, seed);
         Strike.Ring(canvas, 0, 520f, 0.3f, 0.015f);
         StoneModes(canvas, ref jitter, 1650f, 0.012f);
@@ -78,7 +78,7 @@ internal static class ImpactSounds
     }
 
     /// <summary>The stone's own short, inharmonic modes: what keeps a knock woody instead of bell-like.</summary>
-    private static void StoneModes(SoundCanvas canvas, ref NoiseSource jitter, float lowestHz, float decaySeconds)
+    private static void StoneModes(SoundCanvas canvas, ref XorShift32 jitter, float lowestHz, float decaySeconds)
     {
         ReadOnlySpan<float> ratios = stackalloc float[] { 1f, 1.59f, 2.36f, 3.1f };
         for (int m = 0; m < ratios.Length; m++)
@@ -88,8 +88,8 @@ internal static class ImpactSounds
     /// <summary>The long tail: very dark noise whose loudness rolls about as it dies away.</summary>
     private static void Rumble(SoundCanvas canvas, uint seed)
     {
-        var noise = new NoiseSource(seed);
-        var wander = new NoiseSource(seed + 1);
+        var noise = new XorShift32(seed);
+        var wander = new XorShift32(seed + 1);
         var colour = new StateVariableFilter(RumbleHz, 0.9f);
         var roll = new StateVariableFilter(RumbleWanderHz, 0.7f);
         float fall = MathF.Exp(-1f / (1.1f * SoundCanvas.SampleRate));

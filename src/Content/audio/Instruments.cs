@@ -54,7 +54,7 @@ internal static class Instruments
         const float AttackSeconds = 0.25f, ReleaseSeconds = 0.7f;
         var sound = canvas.Begin(canvas.Room(start, noteFrames + (int)(ReleaseSeconds * SampleRate)));
         var filter = new StateVariableFilter(cutoffHz, Resonance);
-        var phases = new NoiseSource((uint)start + (uint)(hz * 10f));
+        var phases = new XorShift32((uint)start + (uint)(hz * 10f));
         float dt = hz / SampleRate;
         float a = phases.NextUnit(), b = phases.NextUnit();
         float releaseStep = 1f / (ReleaseSeconds * SampleRate), release = 1f;

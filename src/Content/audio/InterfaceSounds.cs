@@ -75,7 +75,7 @@ internal static class InterfaceSounds
         BarBell(canvas, bell + SoundCanvas.Frames(0.03f), TillBellHighHz, 0.8f);
         Strike.Noise(canvas, bell, FilterKind.HighPass, 6500f, 0.7f, 0.12f, 0.04f, seed: 22);
         // Coins settling in the till: a scatter of small, high rings.
-        var scatter = new NoiseSource(23);
+        var scatter = new XorShift32(23);
         for (int i = 0; i < 9; i++)
         {
             int at = bell + SoundCanvas.Frames(scatter.Range(0.05f, 0.32f));

@@ -45,7 +45,7 @@ internal static class MachineLoops
             data[n] = x * stroke;
         }
         // Rattle: a metallic tick at every stroke, a little uneven like a real pump.
-        var jitter = new NoiseSource(51);
+        var jitter = new XorShift32(51);
         int strokes = (int)(StrokeHz * HydraulicsSeconds);
         for (int i = 0; i < strokes; i++)
         {
@@ -70,7 +70,7 @@ internal static class MachineLoops
         for (int i = 0; i < data.Length; i++) data[i] += 0.35f * bed[i] * (0.75f + 0.25f * surge[i] * surgeScale);
         AddRingNoise(data, FilterKind.BandPass, 200f, 0.7f, 0.5f, seed: 63);
 
-        var scatter = new NoiseSource(64);
+        var scatter = new XorShift32(64);
         int grains = (int)(GrainsPerSecond * PourSeconds);
         for (int i = 0; i < grains; i++)
         {
@@ -103,7 +103,7 @@ internal static class MachineLoops
     private static float[] RingNoise(int frames, FilterKind kind, float hz, float q, uint seed)
     {
         var white = new float[frames];
-        var noise = new NoiseSource(seed);
+        var noise = new XorShift32(seed);
         for (int i = 0; i < frames; i++) white[i] = noise.Next();
         var filter = new StateVariableFilter(hz, q);
         for (int i = 0; i < frames; i++) filter.Process(white[i], kind);

@@ -25,7 +25,7 @@ internal static class PluckedString
         float fraction = period - 0.5f - length;
         float allPass = (1f - fraction) / (1f + fraction);
         var line = new float[length];
-        var noise = new NoiseSource((uint)start * 7u + (uint)hz);
+        var noise = new XorShift32((uint)start * 7u + (uint)hz);
         float tone = 0.15f + 0.8f * Math.Clamp(brightness, 0f, 1f);
         float smooth = 0f, mean = 0f;
         for (int i = 0; i < length; i++)

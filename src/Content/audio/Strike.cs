@@ -81,7 +81,7 @@ internal static class Strike
     {
         int attack = Math.Max(1, (int)(attackSeconds * SampleRate));
         int frames = canvas.Room(start, attack + (int)(decaySeconds * MathF.Log(1f / SilenceLevel) * SampleRate));
-        var noise = new NoiseSource(seed);
+        var noise = new XorShift32(seed);
         var filter = new StateVariableFilter(hz, q);
         float target = endHz > 0f ? endHz : hz;
         float glide = MathF.Exp(-RetuneFrames / (glideSeconds * SampleRate));

@@ -64,7 +64,7 @@ public static class EditorUi
         var panel = DrivingHud.Panel("LoadList", canvas, centre, centre, Vector2.Zero, new Vector2(520, 560));
         panel.GetComponent<Image>()!.raycastTarget = true;
         DrivingHud.Label("Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(480, 36), 26, Amber).text = "Load a level";
-        var content = DrivingHud.Box("Files", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(460, 420));
+        var content = Widgets.Box("Files", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(460, 420));
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 6f;
         layout.childForceExpandHeight = false;

@@ -27,7 +27,7 @@ internal static class CarouselView
         root.transform.position = Vector3.Zero;
         root.transform.localScale = new Vector3(CanvasScale, CanvasScale, 1f);
 
-        var view = DrivingHud.Stretch(DrivingHud.Box("ScrollView", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var view = Widgets.Fill("ScrollView", rt);
         var hit = view.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var scroll = view.gameObject.AddComponent<ScrollRect>();
@@ -37,7 +37,7 @@ internal static class CarouselView
         scroll.inertia = true;
 
         // The carousel keeps the content's anchored height at 0: the anchor puts the row in place.
-        var content = DrivingHud.Box("Content", view, new Vector2(0.5f, 0.5f + rowHeight / 720f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var content = Widgets.Box("Content", view, new Vector2(0.5f, 0.5f + rowHeight / 720f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         scroll.content = content;
         content.gameObject.SetActive(false);
         var carousel = content.gameObject.AddComponent<T>();
@@ -81,7 +81,7 @@ internal static class CarouselView
             var entry = go.AddComponent<Panel>();
             go.AddComponent<PanelPointer>().panel = entry;
 
-            var overlay = DrivingHud.Box("Lock", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 86));
+            var overlay = Widgets.Box("Lock", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 86));
             var plate = overlay.gameObject.AddComponent<Image>();
             plate.sprite = Art.Sprite("hud/panel.svg", 100f, new Vector2(0.5f, 0.5f), DrivingHud.RasterScale, new Vector4(24, 24, 24, 24));
             plate.type = Image.Type.Sliced;

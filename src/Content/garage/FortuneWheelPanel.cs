@@ -65,7 +65,7 @@ internal static class FortuneWheelPanel
         wheel.leftTimeText = GarageWidgets.Label(info, "FortuneLeftText", new Vector2(1f, 1f), new Vector2(-120, -32), new Vector2(200, 36), 28, GarageWidgets.Amber, TextAnchor.MiddleRight);
         // A child of the distance text, so that it goes with it.
         GarageWidgets.Label(wheel.leftTimeText, "NextSpinCaption", new Vector2(0f, 0.5f), new Vector2(-110, 0), new Vector2(200, 36), 24, GarageWidgets.Cream, TextAnchor.MiddleLeft).text = "Next free spin";
-        wheel.progressBar = DrivingHud.ProgressBar("FortuneProgressBar", info, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(StripSize.X - 40, 16), BarBack, GarageWidgets.Amber);
+        wheel.progressBar = Widgets.ProgressBar("FortuneProgressBar", info, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(StripSize.X - 40, 16), BarBack, GarageWidgets.Amber);
         return new List<Selectable> { open, advert };
     }
 
@@ -75,13 +75,13 @@ internal static class FortuneWheelPanel
         var (root, panel) = GarageWidgets.Dialog(canvas, "FortuneWheelPanel", new Vector2(960, 640), "");
         wheel.fortuneWheelPanel = root;
 
-        var disc = DrivingHud.Box("FortuneWheel", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-210, -18), new Vector2(2 * Radius, 2 * Radius));
+        var disc = Widgets.Box("FortuneWheel", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-210, -18), new Vector2(2 * Radius, 2 * Radius));
         wheel.fortuneWheel = disc.gameObject;
         var ring = DrivingHud.Picture("BackgroundCircle", disc, "hud/wheel_disc.svg", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2 * Radius + 26, 2 * Radius + 26));
         ring.color = Color.HSVToRGB(0.1f, 0.75f, 0.95f);
         ring.raycastTarget = false;
         wheel.backgroundCircle = ring;
-        var circle = DrivingHud.Box("MainCircle", disc, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var circle = Widgets.Box("MainCircle", disc, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         wheel.mainCircle = circle.transform;
         wheel.oneTriangle = SectorTemplate();
         GarageWidgets.Icon(disc, "Hub", "hud/wheel_hub.svg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));

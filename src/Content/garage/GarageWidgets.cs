@@ -20,8 +20,7 @@ internal static class GarageWidgets
     /// </summary>
     public static (GameObject root, RectTransform panel) Dialog(Component canvas, string name, Vector2 size, string title)
     {
-        var root = DrivingHud.Stretch(DrivingHud.Box(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        root.gameObject.AddComponent<Image>().color = Dim;
+        var root = Widgets.Cover(name, canvas, Dim).rectTransform;
         var panel = DrivingHud.Panel("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         if (title.Length > 0)
             DrivingHud.Label("Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(size.X - 40, 48), 34, Amber).text = title;
@@ -55,14 +54,14 @@ internal static class GarageWidgets
     /// <summary>A slider the player drags: a dark track, an amber fill and a round knob.</summary>
     public static Slider VolumeSlider(Component parent, string name, Vector2 position, float width)
     {
-        var track = DrivingHud.Box(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(width, 22));
+        var track = Widgets.Box(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(width, 22));
         track.gameObject.AddComponent<Image>().color = Track;
-        var fillArea = DrivingHud.Stretch(DrivingHud.Box("FillArea", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        var fill = DrivingHud.Stretch(DrivingHud.Box("Fill", fillArea, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var fillArea = Widgets.Fill("FillArea", track);
+        var fill = Widgets.Fill("Fill", fillArea);
         var fillImage = fill.gameObject.AddComponent<Image>();
         fillImage.color = Amber;
         fillImage.raycastTarget = false;
-        var handleArea = DrivingHud.Stretch(DrivingHud.Box("HandleArea", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var handleArea = Widgets.Fill("HandleArea", track);
         var handle = DrivingHud.Picture("Handle", handleArea, "hud/coin.svg", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 41));
         handle.rectTransform.sizeDelta = new Vector2(40, 19);
         handle.raycastTarget = false;
@@ -79,7 +78,7 @@ internal static class GarageWidgets
         var box = DrivingHud.Panel(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(56, 56));
         var boxImage = box.GetComponent<Image>()!;
         boxImage.raycastTarget = true;
-        var mark = DrivingHud.Box("Mark", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        var mark = Widgets.Box("Mark", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
         var markImage = mark.gameObject.AddComponent<Image>();
         markImage.color = Amber;
         markImage.raycastTarget = false;

@@ -16,7 +16,7 @@ internal static class MenuKeys
     public static RectTransform FocusFrame()
     {
         var canvas = DrivingHud.ScaledCanvas("Focus", 100);
-        var frame = DrivingHud.Box("FocusFrame", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        var frame = Widgets.Box("FocusFrame", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
         var image = frame.gameObject.AddComponent<Image>();
         image.sprite = Art.Sprite("hud/focus_frame.svg", 100f, new Vector2(0.5f, 0.5f), DrivingHud.RasterScale, new Vector4(20, 20, 20, 20));
         image.type = Image.Type.Sliced;

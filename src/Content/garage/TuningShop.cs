@@ -18,7 +18,7 @@ internal static class TuningShop
     {
         var panel = DrivingHud.Panel("Characteristics", canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(DrivingHud.Margin, -118), new Vector2(380, 350));
         var list = new GameObject("Rows", panel.transform).AddComponent<RectTransform>();
-        DrivingHud.Stretch(list, new Vector2(18, 16));
+        Widgets.Stretch(list, new Vector2(18, 16));
         var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 4f;
         layout.childControlHeight = false;
@@ -38,7 +38,7 @@ internal static class TuningShop
         var row = go.AddComponent<SliderChars>();
         row.text1 = GarageWidgets.Label(rt, "Name", new Vector2(0f, 1f), new Vector2(90, -16), new Vector2(180, 32), 24, GarageWidgets.Cream, TextAnchor.MiddleLeft);
         row.text2 = GarageWidgets.Label(rt, "Value", new Vector2(1f, 1f), new Vector2(-90, -16), new Vector2(180, 32), 24, GarageWidgets.Amber, TextAnchor.MiddleRight);
-        row.slider = DrivingHud.ProgressBar("Bar", rt, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(344, 14), new Color(0f, 0f, 0f, 0.5f), GarageWidgets.Amber);
+        row.slider = Widgets.ProgressBar("Bar", rt, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(344, 14), new Color(0f, 0f, 0f, 0.5f), GarageWidgets.Amber);
     });
 
     /// <summary>The tuning panel with one upgrade row per type; the shop shows it while tuning.</summary>
@@ -47,7 +47,7 @@ internal static class TuningShop
         var panel = DrivingHud.Panel("TuningPanel", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-DrivingHud.Margin, -118), new Vector2(560, 470));
         GarageWidgets.Label(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(440, 44), 32, GarageWidgets.Amber).text = "Upgrades";
         var content = new GameObject("Rows", panel.transform).AddComponent<RectTransform>();
-        DrivingHud.Stretch(content, new Vector2(16, 16));
+        Widgets.Stretch(content, new Vector2(16, 16));
         content.sizeDelta = new Vector2(-32, -80);
         content.anchoredPosition = new Vector2(0, -24);
         var icons = IconRenderers(content);
@@ -74,7 +74,7 @@ internal static class TuningShop
 
     private static TuningPanel Row(RectTransform content, int type, SpriteRenderer[] icons)
     {
-        var row = DrivingHud.Box("Row" + type, content, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -type * RowHeight), new Vector2(528, RowHeight - 6));
+        var row = Widgets.Box("Row" + type, content, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -type * RowHeight), new Vector2(528, RowHeight - 6));
         row.gameObject.SetActive(false);
         var icon = GarageWidgets.Icon(row, "Icon", Icons[type], new Vector2(0f, 0.5f), new Vector2(38, 0), new Vector2(60, 60));
         GarageWidgets.Label(row, "Name", new Vector2(0f, 0.5f), new Vector2(150, 14), new Vector2(160, 32), 24, GarageWidgets.Cream, TextAnchor.MiddleLeft).text = TuneNames[type];

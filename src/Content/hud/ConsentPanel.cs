@@ -23,8 +23,7 @@ public static class ConsentPanel
         var go = canvas.gameObject;
 
         // A dim cover over everything, so nothing behind the prompt takes a click.
-        var cover = DrivingHud.Stretch(DrivingHud.Box("Cover", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        cover.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
+        Widgets.Cover("Cover", canvas, new Color(0f, 0f, 0f, 0.55f));
 
         var panel = DrivingHud.Panel("ConsentPanel", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         DrivingHud.Label("Title", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(560, 50), 34, Amber).text = "Your privacy";

@@ -33,7 +33,7 @@ public static class DashboardKit
         meter.map = map;
         meter.nextStationText = tripText;
 
-        var box = DrivingHud.Box(ConsoleName, hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(m, -m - 86 - 124 - 8), ConsoleSize);
+        var box = Widgets.Box(ConsoleName, hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(m, -m - 86 - 124 - 8), ConsoleSize);
         var console = box.gameObject.AddComponent<RunConsole>();
         console.gameManager = run;
         console.oreSilo = silo;
@@ -92,7 +92,7 @@ public static class DashboardKit
     /// <summary>The rear mirror's frame under the round buttons at the top right, hidden until the mirror key shows it.</summary>
     private static void Mirror(DrivingHudParts hud, GameManager run)
     {
-        var frame = DrivingHud.Box("RearMirror", hud.canvas, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-DrivingHud.Margin, -DrivingHud.Margin - 98 - 8), MirrorSize);
+        var frame = Widgets.Box("RearMirror", hud.canvas, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-DrivingHud.Margin, -DrivingHud.Margin - 98 - 8), MirrorSize);
         frame.gameObject.SetActive(false);
         var mirror = hud.canvas.gameObject.AddComponent<RearMirror>();
         mirror.gameManager = run;

@@ -4,7 +4,9 @@ namespace OreHaul.Content.hud;
 /// Builds the driving HUD: a screen-space canvas laid out on a 1280 × 720 reference that scales with
 /// the window's height. Pedals at the bottom right with the tipper button above them, the gear selector
 /// (or the manual stick) at the bottom left, the dashboard at the bottom centre, money and distance at
-/// the top, sound and music toggles at the top right. Sizes are the art's, in reference pixels.
+/// the top, sound and music toggles at the top right. Sizes are the art's, in reference pixels. Its
+/// panels, pictures, labels and buttons are the engine's <see cref="Widgets"/> in the HUD's art and type,
+/// which the garage and the other screens of the game build with too.
 /// </summary>
 public static class DrivingHud
 {
@@ -21,10 +23,10 @@ public static class DrivingHud
     /// <summary>Distance of the HUD from the screen's edges, reference px.</summary>
     internal const float Margin = 20f;
 
-    private static readonly Color Ink = new(0.165f, 0.141f, 0.125f);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
+    private static readonly Vector2 ShadowOffset = new(1.5f, -1.5f);
 
     private static Font? _bold;
     private static Font bold => _bold ??= Font.defaultFont.bold ?? Font.defaultFont;
@@ -57,7 +59,7 @@ public static class DrivingHud
     private static PedalParts Pedal(string name, Component parent, string art, Vector2 size, Vector2 position)
     {
         // The foot area is a little larger than the drawing, so that a thumb beside it still presses.
-        var area = Box(name, parent, new Vector2(1, 0), new Vector2(0.5f, 0), position, size + new Vector2(20, 20));
+        var area = Widgets.Box(name, parent, new Vector2(1, 0), new Vector2(0.5f, 0), position, size + new Vector2(20, 20));
         var hit = area.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var plate = Picture("Plate", area, "hud/" + System.IO.Path.GetFileName(art), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 10), size);
@@ -77,7 +79,7 @@ public static class DrivingHud
 
     private static (GameObject root, RectTransform stick, Text previous, Text current, Text next) GearStick(Component parent)
     {
-        var box = Box("GearStick", parent, Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(200, 300));
+        var box = Widgets.Box("GearStick", parent, Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(200, 300));
         var stick = Picture("Stick", box, "hud/gear_stick.svg", new Vector2(0.5f, 0.014f), Vector2.Zero, new Vector2(62, 10), new Vector2(84, 214));
         stick.rectTransform.pivot = new Vector2(0.5f, 0.014f);
         var next = Label("NextGear", box, Vector2.Zero, new Vector2(150, 230), new Vector2(80, 40), 26, Cream);
@@ -173,57 +175,36 @@ public static class DrivingHud
         return toggle;
     }
 
+    /// <summary>A panel of the HUD's framed art, stretched to <paramref name="size"/> by its nine slices; it lets the pointer through.</summary>
     internal static RectTransform Panel(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        var rt = Box(name, parent, anchor, pivot, position, size);
-        var image = rt.gameObject.AddComponent<Image>();
+        var image = Widgets.Panel(name, parent, anchor, pivot, position, size, Color.white);
         image.sprite = Art.Sprite("hud/panel.svg", 100f, new Vector2(0.5f, 0.5f), RasterScale, new Vector4(24, 24, 24, 24));
         image.type = Image.Type.Sliced;
         image.raycastTarget = false;
-        return rt;
+        return image.rectTransform;
     }
 
     /// <summary>An image of <paramref name="art"/> (or none) centred at <paramref name="position"/> from the anchor.</summary>
     internal static Image Picture(string name, Component parent, string? art, Vector2 spritePivot, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rt = Box(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size);
-        var image = rt.gameObject.AddComponent<Image>();
+        var image = Widgets.Panel(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size, Color.white);
         if (art is not null) image.sprite = Art.Sprite(art, 100f, spritePivot, RasterScale);
         return image;
     }
 
-    internal static Text Label(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color color)
-    {
-        var rt = Box(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size);
-        var text = rt.gameObject.AddComponent<Text>();
-        text.font = bold;
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.raycastTarget = false;
-        var outline = rt.gameObject.AddComponent<Outline>();
-        outline.effectColor = Shadow;
-        outline.effectDistance = new Vector2(1.5f, -1.5f);
-        return text;
-    }
+    /// <summary>A label in the HUD's bold type with a soft shadow below right.</summary>
+    internal static Text Label(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color color) =>
+        Widgets.Label(name, parent, anchor, position, size, Style(fontSize, color));
+
+    internal static TextStyle Style(int fontSize, Color color) => new(fontSize, color, bold, Shadow, ShadowOffset);
 
     /// <summary>
     /// A screen canvas laid out at 1280×720 and drawn above the canvases of lower <paramref name="sortingOrder"/>.
     /// The whole layout always fits: narrower windows scale it down rather than overlap it.
     /// </summary>
-    internal static Canvas ScaledCanvas(string name, int sortingOrder)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = ReferenceResolution;
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
-        return canvas;
-    }
+    internal static Canvas ScaledCanvas(string name, int sortingOrder) =>
+        Widgets.ScaledCanvas(name, sortingOrder, ReferenceResolution, CanvasScaler.ScreenMatchMode.Expand);
 
     /// <summary>A panel that takes the pointer, with its caption centred on it.</summary>
     internal static Button TextButton(Component parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color ink, Action onClick)
@@ -237,49 +218,9 @@ public static class DrivingHud
     internal static Button CaptionedButton(Component parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color ink)
     {
         var panel = Panel(caption + "Button", parent, anchor, new Vector2(0.5f, 0.5f), position, size);
-        var image = panel.GetComponent<Image>()!;
-        image.raycastTarget = true;
-        var button = panel.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        Label("Caption", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, ink).text = caption;
-        return button;
+        return Widgets.CaptionedButton(panel.GetComponent<Image>()!, caption, Style(fontSize, ink));
     }
 
-    /// <summary>Fills its parent but for <paramref name="inset"/> canvas units all round.</summary>
-    internal static RectTransform Stretch(RectTransform rt, Vector2 inset = default)
-    {
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = -2f * inset;
-        rt.anchoredPosition = Vector2.Zero;
-        return rt;
-    }
-
-    /// <summary>A bar of <paramref name="back"/> that a slider the player cannot drag fills with <paramref name="fill"/>.</summary>
-    internal static Slider ProgressBar(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color back, Color fill)
-    {
-        var bar = Box(name, parent, anchor, new Vector2(0.5f, 0.5f), position, size);
-        bar.gameObject.AddComponent<Image>().color = back;
-        var filled = Stretch(Box("Fill", bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        filled.gameObject.AddComponent<Image>().color = fill;
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.fillRect = filled;
-        slider.interactable = false;
-        return slider;
-    }
-
-    internal static RectTransform Box(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent.transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.pivot = pivot;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
-
-    /// <summary>A red ring the size of the engine-speed scale's band, for the red zone's radial fill.</summary>
     // The engine-speed scale sweeps 270° clockwise from 225° in eight steps of 33.75°.
     private const float ScaleEnd = -45f, ScaleStep = 33.75f;
 

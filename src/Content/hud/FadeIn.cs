@@ -15,9 +15,7 @@ public static class FadeIn
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
-        var cover = DrivingHud.Stretch(DrivingHud.Box("Cover", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        var image = cover.gameObject.AddComponent<Image>();
-        image.color = Color.black;
+        var image = Widgets.Cover("Cover", canvas, Color.black);
         // The cover never takes a click, so the first prompt and the controls work through it.
         image.raycastTarget = false;
         // In real time: a run paused in its first moments must not sit behind the cover until it resumes.

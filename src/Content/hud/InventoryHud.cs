@@ -35,7 +35,7 @@ public static class InventoryHud
         bar.color = Flame;
         bar.raycastTarget = false;
         // The slider stretches the bar across the panel by its value, inside a 15 × 13 px border.
-        DrivingHud.Stretch(bar.rectTransform, new Vector2(15, 13));
+        Widgets.Stretch(bar.rectTransform, new Vector2(15, 13));
         var slider = panel.gameObject.AddComponent<Slider>();
         slider.fillRect = bar.rectTransform;
         slider.interactable = false;

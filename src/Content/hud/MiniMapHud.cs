@@ -19,10 +19,10 @@ public static class MiniMapHud
         var panel = DrivingHud.Panel("MiniMapPanel", hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(DrivingHud.Margin, -DrivingHud.Margin - 86), PanelSize);
 
         // Named as the level builder looks it up.
-        var profile = DrivingHud.Box("MiniMapRenderer", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 34), ProfileSize);
+        var profile = Widgets.Box("MiniMapRenderer", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 34), ProfileSize);
         var shadow = Line("Shadow", profile, 7f, Ink);
         var line = Line("Road", profile, 3.5f, Gravel);
-        var marker = DrivingHud.Box("Marker", profile, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, ProfileSize).gameObject.AddComponent<UITriangleRenderer>();
+        var marker = Widgets.Box("Marker", profile, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, ProfileSize).gameObject.AddComponent<UITriangleRenderer>();
         marker.triangleWidth = 18f;
         marker.triangleHeight = 20f;
         marker.color = Amber;
@@ -39,7 +39,7 @@ public static class MiniMapHud
         ui.triangleRenderer = marker;
         ui.trianglePathWidth = ProfileSize.X;
 
-        var slider = DrivingHud.ProgressBar("Progress", panel, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(ProfileSize.X, 8), new Color(0f, 0f, 0f, 0.45f), Amber);
+        var slider = Widgets.ProgressBar("Progress", panel, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(ProfileSize.X, 8), new Color(0f, 0f, 0f, 0.45f), Amber);
 
         var miniMap = panel.gameObject.AddComponent<MiniMap>();
         miniMap.slider = slider;
@@ -48,7 +48,7 @@ public static class MiniMapHud
 
     private static UILineRenderer Line(string name, RectTransform profile, float width, Color color)
     {
-        var line = DrivingHud.Box(name, profile, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, ProfileSize).gameObject.AddComponent<UILineRenderer>();
+        var line = Widgets.Box(name, profile, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, ProfileSize).gameObject.AddComponent<UILineRenderer>();
         line.lineWidth = width;
         line.color = color;
         line.raycastTarget = false;

@@ -82,14 +82,11 @@ public static class PauseOverlay
     /// <summary>Over the whole overlay, so that nothing behind it takes a click: a dimmed screen and a box with the name field, Save and Cancel.</summary>
     private static void NameDialog(ReplaySaver saver, Canvas canvas)
     {
-        var dim = DrivingHud.Stretch(DrivingHud.Box("NameReplay", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        var shade = dim.gameObject.AddComponent<Image>();
-        shade.color = new Color(0f, 0f, 0f, 0.55f);
+        var dim = Widgets.Cover("NameReplay", canvas, new Color(0f, 0f, 0f, 0.55f)).rectTransform;
         var box = DrivingHud.Panel("NameBox", dim, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, NameBoxSize);
         DrivingHud.Label("Title", box, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(480, 40), 30, Amber).text = "Name this replay";
-        var fieldBack = DrivingHud.Box("NameField", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(460, 52));
-        var back = fieldBack.gameObject.AddComponent<Image>();
-        back.color = new Color(0.08f, 0.09f, 0.11f, 0.9f);
+        var back = Widgets.Panel("NameField", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(460, 52), new Color(0.08f, 0.09f, 0.11f, 0.9f));
+        var fieldBack = back.rectTransform;
         var field = fieldBack.gameObject.AddComponent<InputField>();
         field.targetGraphic = back;
         field.textComponent = DrivingHud.Label("Name", fieldBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 44), 24, Cream);
@@ -131,7 +128,7 @@ public static class PauseOverlay
     /// <summary>A group filling the menu with its title at the top.</summary>
     private static GameObject Titled(string name, Component menu, string title, Color color, float titleY = TitleY, int fontSize = 40)
     {
-        var group = DrivingHud.Box(name, menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
+        var group = Widgets.Box(name, menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
         DrivingHud.Label("Title", group, new Vector2(0.5f, 0.5f), new Vector2(0, titleY), new Vector2(400, 56), fontSize, color).text = title;
         return group.gameObject;
     }

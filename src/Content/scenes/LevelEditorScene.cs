@@ -21,7 +21,6 @@ public static class LevelEditorScene
     private const float SlabLength = 160f;
 
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
-    private static readonly Color Amber = new(1f, 0.78f, 0.25f);
 
     public static IEnumerable<float> Build(Scene scene)
     {

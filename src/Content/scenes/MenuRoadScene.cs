@@ -79,17 +79,17 @@ public static class MenuRoadScene
     {
         var top = new Vector2(0.5f, 1f);
         float width = 90f * Math.Max(2, maps);
-        var dots = DrivingHud.Box("MapDots", canvas, top, new Vector2(0.5f, 0.5f), new Vector2(0, -112), new Vector2(width, 28));
+        var dots = Widgets.Box("MapDots", canvas, top, new Vector2(0.5f, 0.5f), new Vector2(0, -112), new Vector2(width, 28));
         for (int i = 0; i < maps; i++)
         {
             float x = maps < 2 ? 0f : -width / 2f + 45f + i * (width - 90f) / (maps - 1);
             GarageWidgets.Icon(dots, "Dot" + i, "hud/coin.svg", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(26, 27));
         }
-        var track = DrivingHud.Box("MapScrollbar", canvas, top, new Vector2(0.5f, 0.5f), new Vector2(0, -146), new Vector2(width, 18));
+        var track = Widgets.Box("MapScrollbar", canvas, top, new Vector2(0.5f, 0.5f), new Vector2(0, -146), new Vector2(width, 18));
         var trackImage = track.gameObject.AddComponent<Image>();
         trackImage.color = new Color(0f, 0f, 0f, 0.45f);
-        var area = DrivingHud.Stretch(DrivingHud.Box("SlidingArea", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
-        var handle = DrivingHud.Stretch(DrivingHud.Box("Handle", area, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var area = Widgets.Fill("SlidingArea", track);
+        var handle = Widgets.Fill("Handle", area);
         var handleImage = handle.gameObject.AddComponent<Image>();
         handleImage.color = GarageWidgets.Amber;
         handleImage.raycastTarget = false;
@@ -110,7 +110,7 @@ public static class MenuRoadScene
         var (root, panel) = GarageWidgets.Dialog(canvas, "Loading", new Vector2(520, 160), "");
         GarageWidgets.Label(panel, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(480, 44), 30, GarageWidgets.Cream).text = "Loading the road…";
         loader.panel = root;
-        loader.slider = DrivingHud.ProgressBar("Bar", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(440, 18), new Color(0f, 0f, 0f, 0.5f), GarageWidgets.Amber);
+        loader.slider = Widgets.ProgressBar("Bar", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(440, 18), new Color(0f, 0f, 0f, 0.5f), GarageWidgets.Amber);
         return loader;
     }
 }

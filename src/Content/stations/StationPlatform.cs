@@ -30,7 +30,6 @@ public static class StationPlatform
     /// <summary>Where the edge strip's centre lies from the deck top, metres, as on the road.</summary>
     private const float EdgeOffset = -0.14f;
     private const float DeckArtHeight = 1.2f;
-    private const float EdgeArtHeight = 0.64f;
 
     private static readonly Color Profit = new(0.55f, 1f, 0.45f);
     /// <summary>Width of the unloading area, share of the platform.</summary>

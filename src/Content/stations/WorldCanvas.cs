@@ -36,24 +36,9 @@ internal static class WorldCanvas
     /// <summary>A bold, centred text filling the canvas, with a dark outline <paramref name="outline"/> canvas units wide (0 for none).</summary>
     public static Text Label(string name, Canvas canvas, int fontSize, Color color, float outline)
     {
-        var go = new GameObject(name, canvas.transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        var text = go.AddComponent<Text>();
-        text.font = bold;
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.raycastTarget = false;
-        if (outline > 0f)
-        {
-            var edge = go.AddComponent<Outline>();
-            edge.effectColor = Shadow;
-            edge.effectDistance = new Vector2(outline, -outline);
-        }
+        var style = outline > 0f ? new TextStyle(fontSize, color, bold, Shadow, new Vector2(outline, -outline)) : new TextStyle(fontSize, color, bold);
+        var text = Widgets.Label(name, canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, style);
+        Widgets.Stretch(text.rectTransform);
         return text;
     }
 }

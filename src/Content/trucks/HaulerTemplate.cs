@@ -30,7 +30,7 @@ public static class HaulerTemplate
     private const string Folder = "trucks/hauler/";
 
     // Back to front.
-    private const int ExhaustOrder = 0, ChassisOrder = 1, RodOrder = 2, BarrelOrder = 3, BodyOrder = 4, TailgateOrder = 5, SpringOrder = 6, WheelOrder = 7, SmokeOrder = 8, NitroOrder = -1;
+    private const int ExhaustOrder = 0, ChassisOrder = 1, RodOrder = 2, BarrelOrder = 3, BodyOrder = 4, TailgateOrder = 5, WheelOrder = 7, SmokeOrder = 8, NitroOrder = -1;
 
     private static readonly Vector2[] WheelCentres = { new(173, 33), new(653, 33) };
     private static readonly Vector2[] SpringTops = { new(173, 95), new(653, 99) };

@@ -59,13 +59,6 @@ public sealed class SpriteAtlas
         return new Rect(left, texture.height - top - height, width, height);
     }
 
-    /// <summary>Adds an image and returns a sprite over it, or null when the page is full.</summary>
-    public Sprite? TryAddSprite(ReadOnlySpan<byte> rgbaTopDown, int width, int height, Vector2 pivot, float pixelsPerUnit, Vector4 border = default)
-    {
-        var rect = TryAdd(rgbaTopDown, width, height);
-        return rect is { } r ? new Sprite(texture, r, pivot, pixelsPerUnit, border) : null;
-    }
-
     // Every pixel of the padded cell takes the image pixel nearest to it: inside that is the image
     // itself, in the padding it is the edge (or corner) pixel extruded outwards.
     private void Blit(ReadOnlySpan<byte> src, int width, int height, int left, int top)

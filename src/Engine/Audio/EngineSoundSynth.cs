@@ -54,7 +54,7 @@ public sealed class EngineSoundSynth : Behaviour, IAudioInput
 
     private static readonly float GlideCoefficient = 1f - MathF.Exp(-1f / (GlideSeconds * SampleRate));
 
-    private uint _noiseState;
+    private XorShift32 _noise;
     private float _frequency;
     private float _gain;
     private float _brightness;
@@ -87,7 +87,7 @@ public sealed class EngineSoundSynth : Behaviour, IAudioInput
     internal override void EngineEnable()
     {
         // Its own noise stream: the engine sound must not move the game's shared random sequence.
-        _noiseState = (uint)instanceId * 2654435761u | 1u;
+        _noise = new XorShift32((uint)instanceId);
         _gain = 0f;
         _primed = false;
         AudioInputs.Add(this);
@@ -146,15 +146,15 @@ public sealed class EngineSoundSynth : Behaviour, IAudioInput
             if (_phase >= _cycleLength)
             {
                 _phase -= _cycleLength;
-                _cycleLength = 1f + TimingJitter * NextNoise();
-                _envelope = 1f + AmplitudeJitter * NextNoise();
+                _cycleLength = 1f + TimingJitter * _noise.Next();
+                _envelope = 1f + AmplitudeJitter * _noise.Next();
                 _sincePulse = 0f;
             }
             float attack = _sincePulse < AttackSamples ? _sincePulse / AttackSamples : 1f;
             _sincePulse++;
             _envelope *= 1f - Math.Min(0.5f, _frequency / (DecayShare * SampleRate));
 
-            _noiseLowPass += (NextNoise() - _noiseLowPass) * _brightness;
+            _noiseLowPass += (_noise.Next() - _noiseLowPass) * _brightness;
             float theta = MathF.Tau * _phase;
             float harmonics = MathF.Sin(theta) + 0.5f * MathF.Sin(2f * theta) + 0.3f * MathF.Sin(3f * theta);
             float burst = _envelope * attack * (1.4f * _noiseLowPass + 0.5f * harmonics);
@@ -176,16 +176,5 @@ public sealed class EngineSoundSynth : Behaviour, IAudioInput
             stereo[2 * f] += sample;
             stereo[2 * f + 1] += sample;
         }
-    }
-
-    /// <summary>A uniform value in [−1, 1] from a xorshift generator.</summary>
-    private float NextNoise()
-    {
-        uint s = _noiseState;
-        s ^= s << 13;
-        s ^= s >> 17;
-        s ^= s << 5;
-        _noiseState = s;
-        return (int)s * (1f / int.MaxValue);
     }
 }

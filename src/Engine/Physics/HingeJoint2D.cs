@@ -7,12 +7,10 @@ namespace OreHaul.Engine;
 /// A pin between body A (this object's) and body B about the anchor. Angles are of body B relative to
 /// body A, counter-clockwise positive, from their relative angle when the joint was created.
 /// </summary>
-public sealed class HingeJoint2D : AnchoredJoint2D
+public sealed class HingeJoint2D : MotoredJoint2D
 {
     [SerializeField] private bool _useLimits;
     [SerializeField] private JointAngleLimits2D _limits;
-    [SerializeField] private bool _useMotor;
-    [SerializeField] private JointMotor2D _motor = new(0f, 10000f);
 
     /// <summary>Whether <see cref="limits"/> hold; switchable while running.</summary>
     public bool useLimits
@@ -43,35 +41,6 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         }
     }
 
-    public bool useMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            if (Hinge is { } j)
-            {
-                j.MotorEnabled = value;
-                WakeBodies();
-            }
-        }
-    }
-
-    public JointMotor2D motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = value;
-            if (Hinge is { } j)
-            {
-                j.MotorSpeed = Units.AngularSpeedToAether(value.motorSpeed);
-                j.MaxMotorTorque = value.maxMotorTorque;
-                WakeBodies();
-            }
-        }
-    }
-
     /// <summary>Angle of body B relative to body A since creation, in degrees.</summary>
     public float jointAngle => Hinge is { } j ? Units.AngleToHost(j.JointAngle) : 0f;
 
@@ -91,11 +60,17 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         var j = new RevoluteJoint(a, b, WorldAnchorA(), WorldAnchorB(), true)
         {
             LimitEnabled = _useLimits,
-            MotorEnabled = _useMotor,
-            MotorSpeed = Units.AngularSpeedToAether(_motor.motorSpeed),
-            MaxMotorTorque = _motor.maxMotorTorque,
         };
+        ApplyMotor(j);
         SetLimits(j);
         return j;
+    }
+
+    protected override void SetMotor(Joint built, bool enabled, float speed, float maxTorque)
+    {
+        var j = (RevoluteJoint)built;
+        j.MotorEnabled = enabled;
+        j.MotorSpeed = speed;
+        j.MaxMotorTorque = maxTorque;
     }
 }

@@ -11,9 +11,6 @@ namespace OreHaul.Engine;
 /// </summary>
 internal static class Units
 {
-    public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 180f / MathF.PI;
-
     public static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
 
     /// <summary>The x and y of a host position; z has no meaning in the plane.</summary>
@@ -22,21 +19,21 @@ internal static class Units
     public static Vector2 ToHost(AVector2 v) => new(v.X, v.Y);
 
     /// <summary>Degrees to radians.</summary>
-    public static float AngleToAether(float degrees) => degrees * Deg2Rad;
+    public static float AngleToAether(float degrees) => degrees * Mathf.Deg2Rad;
 
     /// <summary>Radians to degrees.</summary>
-    public static float AngleToHost(float radians) => radians * Rad2Deg;
+    public static float AngleToHost(float radians) => radians * Mathf.Rad2Deg;
 
     /// <summary>Degrees per second to radians per second (motor speeds and angular velocities).</summary>
-    public static float AngularSpeedToAether(float degreesPerSecond) => degreesPerSecond * Deg2Rad;
+    public static float AngularSpeedToAether(float degreesPerSecond) => degreesPerSecond * Mathf.Deg2Rad;
 
     /// <summary>Radians per second to degrees per second.</summary>
-    public static float AngularSpeedToHost(float radiansPerSecond) => radiansPerSecond * Rad2Deg;
+    public static float AngularSpeedToHost(float radiansPerSecond) => radiansPerSecond * Mathf.Rad2Deg;
 
     /// <summary>A unit direction at <paramref name="degrees"/> from +x (90 is straight up).</summary>
     public static AVector2 Direction(float degrees)
     {
-        float r = degrees * Deg2Rad;
+        float r = degrees * Mathf.Deg2Rad;
         return new AVector2(MathF.Cos(r), MathF.Sin(r));
     }
 

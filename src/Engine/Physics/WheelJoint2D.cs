@@ -8,42 +8,11 @@ namespace OreHaul.Engine;
 /// which turns freely and travels along the suspension axis against a spring. The motor drives the
 /// wheel's speed relative to the chassis; a negative speed rolls it clockwise, towards +x.
 /// </summary>
-public sealed class WheelJoint2D : AnchoredJoint2D
+public sealed class WheelJoint2D : MotoredJoint2D
 {
-    [SerializeField] private bool _useMotor;
-    [SerializeField] private JointMotor2D _motor = new(0f, 10000f);
     [SerializeField] private JointSuspension2D _suspension = new(0.7f, 2f, 90f);
 
     private float _referenceAngle;
-
-    public bool useMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            if (Wheel is { } j)
-            {
-                j.MotorEnabled = value;
-                WakeBodies();
-            }
-        }
-    }
-
-    public JointMotor2D motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = value;
-            if (Wheel is { } j)
-            {
-                j.MotorSpeed = Units.AngularSpeedToAether(value.motorSpeed);
-                j.MaxMotorTorque = value.maxMotorTorque;
-                WakeBodies();
-            }
-        }
-    }
 
     public JointSuspension2D suspension
     {
@@ -79,13 +48,19 @@ public sealed class WheelJoint2D : AnchoredJoint2D
         var j = new WheelJoint(a, b, anchorB, Units.Direction(_suspension.angle), true)
         {
             LocalAnchorA = LocalOf(a, anchorA),
-            MotorEnabled = _useMotor,
-            MotorSpeed = Units.AngularSpeedToAether(_motor.motorSpeed),
-            MaxMotorTorque = _motor.maxMotorTorque,
             Frequency = _suspension.frequency,
             DampingRatio = _suspension.dampingRatio,
         };
+        ApplyMotor(j);
         _referenceAngle = b.Rotation - a.Rotation;
         return j;
+    }
+
+    protected override void SetMotor(Joint built, bool enabled, float speed, float maxTorque)
+    {
+        var j = (WheelJoint)built;
+        j.MotorEnabled = enabled;
+        j.MotorSpeed = speed;
+        j.MaxMotorTorque = maxTorque;
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class ParticleSystem : Renderer
     private int _count;
     private bool _playing, _emitting, _paused;
     private float _time, _toEmit;
-    private uint _random;
+    private XorShift32 _random;
 
     public MainModule main => _main;
     public EmissionModule emission => _emission;
@@ -222,11 +222,8 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>A float in [0, 1) from the system's own generator, so that particles do not disturb the game's shared random sequence.</summary>
     private float NextFloat()
     {
-        if (_random == 0) _random = (uint)instanceId * 2654435761u | 1u;
-        _random ^= _random << 13;
-        _random ^= _random >> 17;
-        _random ^= _random << 5;
-        return (_random >> 8) * (1f / 16777216f);
+        if (!_random.isSeeded) _random = new XorShift32((uint)instanceId);
+        return (_random.NextUInt() >> 8) * (1f / 16777216f);
     }
 
     private void EnsurePool()

@@ -11,8 +11,9 @@ namespace OreHaul.Game;
 /// </summary>
 public class DemoAdNetwork : Behaviour, IAdNetwork, IInterstitialNetwork
 {
-    /// <summary>Drawn above the game's canvases, below a rewarded ad.</summary>
+    /// <summary>Drawn above the game's canvases, below a full-screen ad.</summary>
     public const int BannerSortingOrder = 31000;
+    private static readonly Vector2 ReferenceResolution = new(1280, 720);
 
     private static readonly string[] FailureMessages =
     {
@@ -88,10 +89,10 @@ public class DemoAdNetwork : Behaviour, IAdNetwork, IInterstitialNetwork
     {
         for (int i = 0; i < _bannerViews.Count; i++)
             if (_bannerViews[i].banner == banner) return;
-        var canvas = DemoAdCanvas.Create("DemoBanner", BannerSortingOrder);
+        var canvas = ScreenCanvas("DemoBanner", BannerSortingOrder);
         var size = new Vector2(banner.size.width, banner.size.height);
-        var strip = DemoAdCanvas.Button("Banner", canvas, new Vector2(0.5f, 0f), new Vector2(0f, size.Y / 2f), size, BannerColor, BannerInk,
-            "Demo banner \u00b7 " + banner.size.width + " \u00d7 " + banner.size.height);
+        var face = Widgets.Panel("Banner", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, size.Y / 2f), size, BannerColor);
+        var strip = Widgets.CaptionedButton(face, "Demo banner \u00b7 " + banner.size.width + " \u00d7 " + banner.size.height, new TextStyle(24, BannerInk));
         strip.onClick.AddListener(banner.ReportClicked);
         _bannerViews.Add((banner, canvas.gameObject));
         banner.ReportImpression(ImpressionData(banner.adUnitId));
@@ -158,6 +159,10 @@ public class DemoAdNetwork : Behaviour, IAdNetwork, IInterstitialNetwork
         if (ad.phase == InterstitialAd.Phase.Showing) ad.ReportDismissed();
         PlayerLoop.current.RaiseFocus(true);
     }
+
+    /// <summary>A canvas over everything the game draws, laid out at 1280 × 720 and scaled with the window's height.</summary>
+    internal static Canvas ScreenCanvas(string name, int sortingOrder) =>
+        Widgets.ScaledCanvas(name, sortingOrder, ReferenceResolution, CanvasScaler.ScreenMatchMode.MatchWidthOrHeight, 1f);
 
     private float DueTime() => Time.unscaledTime + Random.Range(loadDelayMin, Mathf.Max(loadDelayMin, loadDelayMax));
 

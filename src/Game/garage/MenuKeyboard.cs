@@ -59,8 +59,7 @@ public class MenuKeyboard : Behaviour
         }
         Gather(layer);
         if (Input.GetMouseButtonDown(0)) _keysInUse = false;
-        // A full-screen advert takes the focus: the keys are its own until it goes.
-        if (layer is not null && Application.isFocused) HandleKeys(layer);
+        if (layer is not null) HandleKeys(layer);
         ShowFrame();
     }
 

@@ -28,7 +28,7 @@ public class DynamicStone : Behaviour
         var triangles = new int[3 * size - 6];
         for (int i = 0; i < size; i++)
         {
-            float theta = i * 360f / size * 0.017453292f;
+            float theta = i * 360f / size * Mathf.Deg2Rad;
             float r1 = Random.Range(-CornerJitter, CornerJitter);
             float r2 = Random.Range(-CornerJitter, CornerJitter);
             points[i] = new Vector2(MathF.Sin(theta) * (1f + r1), MathF.Cos(theta) * (1f + r2));

@@ -40,7 +40,7 @@ public class OreSilo : Behaviour
     /// <summary>The price before the map sets one.</summary>
     public float startPrice = 500f;
     public float priceFactor = 1f;
-    public float priceLevel;
+    public int priceLevel;
     /// <summary>The price of one stone.</summary>
     public float currentPrice;
     /// <summary>The current map's stone template, carrying an <see cref="Ore"/>.</summary>
@@ -117,12 +117,11 @@ public class OreSilo : Behaviour
     }
 
     /// <summary>The price at road position index <paramref name="level"/>; the receivers buy back by the same formula.</summary>
-    public void SetPrice(float basicPrice, float factor, float level)
+    public void SetPrice(float basicPrice, float factor, int level)
     {
         priceFactor = factor;
         priceLevel = level;
-        float scale = (level + 5f) * factor;
-        currentPrice = scale * scale * basicPrice;
+        currentPrice = OreReceiver.StonePrice(basicPrice, factor, level);
         priceBan?.SetText(currentPrice);
         if (loadPanel is not null) loadPanel.Price = currentPrice;
     }

@@ -114,7 +114,7 @@ public class StoneBuilder : Behaviour
         float d = w * CornerRadius;
         for (int i = 0; i < size; i++)
         {
-            float theta = i * 360f / size * 0.017453292f;
+            float theta = i * 360f / size * Mathf.Deg2Rad;
             float r1 = Random.Range(-CornerJitter, CornerJitter);
             float r2 = Random.Range(-CornerJitter, CornerJitter);
             float dx = MathF.Sin(theta) * (d + r1 * d);

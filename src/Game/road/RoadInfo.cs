@@ -40,9 +40,6 @@ public sealed partial class RoadInfo : Behaviour
     /// <summary>(road line's left end minus creation x, <see cref="finY"/>), world units.</summary>
     public Vector2 posOffset;
 
-    /// <summary>The controller's collider offset at creation, world units.</summary>
-    private float _colliderOffsetY;
-
     private PhysicsMaterial2D? _material2D;
 
     /// <summary>Position of the road line's left end right after creation, local units.</summary>
@@ -57,9 +54,6 @@ public sealed partial class RoadInfo : Behaviour
     /// <summary>The found extremums in scan order.</summary>
     public IReadOnlyList<Extremum> extremums => _extremums;
 
-    /// <summary>The collider offset copied at creation, world units.</summary>
-    public float colliderOffsetY => _colliderOffsetY;
-
     /// <summary>The ground material last made by <see cref="SetMaterial"/>.</summary>
     public PhysicsMaterial2D? material2D => _material2D;
 
@@ -67,7 +61,6 @@ public sealed partial class RoadInfo : Behaviour
     {
         shapeController = GetComponent<SpriteShapeController>()
             ?? throw new InvalidOperationException("Road segment '" + name + "' has no spline shape on its object.");
-        _colliderOffsetY = shapeController.colliderOffset;
         _extremums = new List<Extremum>();
         _spline = shapeController.spline;
         _controlPoints = _spline.controlPoints;

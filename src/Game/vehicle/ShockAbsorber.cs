@@ -37,6 +37,6 @@ public class ShockAbsorber : Behaviour
         spring!.localScale = new Vector3(startScale.X, Vector2.Distance(w, anchorPos) / startAbsorberLength * startScale.Y, 0f);
         absorber!.SetPosition(1, new Vector3(w, 0f));
         if (angularTransform)
-            spring.localEulerAngles = new Vector3(0f, 0f, MathF.Atan2(anchorPos.Y - w.Y, anchorPos.X - w.X) * 57.29578f - 90f);
+            spring.localEulerAngles = new Vector3(0f, 0f, MathF.Atan2(anchorPos.Y - w.Y, anchorPos.X - w.X) * Mathf.Rad2Deg - 90f);
     }
 }

@@ -84,7 +84,7 @@ public sealed class SampleSceneTests
             for (float x = from + 0.37f; x < to; x += 1f)
             {
                 float rise = TruckRig.GroundAt(x + 1f) - TruckRig.GroundAt(x);
-                steepest = MathF.Max(steepest, MathF.Abs(MathF.Atan(rise)) * 180f / MathF.PI);
+                steepest = MathF.Max(steepest, MathF.Abs(MathF.Atan(rise)) * Mathf.Rad2Deg);
             }
             return steepest;
         }

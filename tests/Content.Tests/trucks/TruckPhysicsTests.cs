@@ -94,7 +94,7 @@ public sealed class TruckPhysicsTests
         var upperWorld = body.TransformPoint(new Vector3(parts.liftingRam.anchor, 0f));
         var upper = chassis.InverseTransformPoint(upperWorld);
         var fromHinge = new Vector2(upper.X, upper.Y) - hinge;
-        float a = degrees * MathF.PI / 180f;
+        float a = degrees * Mathf.Deg2Rad;
         var turned = hinge + new Vector2(fromHinge.X * MathF.Cos(a) - fromHinge.Y * MathF.Sin(a), fromHinge.X * MathF.Sin(a) + fromHinge.Y * MathF.Cos(a));
         return Vector2.Distance(turned, parts.liftingRam.connectedAnchor);
     }

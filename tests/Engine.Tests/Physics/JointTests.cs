@@ -79,7 +79,7 @@ public sealed class JointTests
         Assert.True(rig.StepUntil(dump.IsSleeping, 5f), "the loaded dump body sleeps before lifting");
 
         // Length between the chassis mount and the dump mount turned by the angle about the hinge.
-        float rad = targetAngle * MathF.PI / 180f;
+        float rad = targetAngle * Mathf.Deg2Rad;
         var arm = dumpMount + new Vector2(0f, 1f) - hinge;
         var mount = hinge + new Vector2(arm.X * MathF.Cos(rad) - arm.Y * MathF.Sin(rad), arm.X * MathF.Sin(rad) + arm.Y * MathF.Cos(rad));
         driver.joint = cylinder;

@@ -59,7 +59,7 @@ public sealed class WheelJointTests
         }))
         {
             rig.Seconds(2f);
-            float expected = MathF.Abs(motorSpeed) * MathF.PI / 180f * WheelRadius * 2f;
+            float expected = MathF.Abs(motorSpeed) * Mathf.Deg2Rad * WheelRadius * 2f;
             float travelled = driving.chassis.position.X * direction;
             Assert.InRange(travelled, expected * 0.6f, expected * 1.05f);
         }

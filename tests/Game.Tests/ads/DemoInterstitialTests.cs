@@ -61,16 +61,18 @@ public class DemoInterstitialTests
         var card = f.network.interstitialOverlay!;
         Assert.Equal(new[] { false }, f.focus.changes);
         Assert.True(f.host.log.Contains("HandleInterstitialShown event received"));
-        Assert.Equal("You can close this in 3 s", card.waitText!.text);
+        Assert.Equal("You can close this in 3 s", card.countdownText!.text);
         Assert.False(card.closeButton!.gameObject.activeSelf);
 
-        Time.timeScale = 0f;
+        // The card holds the game's time and counts down in real time.
+        Assert.Equal(0f, Time.timeScale);
         f.host.RunFor(3.1f);
         Assert.True(card.closeButton.gameObject.activeSelf);
         Click(card.closeButton);
         f.host.Tick();
         Assert.Null(GameObject.Find("DemoInterstitialAd"));
         Assert.Null(f.network.interstitialOverlay);
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal(new[] { false, true }, f.focus.changes);
         Assert.True(f.host.log.Contains("HandleInterstitialDismissed event received"));
     }

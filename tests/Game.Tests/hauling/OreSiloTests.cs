@@ -81,11 +81,11 @@ public class OreSiloTests
 
     [Theory]
     // basic price, money factor, road position index, price of one stone, the sign
-    [InlineData(20f, 1f, 0f, 500f, "$ 500▲")]
-    [InlineData(20f, 1f, 3f, 1280f, "$ 1280▲")]
-    [InlineData(20f, 2f, 1f, 2880f, "$ 2880▲")]
-    [InlineData(0.9f, 0.5f, 0f, 5.625f, "$ 5▲")]
-    public void The_price_of_a_stone_grows_with_the_road_position(float basicPrice, float factor, float level, float price, string sign)
+    [InlineData(20f, 1f, 0, 500f, "$ 500▲")]
+    [InlineData(20f, 1f, 3, 1280f, "$ 1280▲")]
+    [InlineData(20f, 2f, 1, 2880f, "$ 2880▲")]
+    [InlineData(0.9f, 0.5f, 0, 5.625f, "$ 5▲")]
+    public void The_price_of_a_stone_grows_with_the_road_position(float basicPrice, float factor, int level, float price, string sign)
     {
         using var rig = new Rig();
         Assert.Equal(500f, rig.silo.currentPrice);

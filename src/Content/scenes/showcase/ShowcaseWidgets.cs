@@ -6,29 +6,14 @@ namespace OreHaul.Content.scenes.showcase;
 /// </summary>
 public static class ShowcaseWidgets
 {
-    public static RectTransform Box(string name, Component parent, float x, float y, float width, float height)
-    {
-        var go = new GameObject(name, parent.transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = new Vector2(0f, 1f);
-        rt.anchorMax = new Vector2(0f, 1f);
-        rt.pivot = new Vector2(0f, 1f);
-        rt.sizeDelta = new Vector2(width, height);
-        rt.anchoredPosition = new Vector2(x, -y);
-        return rt;
-    }
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    public static RectTransform Box(string name, Component parent, float x, float y, float width, float height) =>
+        Widgets.Box(name, parent, TopLeft, TopLeft, new Vector2(x, -y), new Vector2(width, height));
 
     /// <summary>A rectangle filling its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static RectTransform Fill(string name, Component parent, float inset = 0f)
-    {
-        var go = new GameObject(name, parent.transform);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = new Vector2(inset, inset);
-        rt.offsetMax = new Vector2(-inset, -inset);
-        return rt;
-    }
+    public static RectTransform Fill(string name, Component parent, float inset = 0f) =>
+        Widgets.Fill(name, parent, new Vector2(inset, inset));
 
     public static Image Image(string name, Component parent, float x, float y, float width, float height, Color color, Sprite? sprite = null)
     {
