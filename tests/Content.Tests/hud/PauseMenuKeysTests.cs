@@ -14,17 +14,6 @@ public sealed class PauseMenuKeysTests
         return (runner, GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!);
     }
 
-    private static void Press(HeadlessRunner runner, params KeyCode[] keys)
-    {
-        foreach (var key in keys)
-        {
-            Input.SetKey(key, true);
-            runner.Tick();
-            Input.SetKey(key, false);
-            runner.Tick();
-        }
-    }
-
     [Fact]
     public void At_game_over_the_keys_reach_the_garage()
     {
@@ -33,7 +22,7 @@ public sealed class PauseMenuKeysTests
         game.GameOver(false);
         runner.Tick(5);
 
-        Press(runner, KeyCode.DownArrow, KeyCode.Return);
+        runner.Press(KeyCode.DownArrow, KeyCode.Return);
         runner.Tick(60);
         Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
     }
@@ -43,14 +32,14 @@ public sealed class PauseMenuKeysTests
     {
         var (runner, game) = Run();
         using var _ = runner;
-        Press(runner, KeyCode.Escape);
+        runner.Press(KeyCode.Escape);
         Assert.True(game.pauseMenu!.isPaused);
 
-        Press(runner, KeyCode.DownArrow, KeyCode.Return);
+        runner.Press(KeyCode.DownArrow, KeyCode.Return);
         var field = GameObject.Find("NameField")!.GetComponent<InputField>()!;
         Assert.True(field.isFocused);
         // Typing is not navigation: Down, Space and Backspace edit or do nothing.
-        Press(runner, KeyCode.B, KeyCode.DownArrow, KeyCode.Space, KeyCode.Backspace, KeyCode.Alpha7, KeyCode.Return);
+        runner.Press(KeyCode.B, KeyCode.DownArrow, KeyCode.Space, KeyCode.Backspace, KeyCode.Alpha7, KeyCode.Return);
 
         var folder = Path.Combine(runner.dataPath, RunReplays.FolderName);
         Assert.Equal(new[] { Path.Combine(folder, "saved-b7" + ReplayFile.Extension) }, Directory.GetFiles(folder, "saved-*"));
@@ -58,7 +47,7 @@ public sealed class PauseMenuKeysTests
         Assert.False(field.gameObject.activeInHierarchy);
 
         // The focus is back on Save replay; Resume is above it.
-        Press(runner, KeyCode.UpArrow, KeyCode.Return);
+        runner.Press(KeyCode.UpArrow, KeyCode.Return);
         Assert.False(game.pauseMenu.isPaused);
         Assert.Equal(SceneList.SampleScene, SceneManager.GetActiveScene().name);
     }

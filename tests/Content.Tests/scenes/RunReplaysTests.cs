@@ -22,17 +22,6 @@ public sealed class RunReplaysTests
 
     private static string Folder(HeadlessRunner runner) => Path.Combine(runner.dataPath, RunReplays.FolderName);
 
-    private static void Press(HeadlessRunner runner, params KeyCode[] keys)
-    {
-        foreach (var key in keys)
-        {
-            Input.SetKey(key, true);
-            runner.Tick();
-            Input.SetKey(key, false);
-            runner.Tick();
-        }
-    }
-
     [Fact]
     public void Save_replay_in_the_pause_menu_asks_for_a_name_saves_the_run_so_far_under_it_and_says_so()
     {
@@ -49,12 +38,12 @@ public sealed class RunReplaysTests
         Assert.StartsWith("Quarry ", field.text);
         Assert.True(ModalDialog.anyShown);
         Input.SetKey(KeyCode.LeftShift, true);
-        Press(runner, KeyCode.L);
+        runner.Press(KeyCode.L);
         Input.SetKey(KeyCode.LeftShift, false);
-        Press(runner, KeyCode.O, KeyCode.N, KeyCode.G, KeyCode.Space, KeyCode.R, KeyCode.U, KeyCode.N);
+        runner.Press(KeyCode.O, KeyCode.N, KeyCode.G, KeyCode.Space, KeyCode.R, KeyCode.U, KeyCode.N);
         Assert.Equal("Long run", field.text);
         Assert.True(run.pauseMenu.isPaused);
-        Press(runner, KeyCode.Return);
+        runner.Press(KeyCode.Return);
 
         string file = Path.Combine(Folder(runner), "saved-Long_run" + ReplayFile.Extension);
         Assert.Equal(new[] { file }, Directory.GetFiles(Folder(runner), "saved-*" + ReplayFile.Extension));
@@ -68,7 +57,7 @@ public sealed class RunReplaysTests
         // Esc closes the dialog and saves nothing; the same name again keeps the first file.
         GameObject.Find("Save replayButton")!.GetComponent<Button>()!.onClick.Invoke();
         runner.Tick();
-        Press(runner, KeyCode.Escape);
+        runner.Press(KeyCode.Escape);
         Assert.False(ModalDialog.anyShown);
         Assert.True(run.pauseMenu.isPaused);
         Assert.Single(Directory.GetFiles(Folder(runner), "saved-*" + ReplayFile.Extension));
