@@ -3,7 +3,8 @@ namespace OreHaul.Content.maps;
 /// <summary>
 /// How a map looks, feels and sounds: its art (the road's fill, edge and back-ridge strips, the far and
 /// near backdrop tiles and the menu picture, all under <c>map/</c>), the dust its wheels throw up, its
-/// sky, the grip of its ground and its take of the driving music.
+/// sky, the grip of its ground, its take of the driving music, and whether it is driven at night, with
+/// the headlights on.
 /// </summary>
 internal sealed record MapLook(
     string fill,
@@ -16,4 +17,5 @@ internal sealed record MapLook(
     Color skyTop,
     Color skyHorizon,
     float groundFriction,
-    ThemeStyle music);
+    ThemeStyle music,
+    bool night = false);
