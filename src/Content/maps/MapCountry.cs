@@ -30,7 +30,6 @@ internal static class MapCountry
         entry.skyTop = look.skyTop;
         entry.skyHorizon = look.skyHorizon;
         entry.groundFriction = look.groundFriction;
-        entry.night = look.night;
 
         var fill = Art.TiledTexture(look.fill);
         entry.fillTexture = fill;

@@ -3,8 +3,7 @@ namespace OreHaul.Content.maps;
 /// <summary>
 /// How a map looks, feels and sounds: its art (the road's fill, edge and back-ridge strips, the far and
 /// near backdrop tiles and the menu picture, all under <c>map/</c>), the dust its wheels throw up, its
-/// sky, the grip of its ground, its take of the driving music, and whether it is driven at night, with
-/// the headlights on.
+/// sky, the grip of its ground and its take of the driving music.
 /// </summary>
 internal sealed record MapLook(
     string fill,
@@ -17,5 +16,4 @@ internal sealed record MapLook(
     Color skyTop,
     Color skyHorizon,
     float groundFriction,
-    ThemeStyle music,
-    bool night = false);
+    ThemeStyle music);

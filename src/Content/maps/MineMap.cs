@@ -18,8 +18,7 @@ public static class MineMap
         music: new ThemeStyle(96f, -3, GameplayTheme.Minor,
             strumRow: "D.......D...U...", kickRow: "X.......X.......", kickRowB: "X.....x.X.......",
             new ThemeMix(drums: 0.8f, hats: 0.3f, bass: 0.75f, strings: 0.45f, pad: 0.4f, lead: 0.38f),
-            padCutoffHz: 650f, leadBrightnessHz: 1700f, stringBrightness: 0.45f, echoFeedback: 0.45f),
-        night: true);
+            padCutoffHz: 650f, leadBrightnessHz: 1700f, stringBrightness: 0.45f, echoFeedback: 0.45f));
 
     /// <summary>Short, steep rises between the benches of the pit.</summary>
     private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(22f, 0f, 1.5f, 3.4f, 2f, 4f, 6f, 4.2f, 2f, 3.6f, 1.8f, 0f);

@@ -2,8 +2,7 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// The truck's lights: the lights key switches the headlights' beams over the road ahead (and their lamp
-/// on the dashboard), which are on from the start on a map driven at night; the brake lamps glow while
-/// the brake pedal is pressed. Once the run's truck exists
+/// on the dashboard); the brake lamps glow while the brake pedal is pressed. Once the run's truck exists
 /// the lamps are made from their templates on its chassis drawing, at its front and back, so that they
 /// ride and tip with it. Renderers are switched only when their state changes.
 /// </summary>
@@ -32,8 +31,6 @@ public class VehicleLights : Behaviour
 
     protected override void Start()
     {
-        // At night the headlights are on from the start; the lights key still switches them.
-        headlightsOn = gameManager?.map?.mapsManager?.GetCurrentRoad().night ?? false;
         ShowHeadlights(false);
         ShowBrake(false);
     }

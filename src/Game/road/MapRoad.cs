@@ -14,9 +14,6 @@ public sealed class MapRoad : Behaviour
     /// <summary>The sky behind the backdrop: its colour at the top of the view and at the horizon.</summary>
     public Color skyTop, skyHorizon;
 
-    /// <summary>A map driven at night: every run on it starts with the truck's headlights on.</summary>
-    public bool night;
-
     /// <summary>Main road look of every segment and the start segment (a shared asset).</summary>
     public SpriteShapeProfile? shapeProfileMain;
 

@@ -8,15 +8,10 @@ public sealed class DashboardKitTests
 {
     private const float Step = 0.02f;
 
-    private static (HeadlessRunner runner, GameManager game) Run(float record = 0f, string? map = null)
+    private static (HeadlessRunner runner, GameManager game) Run(float record = 0f)
     {
         var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
-        if (map is not null)
-        {
-            PlayerPrefs.SetInt(ProgressKeys.MapId, Array.IndexOf(new[] { QuarryMap.Name, RidgeMap.Name, CanyonMap.Name, MineMap.Name }, map));
-            PlayerPrefs.SetInt(ProgressKeys.Lock(map), 0);
-        }
         if (record > 0f) PlayerPrefs.SetFloat(ProgressKeys.MapRecord(QuarryMap.Name), record);
         runner.LoadScene(SceneList.SampleScene);
         runner.RunFor(2.5f, Step);
@@ -58,17 +53,6 @@ public sealed class DashboardKitTests
         var (runner, _) = Run();
         using var __ = runner;
         Assert.False(GameObject.Find("RecordFlag")!.GetComponent<SpriteRenderer>()!.enabled);
-    }
-
-    [Fact]
-    public void At_night_the_truck_starts_with_its_headlights_on_and_the_lights_key_switches_them_off()
-    {
-        var (runner, game) = Run(map: MineMap.Name);
-        using var _ = runner;
-        var beam = Assert.Single(game.GetComponent<VehicleLights>()!.headlights);
-        Assert.True(beam.enabled);
-        Press(runner, KeyCode.H);
-        Assert.False(beam.enabled);
     }
 
     [Fact]
