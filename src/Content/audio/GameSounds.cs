@@ -1,5 +1,3 @@
-using OreHaul.Content.maps;
-
 namespace OreHaul.Content;
 
 /// <summary>
@@ -18,8 +16,7 @@ public static class GameSounds
     private static readonly Lazy<IReadOnlyList<AudioClip>> StoneImpacts = new(ImpactSounds.StoneImpacts);
     private static readonly Lazy<AudioClip> TipperHydraulics = new(MachineLoops.TipperHydraulics);
     private static readonly Lazy<AudioClip> SiloPour = new(MachineLoops.SiloPour);
-    private static readonly Lazy<AudioClip>[] DrivingMusics = Enumerable.Range(0, MapCatalogue.Count)
-        .Select(id => new Lazy<AudioClip>(() => GameplayTheme.Build(MapCatalogue.Music(id)))).ToArray();
+    private static readonly Lazy<AudioClip> GameplayMusic = new(GameplayTheme.Build);
     private static readonly Lazy<AudioClip> MenuMusic = new(MenuTheme.Build);
 
     /// <summary>Ore sold at a station: the clack and bell of a till.</summary>
@@ -49,11 +46,8 @@ public static class GameSounds
     /// <summary>Ore pouring from the silo, a loop.</summary>
     public static AudioClip siloPour => SiloPour.Value;
 
-    /// <summary>Music while driving on the first map, a stereo loop of about 34 seconds.</summary>
-    public static AudioClip gameplayMusic => DrivingMusic(0);
-
-    /// <summary>Music while driving on map <paramref name="mapId"/>, its own take of the tune, a stereo loop of 30 to 40 seconds.</summary>
-    public static AudioClip DrivingMusic(int mapId) => DrivingMusics[(uint)mapId < (uint)DrivingMusics.Length ? mapId : 0].Value;
+    /// <summary>Music while driving, a stereo loop of about 34 seconds.</summary>
+    public static AudioClip gameplayMusic => GameplayMusic.Value;
 
     /// <summary>Music in the garage menu, calmer, a stereo loop of about 38 seconds.</summary>
     public static AudioClip menuMusic => MenuMusic.Value;
@@ -64,13 +58,10 @@ public static class GameSounds
     /// Synthesises the run's sounds on a worker thread, once, so that a run started from the menu finds
     /// them ready. Synthesis touches only its own buffers; a clip asked for meanwhile waits for its turn.
     /// </summary>
-    public static void PrepareRunSoundsInBackground()
-    {
-        // The music of the map the next run drives, read here: the store is not the worker's to read.
-        int map = PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
+    public static void PrepareRunSoundsInBackground() =>
         _preparing ??= Task.Run(() =>
         {
-            _ = DrivingMusic(map);
+            _ = GameplayMusic.Value;
             _ = SoldOre.Value;
             _ = Explosion.Value;
             _ = GotSomething.Value;
@@ -81,5 +72,4 @@ public static class GameSounds
             _ = TipperHydraulics.Value;
             _ = SiloPour.Value;
         });
-    }
 }

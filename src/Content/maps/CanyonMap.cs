@@ -14,12 +14,7 @@ public static class CanyonMap
         backdropFar: "map/canyon_backdrop_far.svg", backdropNear: "map/canyon_backdrop_near.svg", picture: "map/canyon_view.svg",
         dust: new Color(0.86f, 0.52f, 0.33f, 1f),
         skyTop: new Color(0.36f, 0.62f, 0.86f), skyHorizon: new Color(0.98f, 0.86f, 0.68f),
-        groundFriction: 0.8f,
-        // Faster, a driving strum and a busier kick under bright strings: the long desert climbs at a push.
-        music: new ThemeStyle(125f, 0, GameplayTheme.Major,
-            strumRow: "D.D.U.U.D.D.U.U.", kickRow: "X...X...X.x.X...", kickRowB: "X...X.x.X...X...",
-            new ThemeMix(drums: 0.9f, hats: 0.45f, bass: 0.75f, strings: 0.7f, pad: 0.2f, lead: 0.4f),
-            padCutoffHz: 900f, leadBrightnessHz: 2200f, stringBrightness: 0.75f, echoFeedback: 0.25f));
+        groundFriction: 0.8f, musicPitch: 1.06f);
 
     /// <summary>Out of the canyon floor in one long pull, and back down.</summary>
     private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(30f, 0f, 1.5f, 3.5f, 5.5f, 7f, 6f, 3.5f, 1.5f, 2.5f, 4f, 2f, 0f);

@@ -8,12 +8,7 @@ public static class MapCatalogue
 {
     private static readonly Func<Transform, MapRoad>[] Maps = { QuarryMap.Build, RidgeMap.Build, CanyonMap.Build, MineMap.Build };
 
-    private static readonly MapLook[] Looks = { QuarryMap.Look, RidgeMap.Look, CanyonMap.Look, MineMap.Look };
-
     public static int Count => Maps.Length;
-
-    /// <summary>The take of the driving music map <paramref name="id"/> plays; an unknown id plays the first map's, as it drives the first map.</summary>
-    internal static ThemeStyle Music(int id) => Looks[(uint)id < (uint)Looks.Length ? id : 0].music;
 
     public static MapsManager Build()
     {

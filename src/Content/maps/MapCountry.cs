@@ -29,6 +29,7 @@ internal static class MapCountry
         entry.moodColor = look.dust;
         entry.skyTop = look.skyTop;
         entry.skyHorizon = look.skyHorizon;
+        entry.musicPitch = look.musicPitch;
         entry.groundFriction = look.groundFriction;
 
         var fill = Art.TiledTexture(look.fill);

@@ -3,7 +3,7 @@ namespace OreHaul.Content.maps;
 /// <summary>
 /// How a map looks, feels and sounds: its art (the road's fill, edge and back-ridge strips, the far and
 /// near backdrop tiles and the menu picture, all under <c>map/</c>), the dust its wheels throw up, its
-/// sky, the grip of its ground and its take of the driving music.
+/// sky, the grip of its ground and the playback rate of its music.
 /// </summary>
 internal sealed record MapLook(
     string fill,
@@ -16,4 +16,4 @@ internal sealed record MapLook(
     Color skyTop,
     Color skyHorizon,
     float groundFriction,
-    ThemeStyle music);
+    float musicPitch);

@@ -13,12 +13,7 @@ public static class MineMap
         backdropFar: "map/mine_backdrop_far.svg", backdropNear: "map/mine_backdrop_near.svg", picture: "map/mine_view.svg",
         dust: new Color(0.42f, 0.4f, 0.46f, 1f),
         skyTop: new Color(0.03f, 0.04f, 0.1f), skyHorizon: new Color(0.16f, 0.17f, 0.3f),
-        groundFriction: 0.7f,
-        // In C# minor and slow, sparse strums under a dark pad and a dull, echoing lead.
-        music: new ThemeStyle(96f, -3, GameplayTheme.Minor,
-            strumRow: "D.......D...U...", kickRow: "X.......X.......", kickRowB: "X.....x.X.......",
-            new ThemeMix(drums: 0.8f, hats: 0.3f, bass: 0.75f, strings: 0.45f, pad: 0.4f, lead: 0.38f),
-            padCutoffHz: 650f, leadBrightnessHz: 1700f, stringBrightness: 0.45f, echoFeedback: 0.45f));
+        groundFriction: 0.7f, musicPitch: 0.89f);
 
     /// <summary>Short, steep rises between the benches of the pit.</summary>
     private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(22f, 0f, 1.5f, 3.4f, 2f, 4f, 6f, 4.2f, 2f, 3.6f, 1.8f, 0f);

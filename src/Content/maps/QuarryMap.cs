@@ -14,7 +14,7 @@ public static class QuarryMap
         backdropFar: "map/backdrop_far.svg", backdropNear: "map/backdrop_near.svg", picture: "map/quarry_view.svg",
         dust: new Color(0.784f, 0.612f, 0.408f, 1f),
         skyTop: new Color(0.416f, 0.651f, 0.847f), skyHorizon: new Color(0.949f, 0.847f, 0.651f),
-        groundFriction: 0.9f, music: GameplayTheme.Shuffle);
+        groundFriction: 0.9f, musicPitch: 1f);
 
     public static readonly Color SkyTop = Look.skyTop;
     public static readonly Color SkyHorizon = Look.skyHorizon;

@@ -17,12 +17,7 @@ public static class RidgeMap
         dust: new Color(0.93f, 0.95f, 0.98f, 1f),
         skyTop: new Color(0.33f, 0.46f, 0.66f), skyHorizon: new Color(0.86f, 0.9f, 0.95f),
         // Packed snow: a truck on worn tyres spins on the climbs.
-        groundFriction: 0.65f,
-        // Slower and airier, a tone down: soft strums on the beat, a fuller pad and a crisp lead.
-        music: new ThemeStyle(100f, -2, GameplayTheme.Major,
-            strumRow: "D.......D...U...", kickRow: "X.......X.......", kickRowB: "X.......X.....x.",
-            new ThemeMix(drums: 0.7f, hats: 0.25f, bass: 0.7f, strings: 0.45f, pad: 0.45f, lead: 0.45f),
-            padCutoffHz: 1400f, leadBrightnessHz: 3200f, stringBrightness: 0.5f, echoFeedback: 0.4f));
+        groundFriction: 0.65f, musicPitch: 0.94f);
 
     /// <summary>Rolling switchbacks up to the ridge, about 8° at the steepest the first time round.</summary>
     private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(25f, 0f, 1.2f, 3f, 2.2f, 3.8f, 5.2f, 4f, 2.4f, 3.2f, 1.6f, 0.6f, 0f);

@@ -10,8 +10,7 @@ public static class RunController
 {
     public const string Name = "Controller";
 
-    /// <param name="music">The driving music; the first map's when none is given.</param>
-    public static (GameManager run, SoundManager sounds, MoodMaker spray) Build(CameraFollowObject follow, AudioClip? music = null)
+    public static (GameManager run, SoundManager sounds, MoodMaker spray) Build(CameraFollowObject follow)
     {
         var controller = new GameObject(Name);
         var catalogue = controller.AddComponent<VehiclesManager>();
@@ -22,7 +21,7 @@ public static class RunController
         // The truck's poses for the map's ghost, and the ghost of the best run so far.
         controller.AddComponent<GhostRecorder>().gameManager = run;
         controller.AddComponent<GhostTruck>().gameManager = run;
-        var sounds = RunSounds.Add(controller, music ?? GameSounds.gameplayMusic);
+        var sounds = RunSounds.Add(controller);
         run.soundManager = sounds;
         var spray = controller.AddComponent<MoodMaker>();
         spray.mood = TruckEffects.spray;

@@ -10,10 +10,10 @@ public static class RunSounds
     /// <summary>The music's own level under the stored music volume.</summary>
     private const float MusicLevel = 0.6f;
 
-    public static SoundManager Add(GameObject controller, AudioClip music)
+    public static SoundManager Add(GameObject controller)
     {
         var sounds = controller.AddComponent<SoundManager>();
-        sounds.music = Source(controller, "Music", music);
+        sounds.music = Source(controller, "Music", GameSounds.gameplayMusic);
         sounds.music.loop = true;
         sounds.music.playOnAwake = true;
         sounds.music.ignoreListenerVolume = true;

@@ -38,7 +38,8 @@ public static class SampleScene
         var priceBanner = PriceBanner.Build();
         yield return 0.3f;
 
-        var (run, sounds, spray) = RunController.Build(follow, GameSounds.DrivingMusic(Array.IndexOf(maps.roads, entry)));
+        var (run, sounds, spray) = RunController.Build(follow);
+        sounds.music!.pitch = entry.musicPitch;
         var controller = run.gameObject;
         run.adsManager = RunAds.Build();
         spray.mapsManager = maps;

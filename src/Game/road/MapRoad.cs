@@ -2,7 +2,7 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// One playable map of the catalogue: its road segment templates, the road's look, ground friction,
-/// ore, backdrop, sky, wheel-spray colour, menu picture, price and lock state. The lock is stored under
+/// ore, backdrop, sky, music, wheel-spray colour, menu picture, price and lock state. The lock is stored under
 /// "lock_" + <see cref="mapName"/>, the same key form trucks use, so a truck and a map of one name
 /// share one lock.
 /// </summary>
@@ -13,6 +13,9 @@ public sealed class MapRoad : Behaviour
 
     /// <summary>The sky behind the backdrop: its colour at the top of the view and at the horizon.</summary>
     public Color skyTop, skyHorizon;
+
+    /// <summary>Playback rate of the driving music on this map: each map hears its own take of the tune.</summary>
+    public float musicPitch = 1f;
 
     /// <summary>Main road look of every segment and the start segment (a shared asset).</summary>
     public SpriteShapeProfile? shapeProfileMain;

@@ -27,12 +27,9 @@ public class GameSoundsTests
         { "siloPour", 0.5f, 5f, true },
         { "gameplayMusic", 20f, 40f, true },
         { "menuMusic", 20f, 40f, true },
-        { "drivingMusic1", 20f, 41f, true },
-        { "drivingMusic2", 20f, 41f, true },
-        { "drivingMusic3", 20f, 41f, true },
     };
 
-    public static TheoryData<string> Loops => new() { "tipperHydraulics", "siloPour", "gameplayMusic", "menuMusic", "drivingMusic1", "drivingMusic2", "drivingMusic3" };
+    public static TheoryData<string> Loops => new() { "tipperHydraulics", "siloPour", "gameplayMusic", "menuMusic" };
 
     [Theory]
     [MemberData(nameof(Clips))]
@@ -96,22 +93,8 @@ public class GameSoundsTests
         Assert.NotEqual(Samples(variants[0]), Samples(variants[1]));
     }
 
-    [Fact]
-    public void Every_map_drives_to_a_take_of_its_own()
-    {
-        var takes = Enumerable.Range(0, OreHaul.Content.maps.MapCatalogue.Count).Select(GameSounds.DrivingMusic).ToArray();
-
-        Assert.Same(GameSounds.gameplayMusic, takes[0]);
-        for (int a = 0; a < takes.Length; a++)
-            for (int b = a + 1; b < takes.Length; b++)
-                Assert.NotEqual(Samples(takes[a]).Take(SoundSynthesis.SampleRate * 8), Samples(takes[b]).Take(SoundSynthesis.SampleRate * 8));
-    }
-
     private static AudioClip Clip(string name) => name switch
     {
-        "drivingMusic1" => GameSounds.DrivingMusic(1),
-        "drivingMusic2" => GameSounds.DrivingMusic(2),
-        "drivingMusic3" => GameSounds.DrivingMusic(3),
         "soldOre" => GameSounds.soldOre,
         "explosion1" => GameSounds.explosion1,
         "gotSomething" => GameSounds.gotSomething,
