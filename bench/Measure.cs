@@ -54,4 +54,28 @@ public static class Measure
         }
         return (Stopwatch.GetElapsedTime(t0).TotalSeconds, bytes, allocating);
     }
+
+    /// <summary>
+    /// Runs frames until the JIT has compiled nothing new for <paramref name="quietWallSeconds"/> of wall
+    /// time, or for <paramref name="maxGameSeconds"/> of game time at most. The runtime promotes hot code
+    /// to its optimised tier only once no new code has been compiled for a while; a scene that keeps
+    /// building road and art keeps compiling new methods, so a warm-up of a fixed length can end with the
+    /// physics step still running its first, unoptimised code.
+    /// </summary>
+    public static void UntilJitSettles(OreHaul.Engine.HeadlessRunner runner, float frameSeconds, double quietWallSeconds = 0.5, float maxGameSeconds = 120f)
+    {
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        long quietSince = Stopwatch.GetTimestamp();
+        for (float played = 0f; played < maxGameSeconds; played += frameSeconds)
+        {
+            runner.Tick(1, frameSeconds);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quietSince = Stopwatch.GetTimestamp();
+            }
+            else if (Stopwatch.GetElapsedTime(quietSince).TotalSeconds >= quietWallSeconds) return;
+        }
+    }
 }

@@ -14,14 +14,16 @@ public static class Economy
     /// <summary>A map's price, its ore's base price per stone and the stone's mass, kg.</summary>
     public sealed record MapPrices(int price, float orePrice, float oreMass);
 
-    public static readonly TruckPrices Hauler = new(0, 8f);
-    public static readonly TruckPrices Crawler = new(30000, 12f);
-    public static readonly TruckPrices Runner = new(80000, 16f);
-    public static readonly TruckPrices Titan = new(200000, 22f);
-    public static readonly TruckPrices Roadtrain = new(450000, 30f);
+    public static readonly TruckPrices Hauler = new(0, 20f);
+    public static readonly TruckPrices Crawler = new(30000, 30f);
+    public static readonly TruckPrices Runner = new(80000, 40f);
+    public static readonly TruckPrices Titan = new(140000, 55f);
+    public static readonly TruckPrices Roadtrain = new(400000, 75f);
 
     public static readonly MapPrices Quarry = new(0, 5f, 25f);
-    public static readonly MapPrices Ridge = new(50000, 8f, 32f);
+    public static readonly MapPrices Ridge = new(60000, 8f, 32f);
     public static readonly MapPrices Canyon = new(120000, 10f, 18f);
-    public static readonly MapPrices Mine = new(300000, 30f, 28f);
+    // The richest ore, yet not as rich as the Mine's depth suggests: a station pays the square of how far out
+    // it stands, and the Roadtrain carries fifty stones out to the thirteenth.
+    public static readonly MapPrices Mine = new(300000, 24f, 28f);
 }

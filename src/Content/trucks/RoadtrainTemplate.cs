@@ -67,10 +67,12 @@ public static class RoadtrainTemplate
         bodyHinge: new(10, 94),
         bodySizePx: new(620, 220),
         bodyPivotPx: new(14, 12),
+        // Floor, headboard and a long rear lip leaning out at 25° to the floor up to 1 m above it: a load
+        // heaped above the lip's height rolls back over it when the truck pulls away; tipped, the load slides over it.
         bodyOutline: new Vector2[]
         {
             new(6, 22), new(14, 12), new(596, 12), new(608, 22), new(614, 210), new(606, 216), new(590, 216), new(584, 208),
-            new(580, 40), new(570, 32), new(84, 32), new(12, 74), new(6, 72), new(4, 64),
+            new(580, 40), new(570, 32), new(230, 32), new(8, 135), new(2, 133), new(0, 125),
         },
         loadMinPx: new(12, 34),
         loadMaxPx: new(580, 210),

@@ -18,6 +18,8 @@ public sealed class Map : Behaviour
     private const int SegmentCount = 3;
     /// <summary>Delay before the distance zero and the stations are set, seconds.</summary>
     private const float LastStartDelay = 0.1f;
+    /// <summary>The truck's wheels start this far above the platform's origin, metres: it settles onto the deck at once.</summary>
+    private const float StartDrop = 0.2f;
 
     /// <summary>Minimap views add their redraw to it; the map never raises it itself.</summary>
     public delegate void RefreshMiniMapDelegate();
@@ -153,7 +155,7 @@ public sealed class Map : Behaviour
         platform.position = at;
         _originalBetweenPosition = at;
         zeroPoint = new Vector2(at.X - 0.5f * gap, at.Y + 0.5f * scale.Y);
-        gameManager!.vehicle!.transform.position = new Vector3(at.X, at.Y + vehicle!.carSize.Y, at.Z);
+        gameManager!.vehicle!.transform.position = new Vector3(at.X, at.Y + StandingHeight(vehicle!) + StartDrop, at.Z);
         StartCoroutine(LastStart());
 
         roadInfos[0].ChangePosition(new Vector2(gap, 0f));
@@ -175,6 +177,24 @@ public sealed class Map : Behaviour
         for (int i = 0; i < roadInfos.Length; i++) roadInfos[i].SetSpline(mapDownSize, endHeight);
         start?.SetSpline(mapDownSize, endHeight);
         for (int i = 0; i < _roads.Length; i++) originalRoadPositions[i] = _roads[i].transform.position;
+    }
+
+    /// <summary>
+    /// How high the truck's root stands above the bottoms of its wheels. The truck starts just above the
+    /// deck on its wheels: dropped from its own height, a truck on stiff springs bounced and rolled off
+    /// its place under the silo.
+    /// </summary>
+    private static float StandingHeight(Vehicle truck)
+    {
+        float lowest = float.MaxValue;
+        foreach (var wheel in truck.wheels)
+        {
+            if (wheel.GetComponent<CircleCollider2D>() is not { } tyre) continue;
+            var scale = wheel.transform.lossyScale;
+            float centre = wheel.transform.TransformPoint(new Vector3(tyre.offset, 0f)).Y;
+            lowest = MathF.Min(lowest, centre - tyre.radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        }
+        return lowest == float.MaxValue ? truck.carSize.Y : truck.transform.position.Y - lowest;
     }
 
     /// <summary>Once the truck has settled: the course's start becomes the distance zero and the stations take their places.</summary>

@@ -24,6 +24,7 @@ public partial class Vehicle
         if (destroyed || gearShifter is null) return;
         float step = Time.fixedDeltaTime;
         float manualRatio = 0f;
+        _brakeTorque = shifterMode == 2 ? weightVehicle * 10f : valueBr >= 0.1f ? weightVehicle * 10f * valueBr : 0f;
 
         // Gear decision.
         if (strategy == Strategy.Manual)

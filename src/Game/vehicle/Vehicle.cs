@@ -89,6 +89,8 @@ public partial class Vehicle : Behaviour
     public float force = 1000f;
     public JointMotor2D _motor;
     public JointSuspension2D _suspension2D;
+    /// <summary>What the brake pedal or the parking position holds each wheel with, N·m; 0 while neither does.</summary>
+    private float _brakeTorque;
     /// <summary>Suspension damping ratio, 0..1.</summary>
     public float dampingJoints = 0.9f;
     /// <summary>Suspension spring frequency, Hz.</summary>
@@ -235,6 +237,7 @@ public partial class Vehicle : Behaviour
     {
         _motor = new JointMotor2D { motorSpeed = speed, maxMotorTorque = force };
         foreach (var joint in wheelJoints) joint.motor = _motor;
+        if (isAdditionBody) addBody?.SetBrake(_brakeTorque);
     }
 
     public void SetSuspension()

@@ -5,8 +5,9 @@ namespace OreHaul.Content.Tests.Trucks;
 /// <summary>
 /// A load of stones dropped row by row into each truck's dump body on the start platform: how many stay
 /// in, how high the pile stands and how many are still in after six seconds of tipping. The figures are
-/// those the load gave before stones resisted rolling on the ground, which must not reach into a truck;
-/// the Crawler's are those of its scow with the leaning rear lip, which lets a tipped load slide out.
+/// those the load gave before stones resisted rolling on the ground, which must not reach into a truck,
+/// with the truck set down on the deck rather than dropped onto it; the Crawler's are those of its scow
+/// with the leaning rear lip, which lets a tipped load slide out.
 /// </summary>
 public sealed class DumpBodyPileTests
 {
@@ -16,8 +17,8 @@ public sealed class DumpBodyPileTests
     private const float Spacing = 0.42f;
 
     [Theory]
-    [InlineData(0, 62, 1.91f, 0)]
-    [InlineData(1, 51, 1.36f, 2)]
+    [InlineData(0, 64, 1.88f, 2)]
+    [InlineData(1, 60, 1.36f, 2)]
     public void A_dropped_load_settles_in_the_body_as_before_and_tips_out_as_before(int carId, int expectedCount, float expectedHeight, int expectedLeft)
     {
         using var runner = new HeadlessRunner(SceneList.all);
