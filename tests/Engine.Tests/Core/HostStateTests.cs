@@ -24,6 +24,91 @@ public class HostStateTests
     };
 
     [Fact]
+    public void Two_runs_on_two_threads_at_once_each_see_only_their_own_state()
+    {
+        using var bothSet = new Barrier(2);
+        using var bothTicked = new Barrier(2);
+        var failures = new Exception?[2];
+        var threads = new Thread[2];
+        for (int side = 0; side < 2; side++)
+        {
+            int me = side;
+            threads[side] = new Thread(() =>
+            {
+                try { RunBeside(me, bothSet, bothTicked); }
+                catch (Exception e)
+                {
+                    failures[me] = e;
+                    bothSet.RemoveParticipant();
+                    bothTicked.RemoveParticipant();
+                }
+            });
+            threads[side].Start();
+        }
+        foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromSeconds(60)), "a side never finished");
+        foreach (var failure in failures) if (failure is not null) throw failure;
+    }
+
+    private static void RunBeside(int me, Barrier bothSet, Barrier bothTicked)
+    {
+        string name = me == 0 ? "Left" : "Right", other = me == 0 ? "Right" : "Left";
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition(name, _ => { new GameObject(name + "Only"); return Array.Empty<float>(); }) });
+        runner.LoadScene(name);
+        Time.timeScale = me == 0 ? 0.5f : 2f;
+        PlayerPrefs.SetInt("side", me);
+        Input.SetKey(me == 0 ? KeyCode.A : KeyCode.D, true);
+        Templates.Create(name + "Template");
+        bothSet.SignalAndWait(TimeSpan.FromSeconds(30));
+
+        runner.Tick(10, 0.02f);
+        // A task started here runs in this run's state, whichever thread it lands on.
+        Assert.Equal(name, Task.Run(() => SceneManager.GetActiveScene().name).Result);
+        bothTicked.SignalAndWait(TimeSpan.FromSeconds(30));
+
+        Assert.Same(runner.host, HostState.current);
+        Assert.Equal(name, SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find(name + "Only"));
+        Assert.Null(GameObject.Find(other + "Only"));
+        Assert.Null(Templates.Find(other + "Template"));
+        Assert.Equal(me, PlayerPrefs.GetInt("side", -1));
+        Assert.Equal(me == 0 ? 0.5f : 2f, Time.timeScale);
+        Assert.Equal(10, Time.frameCount);
+        Assert.True(Input.GetKey(me == 0 ? KeyCode.A : KeyCode.D));
+        Assert.False(Input.GetKey(me == 0 ? KeyCode.D : KeyCode.A));
+    }
+
+    [Fact]
+    public void Disposing_a_state_closes_its_store_and_sinks_and_brings_back_the_state_before()
+    {
+        var before = HostState.current;
+        string folder = Path.Combine(Path.GetTempPath(), "orehaul-host-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var state = HostState.Begin();
+            Assert.NotSame(before, HostState.current);
+            Application.SetDataPath(folder);
+            var sink = new CapturingLogSink();
+            Debug.AddSink(sink);
+            PlayerPrefs.SetInt("kept", 7);
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.db-pending")));
+
+            state.Dispose();
+            Assert.Same(before, HostState.current);
+            Debug.Log("after");
+            Assert.DoesNotContain("after", sink.messages);
+            Assert.False(File.Exists(Path.Combine(folder, "prefs.db-pending")), "the store was left open");
+
+            using var again = HostState.Begin();
+            Application.SetDataPath(folder);
+            Assert.Equal(7, PlayerPrefs.GetInt("kept"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_engine_keeps_no_changing_static_outside_the_host_state()
     {
         var offenders = new List<string>();
