@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -9,18 +8,25 @@ public class HostStateTests
     // Process-wide on purpose, each for its reason; anything else that changes belongs to a host state.
     private static readonly HashSet<string> ProcessWide = new(StringComparer.Ordinal)
     {
-        "HostState._process",             // the state of code that began none
+        "HostState._process",              // the state of code that began none
+        "HostState.Flowing",               // which state each flow began
         "Object._nextInstanceId",          // ids stay unique across every host in the process
         "Font.Loaded",                     // fonts are files, shared read-only under a lock
+        "Font.Shipped",
+        "Art.Shipped",                     // the shipped art, shared read-only under the library's lock
+        "Texture2D.White",                 // one white pixel for everyone
+        "PhysicsMaterial2D.Default",       // the material of colliders that name none; nothing changes it
         "HookTable.Cache",                 // per type, thread-safe
         "ObjectCloner.ComponentFields",    // per type, thread-safe
         "ObjectCloner.PlainFields",        // per type, thread-safe
         "ObjectCloner.HoldsReferences",    // per type, thread-safe
-        "HookTable.Hooks",                 // a constant table
-        "PrefsDatabase.IntKind",           // constant bytes
+        "HookTable.Hooks",                 // constant tables
+        "SortingLayers.names",
+        "BinaryObjectReader.Options",
+        "PrefsDatabase.IntKind",
         "PrefsDatabase.FloatKind",
         "PrefsDatabase.StringKind",
-        "PrefsDatabase.JournalSuffixes",   // a constant table
+        "PrefsDatabase.JournalSuffixes",
     };
 
     [Fact]
@@ -120,16 +126,14 @@ public class HostStateTests
                 if (field.IsLiteral || field.IsDefined(typeof(ThreadStaticAttribute))) continue;
                 string name = OwnerName(type) + "." + BackedMember(field.Name);
                 if (ProcessWide.Contains(name)) continue;
-                if (!field.IsInitOnly || HoldsChangingValues(field.FieldType)) offenders.Add(name);
+                if (!field.IsInitOnly || !Unchanging(field.FieldType)) offenders.Add(name);
             }
         }
         Assert.True(offenders.Count == 0, "Static state outside the host state: " + string.Join(", ", offenders));
     }
 
-    // A read-only field still changes when it holds a collection or an array.
-    private static bool HoldsChangingValues(Type type) =>
-        type.IsArray && type != typeof(string) || typeof(ICollection).IsAssignableFrom(type) ||
-        type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));
+    // A read-only field of any other type holds an object whose contents can change.
+    private static bool Unchanging(Type type) => type.IsValueType || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type);
 
     private static string OwnerName(Type type) => type.DeclaringType is { } outer ? OwnerName(outer) + "." + type.Name : type.Name;
 
