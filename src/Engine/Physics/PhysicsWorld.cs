@@ -55,7 +55,7 @@ internal sealed class PhysicsWorld
 
     internal World world { get; private set; }
 
-    /// <summary>_rigidbodies that currently have a body, for diagnostics and tests.</summary>
+    /// <summary>Rigidbodies that currently have a body, for diagnostics and tests.</summary>
     internal int bodyCount => _bodies.Count;
 
     private World NewWorld(System.Numerics.Vector2 gravity)

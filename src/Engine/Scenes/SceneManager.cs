@@ -165,13 +165,14 @@ public static class SceneManager
 
     internal static GameObject? FindActiveObject(string name)
     {
-        if (S.active is null) return null;
+        var active = S.active;
+        if (active is null) return null;
         if (name.Contains('/'))
         {
             var parts = name.TrimStart('/');
             int slash = parts.IndexOf('/');
             string rootName = parts[..slash];
-            foreach (var r in S.active.roots)
+            foreach (var r in active.roots)
                 if (r.name == rootName && r.activeSelf)
                 {
                     var t = r.transform.Find(parts[(slash + 1)..]);
@@ -179,7 +180,7 @@ public static class SceneManager
                 }
             return null;
         }
-        foreach (var r in S.active.roots)
+        foreach (var r in active.roots)
         {
             var found = FindByName(r, name);
             if (found is not null) return found;
@@ -202,8 +203,9 @@ public static class SceneManager
 
     internal static GameObject? FindActiveWithTag(string tag)
     {
-        if (S.active is null) return null;
-        foreach (var r in S.active.roots)
+        var active = S.active;
+        if (active is null) return null;
+        foreach (var r in active.roots)
         {
             var found = FindByTag(r, tag);
             if (found is not null) return found;
@@ -226,8 +228,9 @@ public static class SceneManager
 
     internal static void CollectActiveWithTag(string tag, List<GameObject> into)
     {
-        if (S.active is null) return;
-        foreach (var r in S.active.roots) Collect(r);
+        var active = S.active;
+        if (active is null) return;
+        foreach (var r in active.roots) Collect(r);
 
         void Collect(GameObject go)
         {
@@ -240,8 +243,9 @@ public static class SceneManager
 
     internal static T? FindFirstComponent<T>() where T : Component
     {
-        if (S.active is null) return null;
-        foreach (var r in S.active.roots)
+        var active = S.active;
+        if (active is null) return null;
+        foreach (var r in active.roots)
         {
             var c = r.GetComponentInChildren<T>();
             if (c is not null && (c is not Behaviour b || b.enabled)) return c;

@@ -4,7 +4,7 @@ namespace OreHaul.Engine;
 
 /// <summary>
 /// One texture holding every glyph rasterised so far, for every font and pixel size, so that texts
-/// batch together. _glyphs are drawn white with SkiaSharp into premultiplied RGBA and packed on shelves;
+/// batch together. Glyphs are drawn white with SkiaSharp into premultiplied RGBA and packed on shelves;
 /// a full atlas doubles (up to <see cref="MaxSize"/>), and a full atlas at that size starts over. Either
 /// way <see cref="generation"/> moves, telling texts that their cached texture coordinates are stale.
 /// Changes reach the texture at <see cref="ApplyPending"/>, once per frame before drawing.
