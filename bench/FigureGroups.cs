@@ -6,6 +6,7 @@ public static class FigureGroups
     public static IReadOnlyList<FigureGroup> all { get; } = new FigureGroup[]
     {
         new LoopFigures(),
+        new HostFigures(),
         new BackendFigures(),
         new PhysicsFigures(),
         new WorldDrawFigures(),

@@ -38,11 +38,11 @@ public sealed class HaulScalingFigures : FigureGroup
 
         int frames = (int)(MeasuredSeconds / HaulRun.FrameSeconds);
         GC.Collect();
-        long stepBefore = PhysicsWorld.stepTicks;
+        long stepBefore = PhysicsWorld.current.stepTicks;
         long t0 = Stopwatch.GetTimestamp();
         haul.runner.Tick(frames, HaulRun.FrameSeconds);
         long wall = Stopwatch.GetTimestamp() - t0;
-        long step = PhysicsWorld.stepTicks - stepBefore;
+        long step = PhysicsWorld.current.stepTicks - stepBefore;
         return (MeasuredSeconds / (wall / (double)Stopwatch.Frequency), step / (double)wall);
     }
 }

@@ -28,7 +28,8 @@ public sealed class OffscreenGraphics : IDisposable
             throw new InvalidOperationException("Only one OffscreenGraphics can exist in a process: MonoGame holds one game per process.");
         if (!DisplayEnvironment.hasDisplay && !DisplayEnvironment.offscreenRequested) DisplayEnvironment.RequestOffscreenDriver();
         _thread = new Thread(Pump) { IsBackground = true, Name = "OffscreenGraphics" };
-        _thread.Start();
+        // The thread outlives whoever made it: it takes no host state from its maker, only from each caller.
+        _thread.UnsafeStart();
         Invoke(CreateDevice);
     }
 
@@ -38,16 +39,24 @@ public sealed class OffscreenGraphics : IDisposable
     /// <summary>The renderer drawing on <see cref="device"/>; use it only inside <see cref="Invoke{T}"/>.</summary>
     public DrawListRenderer renderer => _renderer ?? throw new ObjectDisposedException(nameof(OffscreenGraphics));
 
-    /// <summary>Runs <paramref name="work"/> on the graphics thread and returns its result (or rethrows its exception).</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on the graphics thread and returns its result (or rethrows its
+    /// exception). The work sees the caller's host state, as if the caller ran it.
+    /// </summary>
     public T Invoke<T>(Func<T> work)
     {
         if (Thread.CurrentThread == _thread) return work();
         T result = default!;
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();
+        var caller = ExecutionContext.Capture();
         _work.Add(() =>
         {
-            try { result = work(); }
+            try
+            {
+                if (caller is null) result = work();
+                else ExecutionContext.Run(caller, _ => result = work(), null);
+            }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
             finally { done.Set(); }
         });

@@ -1,2 +1,2 @@
-// The host's state is process-wide (scenes, time, the loop), so tests of one assembly run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs in a host state of its own, so classes run side by side; the few that touch
+// what the whole process shares are in the process-wide collection, which runs alone.

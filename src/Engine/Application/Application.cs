@@ -10,10 +10,10 @@ public static class Application
     public const string DataDirOption = "--data-dir";
     public const string DataDirVariable = "OREHAUL_DATA_DIR";
 
-    private static string? _persistentDataPath;
+    private static State S => HostState.current.application;
 
     /// <summary>The application identifier, as stores and the desktop know it.</summary>
-    public static string identifier { get; set; } = "com.orehaul.game";
+    public static string identifier { get => S.identifier; set => S.identifier = value; }
 
     public static string productName => "Ore Haul";
 
@@ -24,9 +24,10 @@ public static class Application
     {
         get
         {
-            _persistentDataPath ??= ResolveDataPath(Array.Empty<string>());
-            Directory.CreateDirectory(_persistentDataPath);
-            return _persistentDataPath;
+            var s = S;
+            s.persistentDataPath ??= ResolveDataPath(Array.Empty<string>());
+            Directory.CreateDirectory(s.persistentDataPath);
+            return s.persistentDataPath;
         }
     }
 
@@ -45,18 +46,18 @@ public static class Application
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "orehaul");
     }
 
-    public static void SetDataPath(string path) => _persistentDataPath = Path.GetFullPath(path);
+    public static void SetDataPath(string path) => S.persistentDataPath = Path.GetFullPath(path);
 
     /// <summary>False while the window is in the background or a full-screen ad covers the game.</summary>
-    public static bool isFocused { get; internal set; } = true;
+    public static bool isFocused { get => S.isFocused; internal set => S.isFocused = value; }
 
     /// <summary>The local date and time; tests replace it.</summary>
-    public static Func<DateTime> clock { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> clock { get => S.clock; set => S.clock = value; }
 
     public static DateTime localNow => clock();
 
     /// <summary>Starts the desktop's web browser. Replaceable so that tests record instead of launching.</summary>
-    public static Func<Uri, bool> urlOpener { get; set; } = LaunchWithDesktopOpener;
+    public static Func<Uri, bool> urlOpener { get => S.urlOpener; set => S.urlOpener = value; }
 
     /// <summary>Opens a web page. Only absolute http and https addresses are opened; anything else is refused with a log line.</summary>
     public static bool OpenURL(string url)
@@ -88,26 +89,33 @@ public static class Application
     }
 
     /// <summary>Raised by <see cref="Quit"/>; the runner ends the process after OnApplicationQuit has run.</summary>
-    public static event Action? quitRequested;
+    public static event Action? quitRequested
+    {
+        add => S.quitRequested += value;
+        remove => S.quitRequested -= value;
+    }
 
-    public static bool isQuitting { get; private set; }
+    public static bool isQuitting => S.isQuitting;
 
     /// <summary>Asks the application to quit: OnApplicationQuit runs, then the runner closes.</summary>
     public static void Quit()
     {
-        if (isQuitting) return;
-        isQuitting = true;
+        var s = S;
+        if (s.isQuitting) return;
+        s.isQuitting = true;
         PlayerLoop.current.RaiseQuit();
-        quitRequested?.Invoke();
+        s.quitRequested?.Invoke();
     }
 
-    internal static void Reset()
+    /// <summary>One host's data folder, focus, clock, opener and quit request.</summary>
+    internal sealed class State
     {
-        _persistentDataPath = null;
-        isFocused = true;
-        isQuitting = false;
-        quitRequested = null;
-        clock = () => DateTime.Now;
-        urlOpener = LaunchWithDesktopOpener;
+        public string? persistentDataPath;
+        public string identifier = "com.orehaul.game";
+        public bool isFocused = true;
+        public bool isQuitting;
+        public Func<DateTime> clock = () => DateTime.Now;
+        public Func<Uri, bool> urlOpener = LaunchWithDesktopOpener;
+        public Action? quitRequested;
     }
 }

@@ -9,13 +9,14 @@ namespace OreHaul.Engine;
 /// </summary>
 public static class Art
 {
-    private static ArtLibrary? _library;
+    // Shared by every host in the process: art is read-only once loaded, and loading it is costly.
+    private static readonly Lazy<ArtLibrary> Shipped = new(() => new ArtLibrary(Path.Combine(AppContext.BaseDirectory, "content", "art")));
 
-    /// <summary>The library in use; replace it to load from another folder.</summary>
+    /// <summary>The library in use: the shipped art, unless this host was given another folder's.</summary>
     public static ArtLibrary library
     {
-        get => _library ??= new ArtLibrary(Path.Combine(AppContext.BaseDirectory, "content", "art"));
-        set => _library = value ?? throw new ArgumentNullException(nameof(value));
+        get => HostState.current.art ?? Shipped.Value;
+        set => HostState.current.art = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static Sprite Sprite(string path, float pixelsPerUnit = 100f, Vector2? pivot = null, float scale = 1f, Vector4 border = default) =>

@@ -19,6 +19,8 @@ public sealed class ArtLibrary
     private readonly Dictionary<RasterKey, Texture2D> _tiled = new();
     private readonly List<SpriteAtlas> _atlases = new();
     private readonly int _pageSize;
+    // Hosts in one process (parallel test runs) share a library, and each may be building a scene.
+    private readonly object _gate = new();
 
     public ArtLibrary(string rootFolder, int atlasPageSize = 2048)
     {
@@ -43,11 +45,14 @@ public sealed class ArtLibrary
         if (pixelsPerUnit <= 0f) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, $"Art file \"{path}\": pixels per unit are positive.");
         var (w, h) = PixelSize(path, scale);
         var key = new SpriteKey(path, w, h, pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f), border * scale);
-        if (_sprites.TryGetValue(key, out var cached)) return cached;
-        var (texture, rect) = Region(path, w, h);
-        var sprite = new Sprite(texture, rect, key.pivot, pixelsPerUnit * scale, key.border) { name = Path.GetFileNameWithoutExtension(path) };
-        _sprites[key] = sprite;
-        return sprite;
+        lock (_gate)
+        {
+            if (_sprites.TryGetValue(key, out var cached)) return cached;
+            var (texture, rect) = Region(path, w, h);
+            var sprite = new Sprite(texture, rect, key.pivot, pixelsPerUnit * scale, key.border) { name = Path.GetFileNameWithoutExtension(path) };
+            _sprites[key] = sprite;
+            return sprite;
+        }
     }
 
     /// <summary>
@@ -57,14 +62,17 @@ public sealed class ArtLibrary
     public Texture2D TiledTexture(string path, int width, int height, TextureWrapMode wrapMode = TextureWrapMode.Repeat)
     {
         var key = new RasterKey(path, width, height);
-        if (!_tiled.TryGetValue(key, out var texture))
+        lock (_gate)
         {
-            texture = SvgLoader.Rasterize(Read(path), width, height, DisplayName(path));
-            texture.name = Path.GetFileNameWithoutExtension(path);
-            _tiled[key] = texture;
+            if (!_tiled.TryGetValue(key, out var texture))
+            {
+                texture = SvgLoader.Rasterize(Read(path), width, height, DisplayName(path));
+                texture.name = Path.GetFileNameWithoutExtension(path);
+                _tiled[key] = texture;
+            }
+            texture.wrapMode = wrapMode;
+            return texture;
         }
-        texture.wrapMode = wrapMode;
-        return texture;
     }
 
     /// <summary>A tiled texture at the file's own size times <paramref name="scale"/>.</summary>
@@ -78,10 +86,14 @@ public sealed class ArtLibrary
     public (int width, int height) PixelSize(string path, float scale = 1f)
     {
         if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), scale, $"Art file \"{path}\": the raster scale is positive.");
-        if (!_naturalSizes.TryGetValue(path, out var size))
+        Vector2 size;
+        lock (_gate)
         {
-            size = SvgLoader.Measure(Read(path), DisplayName(path));
-            _naturalSizes[path] = size;
+            if (!_naturalSizes.TryGetValue(path, out size))
+            {
+                size = SvgLoader.Measure(Read(path), DisplayName(path));
+                _naturalSizes[path] = size;
+            }
         }
         return (Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)));
     }

@@ -141,20 +141,15 @@ public sealed class Texture2D : Object
 
     private static int Clamp(int v, int size) => v < 0 ? 0 : v >= size ? size - 1 : v;
 
-    private static Texture2D? _white;
+    // One for the process: every host draws untextured geometry with the same pixel.
+    private static readonly Lazy<Texture2D> White = new(() =>
+    {
+        var white = new Texture2D(1, 1) { name = "White" };
+        white.SetPixel(0, 0, Color.white);
+        white.Apply();
+        return white;
+    });
 
     /// <summary>A 1×1 opaque white texture, for untextured geometry.</summary>
-    public static Texture2D whiteTexture
-    {
-        get
-        {
-            if (_white is null)
-            {
-                _white = new Texture2D(1, 1) { name = "White" };
-                _white.SetPixel(0, 0, Color.white);
-                _white.Apply();
-            }
-            return _white;
-        }
-    }
+    public static Texture2D whiteTexture => White.Value;
 }

@@ -6,23 +6,28 @@ namespace OreHaul.Engine;
 /// </summary>
 internal static class AudioInputs
 {
-    private static readonly List<IAudioInput> Active = new();
+    private static State S => HostState.current.audio;
 
-    public static int count => Active.Count;
+    public static int count => S.inputs.Count;
 
-    public static IAudioInput Get(int index) => Active[index];
+    public static IAudioInput Get(int index) => S.inputs[index];
 
     public static void Add(IAudioInput input)
     {
-        if (!Active.Contains(input)) Active.Add(input);
+        var inputs = S.inputs;
+        if (!inputs.Contains(input)) inputs.Add(input);
     }
 
-    public static void Remove(IAudioInput input) => Active.Remove(input);
+    public static void Remove(IAudioInput input) => S.inputs.Remove(input);
 
-    /// <summary>Forgets every input and restores the listener's defaults.</summary>
-    public static void Reset()
+    /// <summary>One host's inputs and its listener's settings.</summary>
+    internal sealed class State
     {
-        Active.Clear();
-        AudioListener.Reset();
+        public readonly List<IAudioInput> inputs = new();
+        public float volume = 1f;
+        public bool pause;
+
+        /// <summary>Forgets every input: the mixer hears nothing more of this host.</summary>
+        public void Clear() => inputs.Clear();
     }
 }

@@ -54,12 +54,12 @@ public sealed class GameObject : Object
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
             _layer = value;
-            layerChanged?.Invoke(this);
+            PhysicsWorld.current.OnLayerChanged(this);
         }
     }
 
-    /// <summary>Raised when the layer changes, so that physics can refilter contacts.</summary>
-    internal static event Action<GameObject>? layerChanged;
+    /// <summary>The behaviours here that listen to physics messages, made when the first one awakes.</summary>
+    internal PhysicsListeners? physicsListeners;
 
     public bool activeSelf => _activeSelf;
 

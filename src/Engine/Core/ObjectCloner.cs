@@ -26,7 +26,6 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> PlainFields = new();
     private static readonly ConcurrentDictionary<Type, bool> HoldsReferences = new();
-    private static readonly Staging StagingArea = new();
 
     private sealed class Staging : SceneContainer
     {
@@ -46,7 +45,8 @@ internal static class ObjectCloner
         };
 
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var clone = CloneStructure(sourceRoot, map);
+        // A staging area of its own: an Instantiate inside a clone's Awake, or on another host, must not share it.
+        var clone = CloneStructure(sourceRoot, map, new Staging());
         clone.name = sourceRoot.name + "(Clone)";
         var pairs = new List<(Component source, Component clone)>();
         foreach (var pair in map)
@@ -59,9 +59,9 @@ internal static class ObjectCloner
         return (T)map[original];
     }
 
-    private static GameObject CloneStructure(GameObject source, Dictionary<object, object> map)
+    private static GameObject CloneStructure(GameObject source, Dictionary<object, object> map, Staging staging)
     {
-        var copy = new GameObject(source.name, StagingArea) { tag = source.tag };
+        var copy = new GameObject(source.name, staging) { tag = source.tag };
         copy.layer = source.layer;
         if (!source.activeSelf) copy.SetActive(false);
         map[source] = copy;
@@ -79,7 +79,7 @@ internal static class ObjectCloner
         {
             var childSource = t.GetChild(i).gameObject;
             if (childSource.isDestroyed) continue;
-            var child = CloneStructure(childSource, map);
+            var child = CloneStructure(childSource, map, staging);
             child.owner.RemoveRoot(child);
             child.transform.SetParentDuringClone(copy.transform);
         }
@@ -89,7 +89,7 @@ internal static class ObjectCloner
     private static void Place(GameObject clone, GameObject sourceRoot, Transform? parent, Vector3? position, Quaternion? rotation, bool worldSpace)
     {
         var target = parent is not null ? parent.gameObject.owner : SceneManager.SceneForNewObjects();
-        StagingArea.RemoveRoot(clone);
+        clone.owner.RemoveRoot(clone);
         SceneContainer.MoveHierarchy(clone, target);
         var t = clone.transform;
         if (parent is null)

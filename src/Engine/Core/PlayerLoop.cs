@@ -38,12 +38,10 @@ public sealed class PlayerLoop
 
     internal readonly CoroutineScheduler coroutines = new();
 
-    private PlayerLoop() => _lists = new[] { _fixedUpdate, _update, _lateUpdate, _focus, _quit };
+    internal PlayerLoop() => _lists = new[] { _fixedUpdate, _update, _lateUpdate, _focus, _quit };
 
-    /// <summary>The process's loop. Tests get a fresh one through <see cref="EngineRuntime.Reset"/>.</summary>
-    public static PlayerLoop current { get; private set; } = new();
-
-    internal static void Replace() => current = new PlayerLoop();
+    /// <summary>The current host's loop.</summary>
+    public static PlayerLoop current => HostState.current.loop;
 
     /// <summary>Behaviours currently called by Update, for diagnostics and tests.</summary>
     public int updateCount => _update.Count;
@@ -86,9 +84,9 @@ public sealed class PlayerLoop
                 coroutines.ResumeFixedStep();
                 // Physics step: transforms moved by code teleport their bodies, the world steps once,
                 // moving bodies write their poses back.
-                PhysicsWorld.Step(step);
+                PhysicsWorld.current.Step(step);
                 // Physics callbacks: enter, stay, exit, joint breaks; world changes they ask for apply after them.
-                PhysicsWorld.DispatchCallbacks();
+                PhysicsWorld.current.DispatchCallbacks();
                 Input.EndFixedStep();
                 _accumulator -= step;
                 steps++;

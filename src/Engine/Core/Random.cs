@@ -9,46 +9,35 @@ namespace OreHaul.Engine;
 /// </summary>
 public static class Random
 {
-    private static System.Random _source = new();
-    private static int? _nextSceneSeed;
+    private static State S => HostState.current.random;
 
     /// <summary>The seed the source was last seeded with.</summary>
-    public static int seed { get; private set; }
+    public static int seed => S.seed;
 
     public static void InitState(int seed)
     {
-        Seed(seed);
-        _nextSceneSeed = seed;
+        var s = S;
+        s.Seed(seed);
+        s.nextSceneSeed = seed;
     }
 
     /// <summary>Seeds the source for a scene that is switching in: the seed asked for by <see cref="InitState"/>, else a fresh one.</summary>
     internal static void SeedForScene()
     {
-        Seed(_nextSceneSeed ?? System.Random.Shared.Next());
-        _nextSceneSeed = null;
-    }
-
-    private static void Seed(int value)
-    {
-        seed = value;
-        _source = new System.Random(value);
-    }
-
-    internal static void Reset()
-    {
-        _nextSceneSeed = null;
-        Seed(System.Random.Shared.Next());
+        var s = S;
+        s.Seed(s.nextSceneSeed ?? System.Random.Shared.Next());
+        s.nextSceneSeed = null;
     }
 
     /// <summary>A whole number in [a, b): b is excluded, and the result is a when b ≤ a + 1.</summary>
-    public static int Range(int a, int b) => b <= a + 1 ? a : _source.Next(a, b);
+    public static int Range(int a, int b) => b <= a + 1 ? a : S.source.Next(a, b);
 
     /// <summary>A float in [a, b], both ends included.</summary>
     public static float Range(float a, float b)
     {
         // Drawing 2^24 + 1 equally likely steps puts both ends within reach.
         const int Steps = 1 << 24;
-        float t = _source.Next(Steps + 1) / (float)Steps;
+        float t = S.source.Next(Steps + 1) / (float)Steps;
         return a + (b - a) * t;
     }
 
@@ -63,6 +52,22 @@ public static class Random
             float angle = Range(0f, MathF.Tau);
             float radius = MathF.Sqrt(value);
             return new System.Numerics.Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+        }
+    }
+
+    /// <summary>One host's source, freshly seeded at random until a scene or a test seeds it.</summary>
+    internal sealed class State
+    {
+        public System.Random source = null!;
+        public int? nextSceneSeed;
+        public int seed;
+
+        public State() => Seed(System.Random.Shared.Next());
+
+        public void Seed(int value)
+        {
+            seed = value;
+            source = new System.Random(value);
         }
     }
 }

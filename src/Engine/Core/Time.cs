@@ -10,37 +10,38 @@ public static class Time
     /// <summary>The longest frame the loop accounts for, in seconds.</summary>
     public const float maximumDeltaTime = 1f / 3f;
 
-    private static float _timeScale = 1f;
+    private static State S => HostState.current.time;
 
-    public static float deltaTime { get; internal set; }
-    public static float unscaledDeltaTime { get; internal set; }
-    public static float fixedDeltaTime { get; set; } = 0.02f;
-    public static float time { get; internal set; }
-    public static float unscaledTime { get; internal set; }
-    public static float fixedTime { get; internal set; }
-    public static float timeSinceLevelLoad => time - levelLoadTime;
-    public static int frameCount { get; internal set; }
-    public static bool inFixedTimeStep { get; internal set; }
+    public static float deltaTime { get => S.deltaTime; internal set => S.deltaTime = value; }
+    public static float unscaledDeltaTime { get => S.unscaledDeltaTime; internal set => S.unscaledDeltaTime = value; }
+    public static float fixedDeltaTime { get => S.fixedDeltaTime; set => S.fixedDeltaTime = value; }
+    public static float time { get => S.time; internal set => S.time = value; }
+    public static float unscaledTime { get => S.unscaledTime; internal set => S.unscaledTime = value; }
+    public static float fixedTime { get => S.fixedTime; internal set => S.fixedTime = value; }
+    public static float timeSinceLevelLoad => S.time - S.levelLoadTime;
+    public static int frameCount { get => S.frameCount; internal set => S.frameCount = value; }
+    public static bool inFixedTimeStep { get => S.inFixedTimeStep; internal set => S.inFixedTimeStep = value; }
 
-    internal static float levelLoadTime { get; set; }
+    internal static float levelLoadTime { get => S.levelLoadTime; set => S.levelLoadTime = value; }
 
     /// <summary>Game-time speed: 1 normal, 0 paused (no fixed step runs and game-time waits stop).</summary>
     public static float timeScale
     {
-        get => _timeScale;
+        get => S.timeScale;
         set
         {
             if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is zero or more.");
-            _timeScale = value;
+            S.timeScale = value;
         }
     }
 
-    internal static void Reset()
+    /// <summary>One host's clocks.</summary>
+    internal sealed class State
     {
-        _timeScale = 1f;
-        deltaTime = unscaledDeltaTime = time = unscaledTime = fixedTime = levelLoadTime = 0f;
-        fixedDeltaTime = 0.02f;
-        frameCount = 0;
-        inFixedTimeStep = false;
+        public float deltaTime, unscaledDeltaTime, time, unscaledTime, fixedTime, levelLoadTime;
+        public float fixedDeltaTime = 0.02f;
+        public float timeScale = 1f;
+        public int frameCount;
+        public bool inFixedTimeStep;
     }
 }

@@ -1,48 +1,57 @@
 namespace OreHaul.Engine;
 
 /// <summary>
-/// The log. Every line goes to each registered sink; the game's log texts are part of its interface
-/// and reach the sinks exactly as written.
+/// The log. Every line goes to each sink registered with the current host; the game's log texts are
+/// part of its interface and reach the sinks exactly as written.
 /// </summary>
 public static class Debug
 {
-    private static readonly List<ILogSink> Sinks = new();
+    public static void AddSink(ILogSink sink) => HostState.current.log.Add(sink);
 
-    public static void AddSink(ILogSink sink)
-    {
-        lock (Sinks) Sinks.Add(sink);
-    }
+    public static void RemoveSink(ILogSink sink) => HostState.current.log.Remove(sink);
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Sinks) Sinks.Remove(sink);
-    }
+    public static void Log(object? message) => HostState.current.log.Write(LogType.Log, message?.ToString() ?? "Null");
 
-    internal static void ClearSinks()
+    public static void LogWarning(object? message) => HostState.current.log.Write(LogType.Warning, message?.ToString() ?? "Null");
+
+    public static void LogError(object? message) => HostState.current.log.Write(LogType.Error, message?.ToString() ?? "Null");
+
+    public static void LogException(Exception exception) => HostState.current.log.Write(LogType.Exception, exception.ToString());
+
+    /// <summary>One host's sinks; lines may come from any thread (the preferences writer logs from its own).</summary>
+    internal sealed class State
     {
-        lock (Sinks)
+        private readonly List<ILogSink> _sinks = new();
+
+        public void Add(ILogSink sink)
         {
-            foreach (var s in Sinks) (s as IDisposable)?.Dispose();
-            Sinks.Clear();
+            lock (_sinks) _sinks.Add(sink);
         }
-    }
 
-    public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null");
-
-    public static void LogWarning(object? message) => Write(LogType.Warning, message?.ToString() ?? "Null");
-
-    public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null");
-
-    public static void LogException(Exception exception) => Write(LogType.Exception, exception.ToString());
-
-    private static void Write(LogType type, string message)
-    {
-        lock (Sinks)
+        public void Remove(ILogSink sink)
         {
-            foreach (var sink in Sinks)
+            lock (_sinks) _sinks.Remove(sink);
+        }
+
+        /// <summary>Closes and forgets every sink.</summary>
+        public void Close()
+        {
+            lock (_sinks)
             {
-                try { sink.Write(type, message); }
-                catch (IOException) { /* a full disk must not stop the game; the other sinks still get the line */ }
+                foreach (var s in _sinks) (s as IDisposable)?.Dispose();
+                _sinks.Clear();
+            }
+        }
+
+        public void Write(LogType type, string message)
+        {
+            lock (_sinks)
+            {
+                foreach (var sink in _sinks)
+                {
+                    try { sink.Write(type, message); }
+                    catch (IOException) { /* a full disk must not stop the game; the other sinks still get the line */ }
+                }
             }
         }
     }

@@ -2,8 +2,9 @@ namespace OreHaul.Engine;
 
 /// <summary>
 /// Runs the player loop with no window, for tests and benchmarks: load a scene by name, tick frames
-/// with a chosen frame time, read the log. Each runner starts from a reset host and, unless given one,
-/// its own temporary data folder, removed again on dispose.
+/// with a chosen frame time, read the log. Each runner makes a host state of its own, current for the
+/// code that made the runner until it is disposed, and, unless given one, its own temporary data folder,
+/// removed again on dispose.
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
@@ -11,7 +12,7 @@ public sealed class HeadlessRunner : IDisposable
 
     public HeadlessRunner(IEnumerable<SceneDefinition> buildList, string? dataDir = null)
     {
-        EngineRuntime.Reset();
+        host = HostState.Begin();
         if (dataDir is null)
         {
             _ownedDataDir = Path.Combine(Path.GetTempPath(), "orehaul-run-" + Guid.NewGuid().ToString("N"));
@@ -25,6 +26,9 @@ public sealed class HeadlessRunner : IDisposable
 
     public CapturingLogSink log { get; } = new();
 
+    /// <summary>The runner's own host state.</summary>
+    public HostState host { get; }
+
     public string dataPath => Application.persistentDataPath;
 
     /// <summary>Switches to the scene at once, as if it had been requested in the previous frame.</summary>
@@ -33,7 +37,8 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each.</summary>
     public void Tick(int frames = 1, float frameSeconds = 1f / 60f)
     {
-        for (int i = 0; i < frames; i++) PlayerLoop.current.Tick(frameSeconds);
+        var loop = PlayerLoop.current;
+        for (int i = 0; i < frames; i++) loop.Tick(frameSeconds);
     }
 
     /// <summary>Runs frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time passed.</summary>
@@ -56,8 +61,9 @@ public sealed class HeadlessRunner : IDisposable
 
     public void Dispose()
     {
-        PlayerLoop.current.RaiseQuit();
-        EngineRuntime.Reset();
+        if (host.isDisposed) return;
+        host.loop.RaiseQuit();
+        host.Dispose();
         if (_ownedDataDir is not null)
         {
             try { Directory.Delete(_ownedDataDir, recursive: true); }

@@ -14,62 +14,43 @@ namespace OreHaul.Engine;
 public static class Input
 {
     private const int KeyCount = 400;
-    private static readonly bool[] Held = new bool[KeyCount];
-    private static readonly bool[] IncomingDown = new bool[KeyCount];
-    private static readonly bool[] IncomingUp = new bool[KeyCount];
-    private static readonly bool[] FrameDown = new bool[KeyCount];
-    private static readonly bool[] FrameUp = new bool[KeyCount];
-    private static readonly bool[] FixedDown = new bool[KeyCount];
-    private static readonly bool[] FixedUp = new bool[KeyCount];
-    private static readonly bool[] PointerHeld = new bool[3];
-    private static readonly bool[] PointerIncomingDown = new bool[3];
-    private static readonly bool[] PointerIncomingUp = new bool[3];
-    private static readonly bool[] PointerDown = new bool[3];
-    private static readonly bool[] PointerUp = new bool[3];
-    private static bool _anyIncoming;
 
     /// <summary>More pointer changes than this between two frames are dropped (the held state stays right).</summary>
     private const int MaxPointerEdges = 32;
-    private static readonly PointerEdge[] IncomingEdges = new PointerEdge[MaxPointerEdges];
-    private static readonly PointerEdge[] FrameEdges = new PointerEdge[MaxPointerEdges];
-    private static int _incomingEdgeCount, _frameEdgeCount;
 
     /// <summary>The pointer in window pixels, origin at the bottom left.</summary>
-    public static Vector3 mousePosition { get; private set; }
+    public static Vector3 mousePosition => S.mousePosition;
 
     /// <summary>False while the pointer is outside the window or the window is inactive.</summary>
-    public static bool mousePresent { get; private set; }
+    public static bool mousePresent => S.mousePresent;
 
     /// <summary>Scroll wheel movement in the last frame, in notches.</summary>
-    public static Vector2 mouseScrollDelta { get; private set; }
-
-    private static Vector2 _incomingScroll;
+    public static Vector2 mouseScrollDelta => S.mouseScrollDelta;
 
     public static bool anyKey
     {
         get
         {
-            for (int i = 0; i < KeyCount; i++) if (Held[i]) return true;
+            var s = S;
+            for (int i = 0; i < KeyCount; i++) if (s.held[i]) return true;
             return false;
         }
     }
 
     /// <summary>A key or pad button went down since the last frame (in FixedUpdate: since the last fixed step).</summary>
-    public static bool anyKeyDown => Time.inFixedTimeStep ? _fixedAnyDown : _frameAnyDown;
+    public static bool anyKeyDown => Time.inFixedTimeStep ? S.fixedAnyDown : S.frameAnyDown;
 
-    private static bool _frameAnyDown, _fixedAnyDown;
+    public static bool GetKey(KeyCode key) => S.held[Index(key)];
 
-    public static bool GetKey(KeyCode key) => Held[Index(key)];
+    public static bool GetKeyDown(KeyCode key) => Time.inFixedTimeStep ? S.fixedDown[Index(key)] : S.frameDown[Index(key)];
 
-    public static bool GetKeyDown(KeyCode key) => Time.inFixedTimeStep ? FixedDown[Index(key)] : FrameDown[Index(key)];
+    public static bool GetKeyUp(KeyCode key) => Time.inFixedTimeStep ? S.fixedUp[Index(key)] : S.frameUp[Index(key)];
 
-    public static bool GetKeyUp(KeyCode key) => Time.inFixedTimeStep ? FixedUp[Index(key)] : FrameUp[Index(key)];
+    public static bool GetMouseButton(int button) => S.pointerHeld[button];
 
-    public static bool GetMouseButton(int button) => PointerHeld[button];
+    public static bool GetMouseButtonDown(int button) => S.pointerDown[button];
 
-    public static bool GetMouseButtonDown(int button) => PointerDown[button];
-
-    public static bool GetMouseButtonUp(int button) => PointerUp[button];
+    public static bool GetMouseButtonUp(int button) => S.pointerUp[button];
 
     private static int Index(KeyCode key) => (int)key is >= 0 and < KeyCount ? (int)key : 0;
 
@@ -77,26 +58,29 @@ public static class Input
 
     public static void SetKey(KeyCode key, bool down)
     {
+        var s = S;
         int i = Index(key);
-        if (i == 0 || Held[i] == down) return;
-        Held[i] = down;
-        if (down) IncomingDown[i] = true;
-        else IncomingUp[i] = true;
-        _anyIncoming = true;
+        if (i == 0 || s.held[i] == down) return;
+        s.held[i] = down;
+        if (down) s.incomingDown[i] = true;
+        else s.incomingUp[i] = true;
+        s.anyIncoming = true;
         ReplayRecorder.KeyChanged(i, down);
     }
 
     /// <summary>Releases every key and button, as when the window loses focus.</summary>
     public static void ReleaseAll()
     {
-        for (int i = 0; i < KeyCount; i++) if (Held[i]) SetKey((KeyCode)i, false);
-        for (int b = 0; b < PointerHeld.Length; b++) SetPointerButton(b, false);
+        var s = S;
+        for (int i = 0; i < KeyCount; i++) if (s.held[i]) SetKey((KeyCode)i, false);
+        for (int b = 0; b < s.pointerHeld.Length; b++) SetPointerButton(b, false);
     }
 
     public static void SetPointer(Vector2 position, bool present)
     {
-        mousePosition = new Vector3(position, 0f);
-        mousePresent = present;
+        var s = S;
+        s.mousePosition = new Vector3(position, 0f);
+        s.mousePresent = present;
         ReplayRecorder.PointerMoved(position, present);
     }
 
@@ -106,82 +90,103 @@ public static class Input
     /// <summary>A button went down or up at <paramref name="position"/> (window pixels from the bottom left).</summary>
     public static void SetPointerButton(int button, bool down, Vector2 position)
     {
-        if (PointerHeld[button] == down) return;
-        PointerHeld[button] = down;
-        if (down) PointerIncomingDown[button] = true;
-        else PointerIncomingUp[button] = true;
-        if (_incomingEdgeCount < MaxPointerEdges) IncomingEdges[_incomingEdgeCount++] = new PointerEdge(button, down, position);
+        var s = S;
+        if (s.pointerHeld[button] == down) return;
+        s.pointerHeld[button] = down;
+        if (down) s.pointerIncomingDown[button] = true;
+        else s.pointerIncomingUp[button] = true;
+        if (s.incomingEdgeCount < MaxPointerEdges) s.incomingEdges[s.incomingEdgeCount++] = new PointerEdge(button, down, position);
         ReplayRecorder.ButtonChanged(button, down, position);
     }
 
     /// <summary>Button changes of this frame, in the order they happened.</summary>
-    internal static int pointerEdgeCount => _frameEdgeCount;
+    internal static int pointerEdgeCount => S.frameEdgeCount;
 
-    internal static PointerEdge GetPointerEdge(int index) => FrameEdges[index];
+    internal static PointerEdge GetPointerEdge(int index) => S.frameEdges[index];
 
     public static void AddScroll(Vector2 notches)
     {
-        _incomingScroll += notches;
+        var s = S;
+        s.incomingScroll += notches;
         ReplayRecorder.Scrolled(notches);
     }
 
     /// <summary>Puts keys and buttons down as held, with no press seen (a replay starts with what was held as its scene began).</summary>
     internal static void RestoreHeld(int[] keys, int buttons, Vector2 pointer, bool present)
     {
-        foreach (int key in keys) if (key is > 0 and < KeyCount) Held[key] = true;
-        for (int b = 0; b < PointerHeld.Length; b++) PointerHeld[b] = (buttons & (1 << b)) != 0;
-        mousePosition = new Vector3(pointer, 0f);
-        mousePresent = present;
+        var s = S;
+        foreach (int key in keys) if (key is > 0 and < KeyCount) s.held[key] = true;
+        for (int b = 0; b < s.pointerHeld.Length; b++) s.pointerHeld[b] = (buttons & (1 << b)) != 0;
+        s.mousePosition = new Vector3(pointer, 0f);
+        s.mousePresent = present;
     }
 
     // ---- the loop's points ----
 
     internal static void BeginFrame()
     {
-        if (_anyIncoming)
+        var s = S;
+        if (s.anyIncoming)
         {
             for (int i = 0; i < KeyCount; i++)
             {
-                if (IncomingDown[i]) { FrameDown[i] = FixedDown[i] = _frameAnyDown = _fixedAnyDown = true; IncomingDown[i] = false; }
-                if (IncomingUp[i]) { FrameUp[i] = FixedUp[i] = true; IncomingUp[i] = false; }
+                if (s.incomingDown[i]) { s.frameDown[i] = s.fixedDown[i] = s.frameAnyDown = s.fixedAnyDown = true; s.incomingDown[i] = false; }
+                if (s.incomingUp[i]) { s.frameUp[i] = s.fixedUp[i] = true; s.incomingUp[i] = false; }
             }
-            _anyIncoming = false;
+            s.anyIncoming = false;
         }
-        for (int b = 0; b < PointerHeld.Length; b++)
+        for (int b = 0; b < s.pointerHeld.Length; b++)
         {
-            PointerDown[b] = PointerIncomingDown[b];
-            PointerUp[b] = PointerIncomingUp[b];
-            PointerIncomingDown[b] = PointerIncomingUp[b] = false;
+            s.pointerDown[b] = s.pointerIncomingDown[b];
+            s.pointerUp[b] = s.pointerIncomingUp[b];
+            s.pointerIncomingDown[b] = s.pointerIncomingUp[b] = false;
         }
-        Array.Copy(IncomingEdges, FrameEdges, _incomingEdgeCount);
-        _frameEdgeCount = _incomingEdgeCount;
-        _incomingEdgeCount = 0;
-        mouseScrollDelta = _incomingScroll;
-        _incomingScroll = Vector2.Zero;
+        Array.Copy(s.incomingEdges, s.frameEdges, s.incomingEdgeCount);
+        s.frameEdgeCount = s.incomingEdgeCount;
+        s.incomingEdgeCount = 0;
+        s.mouseScrollDelta = s.incomingScroll;
+        s.incomingScroll = Vector2.Zero;
     }
 
     internal static void EndFixedStep()
     {
-        Array.Clear(FixedDown);
-        Array.Clear(FixedUp);
-        _fixedAnyDown = false;
+        var s = S;
+        Array.Clear(s.fixedDown);
+        Array.Clear(s.fixedUp);
+        s.fixedAnyDown = false;
     }
 
     internal static void EndFrame()
     {
-        Array.Clear(FrameDown);
-        Array.Clear(FrameUp);
-        _frameAnyDown = false;
+        var s = S;
+        Array.Clear(s.frameDown);
+        Array.Clear(s.frameUp);
+        s.frameAnyDown = false;
     }
 
-    internal static void Reset()
+    private static State S => HostState.current.input;
+
+    /// <summary>One host's keys, buttons and pointer.</summary>
+    internal sealed class State
     {
-        foreach (var a in new[] { Held, IncomingDown, IncomingUp, FrameDown, FrameUp, FixedDown, FixedUp }) Array.Clear(a);
-        foreach (var a in new[] { PointerHeld, PointerIncomingDown, PointerIncomingUp, PointerDown, PointerUp }) Array.Clear(a);
-        _anyIncoming = _frameAnyDown = _fixedAnyDown = false;
-        _incomingEdgeCount = _frameEdgeCount = 0;
-        mousePosition = default;
-        mousePresent = false;
-        mouseScrollDelta = _incomingScroll = Vector2.Zero;
+        public readonly bool[] held = new bool[KeyCount];
+        public readonly bool[] incomingDown = new bool[KeyCount];
+        public readonly bool[] incomingUp = new bool[KeyCount];
+        public readonly bool[] frameDown = new bool[KeyCount];
+        public readonly bool[] frameUp = new bool[KeyCount];
+        public readonly bool[] fixedDown = new bool[KeyCount];
+        public readonly bool[] fixedUp = new bool[KeyCount];
+        public readonly bool[] pointerHeld = new bool[3];
+        public readonly bool[] pointerIncomingDown = new bool[3];
+        public readonly bool[] pointerIncomingUp = new bool[3];
+        public readonly bool[] pointerDown = new bool[3];
+        public readonly bool[] pointerUp = new bool[3];
+        public readonly PointerEdge[] incomingEdges = new PointerEdge[MaxPointerEdges];
+        public readonly PointerEdge[] frameEdges = new PointerEdge[MaxPointerEdges];
+        public bool anyIncoming, frameAnyDown, fixedAnyDown;
+        public int incomingEdgeCount, frameEdgeCount;
+        public Vector3 mousePosition;
+        public bool mousePresent;
+        public Vector2 mouseScrollDelta, incomingScroll;
     }
 }

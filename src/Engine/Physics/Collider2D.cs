@@ -95,7 +95,7 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            PhysicsWorld.PrepareQuery();
+            PhysicsWorld.current.PrepareQuery();
             var b = body;
             if (!built || b is null || fixtures.Count == 0) return default;
             b.GetTransform(out var xf);
@@ -118,7 +118,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Whether the world point lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        PhysicsWorld.PrepareQuery();
+        PhysicsWorld.current.PrepareQuery();
         if (!built) return false;
         var p = Units.ToAether(point);
         for (int i = 0; i < fixtures.Count; i++)
@@ -127,18 +127,18 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>Whether this collider and <paramref name="other"/> touch (or overlap, for triggers) now.</summary>
-    public bool IsTouching(Collider2D other) => PhysicsWorld.contacts.IsTouching(this, other);
+    public bool IsTouching(Collider2D other) => PhysicsWorld.current.contacts.IsTouching(this, other);
 
-    internal override void EngineEnable() => PhysicsWorld.ColliderEnabled(this);
+    internal override void EngineEnable() => PhysicsWorld.current.ColliderEnabled(this);
 
-    internal override void EngineDisable() => PhysicsWorld.ColliderDisabled(this);
+    internal override void EngineDisable() => PhysicsWorld.current.ColliderDisabled(this);
 
     /// <summary>Asks for a rebuild before the next step.</summary>
     protected void MarkShapeDirty()
     {
         if (!built) return;
         shapeDirty = true;
-        PhysicsWorld.MarkDirty();
+        PhysicsWorld.current.MarkDirty();
     }
 
     /// <summary>Appends this collider's shapes, in the body's frame, to <paramref name="shapes"/>.</summary>

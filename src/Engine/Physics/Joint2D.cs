@@ -70,16 +70,16 @@ public abstract class Joint2D : Behaviour
     /// <summary>The torque the joint applied in the last step, in N·m.</summary>
     public float reactionTorque => joint is null ? 0f : joint.GetReactionTorque(1f / Time.fixedDeltaTime);
 
-    internal override void EngineEnable() => PhysicsWorld.JointEnabled(this);
+    internal override void EngineEnable() => PhysicsWorld.current.JointEnabled(this);
 
-    internal override void EngineDisable() => PhysicsWorld.JointDisabled(this);
+    internal override void EngineDisable() => PhysicsWorld.current.JointDisabled(this);
 
     /// <summary>Rebuilds the Aether joint before the next step, from the current poses.</summary>
     protected void Recreate()
     {
         if (joint is null) return;
         needsRecreate = true;
-        PhysicsWorld.MarkDirty();
+        PhysicsWorld.current.MarkDirty();
     }
 
     /// <summary>Wakes both bodies: Aether does not when a joint's targets change.</summary>
@@ -104,7 +104,7 @@ public abstract class Joint2D : Behaviour
         if (!ShouldExist()) return;
         var own = GetComponent<Rigidbody2D>()!;
         var a = own.body;
-        var b = _connectedBody is null ? PhysicsWorld.anchor : _connectedBody.body;
+        var b = _connectedBody is null ? PhysicsWorld.current.anchor : _connectedBody.body;
         if (a is null || b is null) return;
         joint = CreateJoint(a, b);
         joint.CollideConnected = _enableCollision;
@@ -143,7 +143,7 @@ public abstract class Joint2D : Behaviour
     {
         joint = null;
         ForgetBodies();
-        PhysicsWorld.MarkDirty();
+        PhysicsWorld.current.MarkDirty();
     }
 
     private void ForgetBodies()

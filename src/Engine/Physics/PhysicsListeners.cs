@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace OreHaul.Engine;
 
 /// <summary>
@@ -9,9 +7,6 @@ namespace OreHaul.Engine;
 /// </summary>
 internal sealed class PhysicsListeners
 {
-    private static readonly ConditionalWeakTable<GameObject, PhysicsListeners> ByObject = new();
-    private static readonly ConditionalWeakTable<GameObject, PhysicsListeners>.CreateValueCallback Create = _ => new PhysicsListeners();
-    private static readonly List<PhysicsListeners> NeedCompaction = new();
 
     private readonly List<Behaviour> _items = new();
     private bool _queued;
@@ -19,7 +14,7 @@ internal sealed class PhysicsListeners
     /// <summary>The union of the listeners' hooks.</summary>
     public HookSet hooks { get; private set; }
 
-    public static PhysicsListeners For(GameObject go) => ByObject.GetValue(go, Create);
+    public static PhysicsListeners For(GameObject go) => go.physicsListeners ??= new PhysicsListeners();
 
     /// <summary>Called when a behaviour with a physics hook awakes.</summary>
     public static void Join(Behaviour b)
@@ -39,17 +34,11 @@ internal sealed class PhysicsListeners
     {
         if (_queued) return;
         _queued = true;
-        NeedCompaction.Add(this);
+        PhysicsWorld.current.listenersToCompact.Add(this);
     }
 
-    /// <summary>Drops destroyed listeners of every set met during dispatch.</summary>
-    public static void CompactQueued()
-    {
-        for (int i = 0; i < NeedCompaction.Count; i++) NeedCompaction[i].Compact();
-        NeedCompaction.Clear();
-    }
-
-    private void Compact()
+    /// <summary>Drops destroyed listeners; called after dispatch for every set queued during it.</summary>
+    internal void Compact()
     {
         _queued = false;
         var mask = HookSet.None;
@@ -63,6 +52,4 @@ internal sealed class PhysicsListeners
         _items.RemoveRange(kept, _items.Count - kept);
         hooks = mask;
     }
-
-    internal static void Reset() => NeedCompaction.Clear();
 }

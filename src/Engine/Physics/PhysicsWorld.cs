@@ -17,38 +17,48 @@ namespace OreHaul.Engine;
 /// last, from world anchors of posed bodies), the world steps once on this thread, and every moving
 /// body writes its pose back to its transform, parents before children.
 /// </summary>
-internal static class PhysicsWorld
+internal sealed class PhysicsWorld
 {
-    internal static readonly ContactTable contacts = new();
-    internal static readonly LayerMatrix layers = new();
-    private static readonly List<Rigidbody2D> Rigidbodies = new();
-    private static readonly List<Collider2D> Colliders = new();
-    private static readonly List<Joint2D> Joints = new();
-    private static readonly List<Rigidbody2D> Bodies = new();
-    private static readonly List<Collider2D> StaticColliders = new();
-    private static readonly List<Joint2D> BrokenJoints = new();
-    private static readonly List<Shape> ShapeScratch = new();
-    private static readonly List<Collider2D> LayerScratch = new();
-    private static readonly BeginContactDelegate OnBegin = c => contacts.Begin(c);
-    private static readonly EndContactDelegate OnEnd = c => contacts.End(c);
-    private static readonly CollisionFilterDelegate OnFilter = Filter;
-    private static readonly PreSolveDelegate OnPreSolve = SwitchOffTriggerContact;
-    private static readonly Action<Joint, float> OnBroke = Broke;
-    private static bool _dirty;
-    private static Body? _anchor;
+    internal readonly ContactTable contacts = new();
+    internal readonly LayerMatrix layers = new();
+    private readonly List<Rigidbody2D> _rigidbodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Joint2D> _joints = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _staticColliders = new();
+    private readonly List<Joint2D> _brokenJoints = new();
+    private readonly List<Shape> _shapeScratch = new();
+    private readonly List<Collider2D> _layerScratch = new();
+    private readonly RollingResistance _rolling = new();
+    private readonly BeginContactDelegate _onBegin;
+    private readonly EndContactDelegate _onEnd;
+    private readonly CollisionFilterDelegate _onFilter;
+    private readonly PreSolveDelegate _onPreSolve = SwitchOffTriggerContact;
+    private readonly Action<Joint, float> _onBroke;
+    private bool _dirty;
+    private Body? _anchor;
 
-    static PhysicsWorld()
+    /// <summary>Listener sets that met a destroyed listener during dispatch, compacted after it.</summary>
+    internal readonly List<PhysicsListeners> listenersToCompact = new();
+
+    public PhysicsWorld()
     {
-        GameObject.layerChanged += OnLayerChanged;
+        _onBegin = c => contacts.Begin(c);
+        _onEnd = c => contacts.End(c);
+        _onFilter = Filter;
+        _onBroke = Broke;
         world = NewWorld(Physics2D.DefaultGravity);
     }
 
-    internal static World world { get; private set; }
+    /// <summary>The current host's world.</summary>
+    internal static PhysicsWorld current => HostState.current.physics;
+
+    internal World world { get; private set; }
 
     /// <summary>Rigidbodies that currently have a body, for diagnostics and tests.</summary>
-    internal static int bodyCount => Bodies.Count;
+    internal int bodyCount => _bodies.Count;
 
-    private static World NewWorld(System.Numerics.Vector2 gravity)
+    private World NewWorld(System.Numerics.Vector2 gravity)
     {
         var w = new World(Units.ToAether(gravity));
         PrewarmContactPool(w);
@@ -56,10 +66,10 @@ internal static class PhysicsWorld
         w.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         w.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         w.ContactManager.CollideMultithreadThreshold = int.MaxValue;
-        w.ContactManager.BeginContact = OnBegin;
-        w.ContactManager.EndContact = OnEnd;
-        w.ContactManager.ContactFilter = OnFilter;
-        w.ContactManager.PreSolve = OnPreSolve;
+        w.ContactManager.BeginContact = _onBegin;
+        w.ContactManager.EndContact = _onEnd;
+        w.ContactManager.ContactFilter = _onFilter;
+        w.ContactManager.PreSolve = _onPreSolve;
         return w;
     }
 
@@ -86,29 +96,11 @@ internal static class PhysicsWorld
         w.Remove(ground);
     }
 
-    private static readonly List<IPhysicsPreStep> PreSteps = new();
+    private readonly List<IPhysicsPreStep> _preSteps = new();
 
-    internal static void AddPreStep(IPhysicsPreStep client) => PreSteps.Add(client);
+    internal void AddPreStep(IPhysicsPreStep client) => _preSteps.Add(client);
 
-    internal static void RemovePreStep(IPhysicsPreStep client) => PreSteps.Remove(client);
-
-    internal static void Reset()
-    {
-        PreSteps.Clear();
-        Rigidbodies.Clear();
-        Colliders.Clear();
-        Joints.Clear();
-        Bodies.Clear();
-        StaticColliders.Clear();
-        BrokenJoints.Clear();
-        contacts.Clear();
-        layers.Clear();
-        PhysicsListeners.Reset();
-        _anchor = null;
-        _dirty = false;
-        stepTicks = 0;
-        world = NewWorld(Physics2D.DefaultGravity);
-    }
+    internal void RemovePreStep(IPhysicsPreStep client) => _preSteps.Remove(client);
 
     /// <summary>
     /// A fresh world once a scene has gone and left no body behind: Aether's proxy tree and contact pool
@@ -116,19 +108,19 @@ internal static class PhysicsWorld
     /// of the new scene's contacts, so a scene reached through another one would step otherwise than the
     /// same scene loaded first, and a replay could not repeat its run.
     /// </summary>
-    internal static void RenewIfEmpty()
+    internal void RenewIfEmpty()
     {
         Flush();
-        if (Bodies.Count > 0 || StaticColliders.Count > 0 || Joints.Count > 0 || Colliders.Count > 0 || Rigidbodies.Count > 0) return;
+        if (_bodies.Count > 0 || _staticColliders.Count > 0 || _joints.Count > 0 || _colliders.Count > 0 || _rigidbodies.Count > 0) return;
         var gravity = world.Gravity;
-        BrokenJoints.Clear();
+        _brokenJoints.Clear();
         contacts.Clear();
         _anchor = null;
         _dirty = false;
         world = NewWorld(Units.ToHost(gravity));
     }
 
-    internal static void MarkDirty() => _dirty = true;
+    internal void MarkDirty() => _dirty = true;
 
     /// <summary>A trigger's contact reports touching but never pushes: Aether re-enables contacts each update, so this runs every step.</summary>
     private static void SwitchOffTriggerContact(Contact contact, ref Manifold oldManifold)
@@ -138,9 +130,9 @@ internal static class PhysicsWorld
     }
 
     /// <summary>A static body at the origin, for joints with no connected body.</summary>
-    internal static Body anchor => _anchor ??= NewAnchor();
+    internal Body anchor => _anchor ??= NewAnchor();
 
-    private static Body NewAnchor()
+    private Body NewAnchor()
     {
         var b = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         b.IgnoreCCD = true;
@@ -149,40 +141,40 @@ internal static class PhysicsWorld
 
     // ---- Registration -------------------------------------------------------------------------
 
-    internal static void RigidbodyEnabled(Rigidbody2D rb)
+    internal void RigidbodyEnabled(Rigidbody2D rb)
     {
         rb.live = true;
-        if (!rb.registered) { rb.registered = true; Rigidbodies.Add(rb); }
+        if (!rb.registered) { rb.registered = true; _rigidbodies.Add(rb); }
         _dirty = true;
     }
 
-    internal static void RigidbodyDisabled(Rigidbody2D rb)
+    internal void RigidbodyDisabled(Rigidbody2D rb)
     {
         rb.live = false;
         _dirty = true;
     }
 
-    internal static void ColliderEnabled(Collider2D c)
+    internal void ColliderEnabled(Collider2D c)
     {
         c.live = true;
-        if (!c.registered) { c.registered = true; Colliders.Add(c); }
+        if (!c.registered) { c.registered = true; _colliders.Add(c); }
         _dirty = true;
     }
 
-    internal static void ColliderDisabled(Collider2D c)
+    internal void ColliderDisabled(Collider2D c)
     {
         c.live = false;
         _dirty = true;
     }
 
-    internal static void JointEnabled(Joint2D j)
+    internal void JointEnabled(Joint2D j)
     {
         j.live = true;
-        if (!j.registered) { j.registered = true; Joints.Add(j); }
+        if (!j.registered) { j.registered = true; _joints.Add(j); }
         _dirty = true;
     }
 
-    internal static void JointDisabled(Joint2D j)
+    internal void JointDisabled(Joint2D j)
     {
         j.live = false;
         _dirty = true;
@@ -202,59 +194,59 @@ internal static class PhysicsWorld
     // ---- Applying changes ---------------------------------------------------------------------
 
     /// <summary>Applies every pending change to the world, in dependency order.</summary>
-    internal static void Flush()
+    internal void Flush()
     {
         if (!_dirty) return;
         _dirty = false;
         var w = world;
 
-        for (int i = 0; i < Joints.Count; i++)
+        for (int i = 0; i < _joints.Count; i++)
         {
-            var j = Joints[i];
+            var j = _joints[i];
             if (j.joint is not null && !j.ShouldExist()) j.Remove(w);
         }
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = _colliders[i];
             if (!c.built) continue;
             if (!c.live || c.shapeDirty || !ReferenceEquals(TargetOf(c), c.attached)) UnbuildCollider(c, w);
         }
-        for (int i = 0; i < Rigidbodies.Count; i++)
+        for (int i = 0; i < _rigidbodies.Count; i++)
         {
-            var rb = Rigidbodies[i];
+            var rb = _rigidbodies[i];
             if (rb.body is not null && !rb.live)
             {
                 rb.DestroyBody(w);
-                Bodies.Remove(rb);
+                _bodies.Remove(rb);
             }
         }
-        for (int i = 0; i < Rigidbodies.Count; i++)
+        for (int i = 0; i < _rigidbodies.Count; i++)
         {
-            var rb = Rigidbodies[i];
+            var rb = _rigidbodies[i];
             if (rb.body is null && rb.live)
             {
                 rb.CreateBody(w);
                 InsertByDepth(rb);
             }
         }
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = _colliders[i];
             if (c.built || !c.live) continue;
-            c.Build(TargetOf(c), w, ShapeScratch);
-            if (c.staticBody is not null) StaticColliders.Add(c);
+            c.Build(TargetOf(c), w, _shapeScratch);
+            if (c.staticBody is not null) _staticColliders.Add(c);
         }
-        for (int i = 0; i < Bodies.Count; i++)
-            if (Bodies[i].massDirty) Bodies[i].ApplyMass();
-        for (int i = 0; i < Joints.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].massDirty) _bodies[i].ApplyMass();
+        for (int i = 0; i < _joints.Count; i++)
         {
-            var j = Joints[i];
-            if (j.joint is null && j.ShouldExist()) j.Create(w, OnBroke);
+            var j = _joints[i];
+            if (j.joint is null && j.ShouldExist()) j.Create(w, _onBroke);
         }
 
-        Rigidbodies.RemoveAll(static rb => !rb.live && rb.body is null && Unregister(rb));
-        Colliders.RemoveAll(static c => !c.live && !c.built && Unregister(c));
-        Joints.RemoveAll(static j => !j.live && j.joint is null && Unregister(j));
+        _rigidbodies.RemoveAll(static rb => !rb.live && rb.body is null && Unregister(rb));
+        _colliders.RemoveAll(static c => !c.live && !c.built && Unregister(c));
+        _joints.RemoveAll(static j => !j.live && j.joint is null && Unregister(j));
         // Applying may mark more (a rebuilt collider marks its body's mass): that is done above already.
         _dirty = false;
     }
@@ -265,45 +257,45 @@ internal static class PhysicsWorld
 
     private static bool Unregister(Joint2D j) { j.registered = false; return true; }
 
-    private static void UnbuildCollider(Collider2D c, World w)
+    private void UnbuildCollider(Collider2D c, World w)
     {
-        if (c.staticBody is not null) StaticColliders.Remove(c);
+        if (c.staticBody is not null) _staticColliders.Remove(c);
         c.Unbuild(w);
     }
 
     // Parents write their poses before their children, or a child's pose would be moved again.
-    private static void InsertByDepth(Rigidbody2D rb)
+    private void InsertByDepth(Rigidbody2D rb)
     {
-        int at = Bodies.Count;
-        while (at > 0 && Bodies[at - 1].depth > rb.depth) at--;
-        Bodies.Insert(at, rb);
+        int at = _bodies.Count;
+        while (at > 0 && _bodies[at - 1].depth > rb.depth) at--;
+        _bodies.Insert(at, rb);
     }
 
     // ---- Stepping -----------------------------------------------------------------------------
 
-    /// <summary>Stopwatch ticks spent in <see cref="Step"/> since the host was reset, for the benchmark's share of the step in a frame.</summary>
-    internal static long stepTicks;
+    /// <summary>Stopwatch ticks spent in <see cref="Step"/> since the host began, for the benchmark's share of the step in a frame.</summary>
+    internal long stepTicks;
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
-    internal static void Step(float dt)
+    internal void Step(float dt)
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (int i = 0; i < PreSteps.Count; i++) PreSteps[i].BeforePhysicsStep();
+        for (int i = 0; i < _preSteps.Count; i++) _preSteps[i].BeforePhysicsStep();
         SyncTransformsToBodies();
         Flush();
         ApplyGravityScales();
-        RollingResistance.Update(Bodies, world.Gravity.Length());
+        _rolling.Update(_bodies, world.Gravity.Length());
         world.Step(dt);
         WriteBodiesToTransforms();
         stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>Teleports bodies whose transforms were moved by code, and notes colliders whose scale or place changed.</summary>
-    internal static void SyncTransformsToBodies()
+    internal void SyncTransformsToBodies()
     {
-        for (int i = 0; i < Bodies.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var rb = Bodies[i];
+            var rb = _bodies[i];
             var t = rb.transform;
             if (!rb.stamp.Matches(t))
             {
@@ -317,9 +309,9 @@ internal static class PhysicsWorld
             for (int c = 0; c < cs.Count; c++)
                 if (!cs[c].shapeDirty && cs[c].ShapeKeyChanged()) { cs[c].shapeDirty = true; _dirty = true; }
         }
-        for (int i = 0; i < StaticColliders.Count; i++)
+        for (int i = 0; i < _staticColliders.Count; i++)
         {
-            var c = StaticColliders[i];
+            var c = _staticColliders[i];
             var t = c.transform;
             if (!c.stamp.Matches(t))
             {
@@ -339,19 +331,19 @@ internal static class PhysicsWorld
     }
 
     /// <summary>Makes pending changes and moved transforms visible to a query made between steps.</summary>
-    internal static void PrepareQuery()
+    internal void PrepareQuery()
     {
         SyncTransformsToBodies();
         Flush();
     }
 
     // Aether has no per-body gravity scale: such bodies ignore the world's gravity and get their own force.
-    private static void ApplyGravityScales()
+    private void ApplyGravityScales()
     {
         var g = world.Gravity;
-        for (int i = 0; i < Bodies.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var rb = Bodies[i];
+            var rb = _bodies[i];
             var body = rb.body!;
             if (!body.IgnoreGravity || !body.Awake || body.BodyType != BodyType.Dynamic || rb.gravityScale == 0f) continue;
             var f = rb.ExtraGravity(g);
@@ -360,11 +352,11 @@ internal static class PhysicsWorld
         }
     }
 
-    private static void WriteBodiesToTransforms()
+    private void WriteBodiesToTransforms()
     {
-        for (int i = 0; i < Bodies.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var rb = Bodies[i];
+            var rb = _bodies[i];
             var body = rb.body!;
             bool awake = body.Awake && body.BodyType != BodyType.Static && body.Enabled;
             if (!awake && !rb.wasAwake) continue;
@@ -392,44 +384,45 @@ internal static class PhysicsWorld
     // ---- Messages -----------------------------------------------------------------------------
 
     /// <summary>Dispatches the step's messages (enter, stay, exit, joint breaks), then applies what they asked for.</summary>
-    internal static void DispatchCallbacks()
+    internal void DispatchCallbacks()
     {
         contacts.Dispatch();
-        for (int i = 0; i < BrokenJoints.Count; i++) BrokenJoints[i].DispatchBreak();
-        BrokenJoints.Clear();
-        PhysicsListeners.CompactQueued();
+        for (int i = 0; i < _brokenJoints.Count; i++) _brokenJoints[i].DispatchBreak();
+        _brokenJoints.Clear();
+        for (int i = 0; i < listenersToCompact.Count; i++) listenersToCompact[i].Compact();
+        listenersToCompact.Clear();
         Flush();
     }
 
     // Raised inside Step: only recorded.
-    private static void Broke(Joint joint, float force)
+    private void Broke(Joint joint, float force)
     {
         if (joint.Tag is not Joint2D j || j.broken) return;
         j.broken = true;
-        BrokenJoints.Add(j);
+        _brokenJoints.Add(j);
         _dirty = true;
     }
 
-    private static bool Filter(Fixture a, Fixture b)
+    private bool Filter(Fixture a, Fixture b)
     {
         if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
         return layers.Collide(ca.gameObject.layer, cb.gameObject.layer);
     }
 
-    private static void OnLayerChanged(GameObject go)
+    internal void OnLayerChanged(GameObject go)
     {
-        go.GetComponents(LayerScratch);
-        for (int i = 0; i < LayerScratch.Count; i++)
-            if (LayerScratch[i].built) LayerScratch[i].Refilter();
-        LayerScratch.Clear();
+        go.GetComponents(_layerScratch);
+        for (int i = 0; i < _layerScratch.Count; i++)
+            if (_layerScratch[i].built) _layerScratch[i].Refilter();
+        _layerScratch.Clear();
     }
 
     /// <summary>Asks the contact filter again for every collider on either layer.</summary>
-    internal static void RefilterLayers(int a, int b)
+    internal void RefilterLayers(int a, int b)
     {
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = _colliders[i];
             if (!c.built) continue;
             int l = c.gameObject.layer;
             if (l == a || l == b) c.Refilter();
@@ -437,11 +430,11 @@ internal static class PhysicsWorld
     }
 
     /// <summary>Wakes every non-static body (a gravity change must move sleeping bodies too).</summary>
-    internal static void WakeAll()
+    internal void WakeAll()
     {
-        for (int i = 0; i < Bodies.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var body = Bodies[i].body!;
+            var body = _bodies[i].body!;
             if (body.BodyType != BodyType.Static) body.Awake = true;
         }
     }

@@ -171,8 +171,8 @@ public sealed class Rigidbody2D : Behaviour
         {
             _rollingResistance = Math.Max(0f, value);
             if (body is null) return;
-            if (_rollingResistance > 0f) RollingResistance.Attach(this, PhysicsWorld.world);
-            else RollingResistance.Detach(this, PhysicsWorld.world);
+            if (_rollingResistance > 0f) RollingResistance.Attach(this, PhysicsWorld.current.world);
+            else RollingResistance.Detach(this, PhysicsWorld.current.world);
         }
     }
 
@@ -317,13 +317,13 @@ public sealed class Rigidbody2D : Behaviour
 
     public bool IsSleeping() => body is not null && !body.Awake;
 
-    internal override void EngineEnable() => PhysicsWorld.RigidbodyEnabled(this);
+    internal override void EngineEnable() => PhysicsWorld.current.RigidbodyEnabled(this);
 
-    internal override void EngineDisable() => PhysicsWorld.RigidbodyDisabled(this);
+    internal override void EngineDisable() => PhysicsWorld.current.RigidbodyDisabled(this);
 
     private Body? RealisedBody()
     {
-        if (body is null && live) PhysicsWorld.Flush();
+        if (body is null && live) PhysicsWorld.current.Flush();
         return body;
     }
 
@@ -379,14 +379,14 @@ public sealed class Rigidbody2D : Behaviour
     {
         colliders.Add(c);
         massDirty = true;
-        PhysicsWorld.MarkDirty();
+        PhysicsWorld.current.MarkDirty();
     }
 
     internal void ColliderDetached(Collider2D c)
     {
         colliders.Remove(c);
         massDirty = true;
-        PhysicsWorld.MarkDirty();
+        PhysicsWorld.current.MarkDirty();
     }
 
     /// <summary>Spreads the mass over the solid fixtures as one density, then restores a custom centre of mass.</summary>

@@ -15,17 +15,17 @@ namespace OreHaul.Engine;
 /// on a group of such bodies (touching one another) that rests on static ground and touches no other
 /// moving body: stones in a truck's dump body turn with the body as they did without it.
 /// </summary>
-internal static class RollingResistance
+internal sealed class RollingResistance
 {
-    private static readonly List<Rigidbody2D> Group = new();
-    private static readonly Stack<Rigidbody2D> Pending = new();
-    private static int _pass;
+    private readonly List<Rigidbody2D> _group = new();
+    private readonly Stack<Rigidbody2D> _pending = new();
+    private int _pass;
 
     internal static void Attach(Rigidbody2D rb, World world)
     {
         if (rb.rollingJoint is not null || rb.body is null) return;
         var body = rb.body;
-        var joint = new FrictionJoint(PhysicsWorld.anchor, body, body.Position, useWorldCoordinates: true) { MaxForce = 0f, MaxTorque = 0f };
+        var joint = new FrictionJoint(PhysicsWorld.current.anchor, body, body.Position, useWorldCoordinates: true) { MaxForce = 0f, MaxTorque = 0f };
         world.Add(joint);
         rb.rollingJoint = joint;
     }
@@ -38,7 +38,7 @@ internal static class RollingResistance
     }
 
     /// <summary>Before a step: switches each awake group's resistance on when it lies on the ground alone, off otherwise.</summary>
-    internal static void Update(List<Rigidbody2D> bodies, float gravity)
+    internal void Update(List<Rigidbody2D> bodies, float gravity)
     {
         _pass++;
         for (int i = 0; i < bodies.Count; i++)
@@ -46,25 +46,25 @@ internal static class RollingResistance
             var rb = bodies[i];
             if (rb.rollingJoint is null || rb.rollingPass == _pass || !rb.body!.Awake) continue;
             bool grounded = CollectGroup(rb);
-            for (int g = 0; g < Group.Count; g++)
+            for (int g = 0; g < _group.Count; g++)
             {
-                var member = Group[g];
+                var member = _group[g];
                 member.rollingJoint!.MaxTorque = grounded ? member.rollingResistance * member.body!.Mass * gravity * Math.Abs(member.gravityScale) * RadiusOf(member.body) : 0f;
             }
-            Group.Clear();
+            _group.Clear();
         }
     }
 
     /// <summary>Gathers the bodies with rolling resistance touching <paramref name="first"/>, directly or through others; true if the group lies on static ground and touches no other moving body.</summary>
-    private static bool CollectGroup(Rigidbody2D first)
+    private bool CollectGroup(Rigidbody2D first)
     {
         bool onGround = false, onMovingBody = false;
         first.rollingPass = _pass;
-        Pending.Push(first);
-        while (Pending.Count > 0)
+        _pending.Push(first);
+        while (_pending.Count > 0)
         {
-            var rb = Pending.Pop();
-            Group.Add(rb);
+            var rb = _pending.Pop();
+            _group.Add(rb);
             for (ContactEdge? e = rb.body!.ContactList; e is not null; e = e.Next)
             {
                 var contact = e.Contact;
@@ -75,7 +75,7 @@ internal static class RollingResistance
                 {
                     if (neighbour.rollingPass == _pass) continue;
                     neighbour.rollingPass = _pass;
-                    Pending.Push(neighbour);
+                    _pending.Push(neighbour);
                 }
                 else onMovingBody = true;
             }

@@ -9,8 +9,6 @@ namespace OreHaul.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> Enabled = new();
-
     /// <summary>Half the visible height, in world units.</summary>
     public float orthographicSize = 5f;
     public bool orthographic = true;
@@ -23,17 +21,18 @@ public sealed class Camera : Behaviour
     {
         get
         {
+            var enabled = HostState.current.cameras;
             Camera? first = null;
-            for (int i = 0; i < Enabled.Count; i++)
+            for (int i = 0; i < enabled.Count; i++)
             {
-                if (Enabled[i].CompareTag("MainCamera")) return Enabled[i];
-                first ??= Enabled[i];
+                if (enabled[i].CompareTag("MainCamera")) return enabled[i];
+                first ??= enabled[i];
             }
             return first;
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => Enabled;
+    public static IReadOnlyList<Camera> allCameras => HostState.current.cameras;
 
     public int pixelWidth => Screen.width;
     public int pixelHeight => Screen.height;
@@ -88,11 +87,10 @@ public sealed class Camera : Behaviour
 
     internal override void EngineEnable()
     {
-        Enabled.Add(this);
-        Enabled.Sort((a, b) => a.depth.CompareTo(b.depth));
+        var enabled = HostState.current.cameras;
+        enabled.Add(this);
+        enabled.Sort((a, b) => a.depth.CompareTo(b.depth));
     }
 
-    internal override void EngineDisable() => Enabled.Remove(this);
-
-    internal static void Reset() => Enabled.Clear();
+    internal override void EngineDisable() => HostState.current.cameras.Remove(this);
 }

@@ -25,11 +25,18 @@ public sealed class LineRenderer : Renderer
     public bool loop;
     public LineTextureMode textureMode = LineTextureMode.Stretch;
 
-    private static Vector2[] _points = new Vector2[64];
-    private static float[] _distances = new float[64];
-    private static Vector2[] _directions = new Vector2[64];
-    private static DrawVertex[] _vertices = new DrawVertex[128];
-    private static int[] _triangles = new int[384];
+    // Buffers of the thread drawing (hosts on other threads draw at the same time), grown as lines need.
+    private sealed class Scratch
+    {
+        public Vector2[] points = new Vector2[64];
+        public float[] distances = new float[64];
+        public Vector2[] directions = new Vector2[64];
+        public DrawVertex[] vertices = new DrawVertex[128];
+        public int[] triangles = new int[384];
+    }
+
+    [ThreadStatic] private static Scratch? _scratchOnThisThread;
+    private static Scratch scratch => _scratchOnThisThread ??= new Scratch();
 
     public int positionCount
     {
@@ -146,23 +153,24 @@ public sealed class LineRenderer : Renderer
 
     public override void Draw(DrawList list, in Matrix4x4 worldToPixel)
     {
+        var s = scratch;
         int count = CollectPoints();
         if (count < 2) return;
         int segments = count - 1;
         if (!Directions(count)) return;
 
-        float total = _distances[count - 1];
+        float total = s.distances[count - 1];
         var mat = sharedMaterial;
         var tint = mat?.color ?? Color.white;
-        EnsureCapacity(ref _vertices, count * 2);
-        EnsureCapacity(ref _triangles, segments * 6);
+        EnsureCapacity(ref s.vertices, count * 2);
+        EnsureCapacity(ref s.triangles, segments * 6);
         for (int i = 0; i < count; i++)
         {
-            float t = total > 0f ? _distances[i] / total : i / (float)segments;
+            float t = total > 0f ? s.distances[i] / total : i / (float)segments;
             float half = widthCurve.Evaluate(t) * widthMultiplier * 0.5f;
             var offset = MiterOffset(i, count) * half;
             var color = DrawVertex.Premultiply(colorGradient.Evaluate(t) * tint);
-            float u = textureMode == LineTextureMode.Tile ? _distances[i] : t;
+            float u = textureMode == LineTextureMode.Tile ? s.distances[i] : t;
             var uvLeft = new Vector2(u, 1f);
             var uvRight = new Vector2(u, 0f);
             if (mat is not null)
@@ -175,41 +183,42 @@ public sealed class LineRenderer : Renderer
                 uvLeft.Y = 0f;
                 uvRight.Y = 1f;
             }
-            var p = _points[i];
-            _vertices[2 * i] = new DrawVertex(Project(worldToPixel, p.X + offset.X, p.Y + offset.Y), color, uvLeft);
-            _vertices[2 * i + 1] = new DrawVertex(Project(worldToPixel, p.X - offset.X, p.Y - offset.Y), color, uvRight);
+            var p = s.points[i];
+            s.vertices[2 * i] = new DrawVertex(Project(worldToPixel, p.X + offset.X, p.Y + offset.Y), color, uvLeft);
+            s.vertices[2 * i + 1] = new DrawVertex(Project(worldToPixel, p.X - offset.X, p.Y - offset.Y), color, uvRight);
         }
         for (int k = 0; k < segments; k++)
         {
             int l0 = 2 * k, r0 = l0 + 1, l1 = l0 + 2, r1 = l0 + 3, o = 6 * k;
-            _triangles[o] = l0;
-            _triangles[o + 1] = l1;
-            _triangles[o + 2] = r1;
-            _triangles[o + 3] = l0;
-            _triangles[o + 4] = r1;
-            _triangles[o + 5] = r0;
+            s.triangles[o] = l0;
+            s.triangles[o + 1] = l1;
+            s.triangles[o + 2] = r1;
+            s.triangles[o + 3] = l0;
+            s.triangles[o + 4] = r1;
+            s.triangles[o + 5] = r0;
         }
         var texture = mat?.textureOrWhite ?? Texture2D.whiteTexture;
         list.SetState(texture, Material.SamplerFor(texture), mat?.blendMode ?? BlendMode.Alpha);
-        list.AddTriangles(_vertices.AsSpan(0, count * 2), _triangles.AsSpan(0, segments * 6));
+        list.AddTriangles(s.vertices.AsSpan(0, count * 2), s.triangles.AsSpan(0, segments * 6));
     }
 
     /// <summary>Fills the world points (a loop repeats the first at the end) and their distances along the line; returns their count.</summary>
     private int CollectPoints()
     {
+        var s = scratch;
         int n = _positionCount;
         int count = loop && n > 2 ? n + 1 : n;
-        EnsureCapacity(ref _points, count);
-        EnsureCapacity(ref _distances, count);
-        EnsureCapacity(ref _directions, count);
+        EnsureCapacity(ref s.points, count);
+        EnsureCapacity(ref s.distances, count);
+        EnsureCapacity(ref s.directions, count);
         var toWorld = useWorldSpace ? Matrix4x4.Identity : transform.localToWorldMatrix;
-        for (int i = 0; i < n; i++) _points[i] = Project(toWorld, _positions[i]);
-        if (count > n) _points[n] = _points[0];
+        for (int i = 0; i < n; i++) s.points[i] = Project(toWorld, _positions[i]);
+        if (count > n) s.points[n] = s.points[0];
         float d = 0f;
         for (int i = 0; i < count; i++)
         {
-            if (i > 0) d += Vector2.Distance(_points[i - 1], _points[i]);
-            _distances[i] = d;
+            if (i > 0) d += Vector2.Distance(s.points[i - 1], s.points[i]);
+            s.distances[i] = d;
         }
         return count;
     }
@@ -220,31 +229,33 @@ public sealed class LineRenderer : Renderer
     /// </summary>
     private static bool Directions(int count)
     {
+        var s = scratch;
         int segments = count - 1, firstValid = -1;
         for (int k = 0; k < segments; k++)
         {
-            var d = _points[k + 1] - _points[k];
+            var d = s.points[k + 1] - s.points[k];
             float len = d.Length();
             if (len > 1e-6f)
             {
-                _directions[k] = d / len;
+                s.directions[k] = d / len;
                 if (firstValid < 0) firstValid = k;
             }
-            else _directions[k] = firstValid >= 0 ? _directions[k - 1] : Vector2.Zero;
+            else s.directions[k] = firstValid >= 0 ? s.directions[k - 1] : Vector2.Zero;
         }
         if (firstValid < 0) return false;
-        for (int k = 0; k < firstValid; k++) _directions[k] = _directions[firstValid];
+        for (int k = 0; k < firstValid; k++) s.directions[k] = s.directions[firstValid];
         return true;
     }
 
     /// <summary>The offset of point i's left edge per unit of half width: the miter of its two segments, lengthened to keep the strip's width.</summary>
     private Vector2 MiterOffset(int i, int count)
     {
+        var s = scratch;
         int segments = count - 1;
         bool closed = loop && _positionCount > 2;
         bool hasIn = i > 0 || closed, hasOut = i < segments || closed;
-        var dirIn = i > 0 ? _directions[i - 1] : _directions[segments - 1];
-        var dirOut = i < segments ? _directions[i] : _directions[0];
+        var dirIn = i > 0 ? s.directions[i - 1] : s.directions[segments - 1];
+        var dirOut = i < segments ? s.directions[i] : s.directions[0];
         var normalIn = new Vector2(-dirIn.Y, dirIn.X);
         var normalOut = new Vector2(-dirOut.Y, dirOut.X);
         if (!hasIn) return normalOut;

@@ -9,7 +9,8 @@ namespace OreHaul.Engine;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    private static DrawVertex[] _vertices = new DrawVertex[256];
+    // Scratch of the thread drawing: hosts on other threads (tests side by side) draw at the same time.
+    [ThreadStatic] private static DrawVertex[]? _scratchVerticesOnThisThread;
     private MeshFilter? _filter;
 
     private Mesh? currentMesh
@@ -43,16 +44,17 @@ public sealed class MeshRenderer : Renderer
         var mat = sharedMaterial;
         var tint = mat?.color ?? Color.white;
         var m = transform.localToWorldMatrix * worldToPixel;
-        if (_vertices.Length < positions.Length) Array.Resize(ref _vertices, Math.Max(positions.Length, _vertices.Length * 2));
+        var scratch = _scratchVerticesOnThisThread ??= new DrawVertex[256];
+        if (scratch.Length < positions.Length) _scratchVerticesOnThisThread = scratch = new DrawVertex[Math.Max(positions.Length, scratch.Length * 2)];
         for (int i = 0; i < positions.Length; i++)
         {
             var uv = hasUv ? uvs[i] : Vector2.Zero;
             uv = mat is not null ? mat.MapUv(uv) : new Vector2(uv.X, 1f - uv.Y);
             var c = hasColors ? colors[i] * tint : tint;
-            _vertices[i] = new DrawVertex(Project(m, positions[i]), DrawVertex.Premultiply(c), uv);
+            scratch[i] = new DrawVertex(Project(m, positions[i]), DrawVertex.Premultiply(c), uv);
         }
         var texture = mat?.textureOrWhite ?? Texture2D.whiteTexture;
         list.SetState(texture, Material.SamplerFor(texture), mat?.blendMode ?? BlendMode.Alpha);
-        list.AddTriangles(_vertices.AsSpan(0, positions.Length), triangles);
+        list.AddTriangles(scratch.AsSpan(0, positions.Length), triangles);
     }
 }

@@ -7,23 +7,33 @@ namespace OreHaul.Engine;
 /// </summary>
 public static class RenderPipeline
 {
-    /// <summary>The pass that draws the world's renderers through the main camera.</summary>
-    public static WorldPass world { get; } = new();
+    private static State S => HostState.current.rendering;
 
-    // Initialised after the world pass, in declaration order.
-    private static readonly List<IRenderPass> Passes = new() { world, new CanvasPass() };
+    /// <summary>The pass that draws the world's renderers through the main camera.</summary>
+    public static WorldPass world => S.world;
 
     public static void AddPass(IRenderPass pass)
     {
-        Passes.Add(pass);
-        Passes.Sort((a, b) => a.order.CompareTo(b.order));
+        var passes = S.passes;
+        passes.Add(pass);
+        passes.Sort((a, b) => a.order.CompareTo(b.order));
     }
 
-    public static void RemovePass(IRenderPass pass) => Passes.Remove(pass);
+    public static void RemovePass(IRenderPass pass) => S.passes.Remove(pass);
 
     public static void Build(DrawList list, int width, int height)
     {
         list.Begin(width, height);
-        for (int i = 0; i < Passes.Count; i++) Passes[i].Emit(list);
+        var passes = S.passes;
+        for (int i = 0; i < passes.Count; i++) passes[i].Emit(list);
+    }
+
+    /// <summary>One host's passes; the world pass keeps its sort buffer from frame to frame.</summary>
+    internal sealed class State
+    {
+        public readonly WorldPass world = new();
+        public readonly List<IRenderPass> passes;
+
+        public State() => passes = new List<IRenderPass> { world, new CanvasPass() };
     }
 }

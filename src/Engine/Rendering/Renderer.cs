@@ -10,7 +10,6 @@ namespace OreHaul.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private static readonly List<Renderer> Active = new();
 
     [SerializeField] private string _sortingLayerName = "Default";
     [SerializeField] private int _sortingLayerIndex;
@@ -64,7 +63,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Every enabled renderer on an active object of the live scene, in no particular order.</summary>
-    public static IReadOnlyList<Renderer> active => Active;
+    public static IReadOnlyList<Renderer> active => HostState.current.renderers;
 
     /// <summary>The world-space box around what this renderer draws, for culling.</summary>
     public abstract Rect bounds { get; }
@@ -72,11 +71,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Appends this renderer's geometry, transformed by <paramref name="worldToPixel"/> into draw-list pixels.</summary>
     public abstract void Draw(DrawList list, in Matrix4x4 worldToPixel);
 
-    internal override void EngineEnable() => Active.Add(this);
+    internal override void EngineEnable() => HostState.current.renderers.Add(this);
 
-    internal override void EngineDisable() => Active.Remove(this);
-
-    internal static void Reset() => Active.Clear();
+    internal override void EngineDisable() => HostState.current.renderers.Remove(this);
 
     /// <summary>A point of the x-y plane through a row-vector matrix, z dropped.</summary>
     internal static Vector2 Project(in Matrix4x4 m, float x, float y) =>

@@ -3,24 +3,27 @@ namespace OreHaul.Engine;
 /// <summary>The size of the window's drawing area in pixels, set by the backend (1280×720 headless).</summary>
 public static class Screen
 {
-    public static int width { get; internal set; } = 1280;
-    public static int height { get; internal set; } = 720;
-    public static bool fullScreen { get; set; }
+    private static State S => HostState.current.screen;
+
+    public static int width => S.width;
+    public static int height => S.height;
+    public static bool fullScreen { get => S.fullScreen; set => S.fullScreen = value; }
     /// <summary>Frames wait for the display's refresh; the backend applies a change at its next update.</summary>
-    public static bool vSync { get; set; } = true;
+    public static bool vSync { get => S.vSync; set => S.vSync = value; }
 
     /// <summary>Called by the backend when the drawing area changes size.</summary>
     public static void SetSize(int w, int h)
     {
-        width = Math.Max(1, w);
-        height = Math.Max(1, h);
+        var s = S;
+        s.width = Math.Max(1, w);
+        s.height = Math.Max(1, h);
     }
 
-    internal static void Reset()
+    /// <summary>One host's drawing area.</summary>
+    internal sealed class State
     {
-        width = 1280;
-        height = 720;
-        fullScreen = false;
-        vSync = true;
+        public int width = 1280, height = 720;
+        public bool fullScreen;
+        public bool vSync = true;
     }
 }

@@ -8,39 +8,42 @@ namespace OreHaul.Engine;
 /// </summary>
 public static class ScreenCapture
 {
-    private static string? _pending;
-    private static Action<string, string?>? _answer;
+    private static State S => HostState.current.capture;
 
-    public static bool pending => _pending is not null;
+    public static bool pending => S.pending is not null;
 
     /// <summary>Saves the next frame drawn at <paramref name="path"/>; <paramref name="answer"/> gets the path and null, or the path and the reason.</summary>
     public static bool CaptureScreenshot(string path, Action<string, string?>? answer = null)
     {
-        if (_pending is not null) return false;
-        _pending = path;
-        _answer = answer;
+        var s = S;
+        if (s.pending is not null) return false;
+        s.pending = path;
+        s.answer = answer;
         return true;
     }
 
     /// <summary>For the backend: the path asked for, if any, now in its hands.</summary>
     public static bool TakeRequest(out string path)
     {
-        path = _pending ?? "";
-        return _pending is not null;
+        var pendingPath = S.pending;
+        path = pendingPath ?? "";
+        return pendingPath is not null;
     }
 
     /// <summary>For the backend: the request is done; <paramref name="error"/> is null when the file was written.</summary>
     public static void Answer(string path, string? error)
     {
-        var answer = _answer;
-        _pending = null;
-        _answer = null;
+        var s = S;
+        var answer = s.answer;
+        s.pending = null;
+        s.answer = null;
         answer?.Invoke(path, error);
     }
 
-    internal static void Reset()
+    /// <summary>One host's waiting request.</summary>
+    internal sealed class State
     {
-        _pending = null;
-        _answer = null;
+        public string? pending;
+        public Action<string, string?>? answer;
     }
 }

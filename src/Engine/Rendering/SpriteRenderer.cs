@@ -27,8 +27,8 @@ public sealed class SpriteRenderer : Renderer
         public float from, to, spriteFrom, spriteTo;
     }
 
-    private static Span[] _xSpans = new Span[8];
-    private static Span[] _ySpans = new Span[8];
+    // Scratch of the thread drawing: hosts on other threads (tests side by side) draw at the same time.
+    [ThreadStatic] private static Span[]? _xSpansOnThisThread, _ySpansOnThisThread;
 
     /// <summary>Assigning a sprite in simple mode also takes its size.</summary>
     public Sprite? sprite
@@ -79,8 +79,12 @@ public sealed class SpriteRenderer : Renderer
         var m = transform.localToWorldMatrix * worldToPixel;
         var local = localRect;
         var border = s.border;
-        int nx = Spans(ref _xSpans, local.xMin, local.width, s.rect.width, border.X, border.Z, s.pixelsPerUnit);
-        int ny = Spans(ref _ySpans, local.yMin, local.height, s.rect.height, border.Y, border.W, s.pixelsPerUnit);
+        ref var xSpans = ref _xSpansOnThisThread;
+        ref var ySpans = ref _ySpansOnThisThread;
+        xSpans ??= new Span[8];
+        ySpans ??= new Span[8];
+        int nx = Spans(ref xSpans, local.xMin, local.width, s.rect.width, border.X, border.Z, s.pixelsPerUnit);
+        int ny = Spans(ref ySpans, local.yMin, local.height, s.rect.height, border.Y, border.W, s.pixelsPerUnit);
         if (drawMode == SpriteDrawMode.Simple && s.columns.Length > 0)
         {
             DrawColumns(list, m, s, local);
@@ -94,13 +98,13 @@ public sealed class SpriteRenderer : Renderer
         float fx = flipX ? -1f : 1f, fy = flipY ? -1f : 1f;
         for (int j = 0; j < ny; j++)
         {
-            ref readonly var ys = ref _ySpans[j];
+            ref readonly var ys = ref ySpans[j];
             // Texture v runs top-down: the bottom of the sprite is uvMax.Y.
             float v0 = uvMax.Y + (uvMin.Y - uvMax.Y) * ys.spriteFrom, v1 = uvMax.Y + (uvMin.Y - uvMax.Y) * ys.spriteTo;
             float y0 = ys.from * fy, y1 = ys.to * fy;
             for (int i = 0; i < nx; i++)
             {
-                ref readonly var xs = ref _xSpans[i];
+                ref readonly var xs = ref xSpans[i];
                 float u0 = uvMin.X + (uvMax.X - uvMin.X) * xs.spriteFrom, u1 = uvMin.X + (uvMax.X - uvMin.X) * xs.spriteTo;
                 float x0 = xs.from * fx, x1 = xs.to * fx;
                 list.AddQuad(

@@ -8,13 +8,9 @@ namespace OreHaul.Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<SceneDefinition> BuildList = new();
-    private static Scene? _active;
-    private static Scene? _building;
-    private static SceneDefinition? _pendingDefinition;
-    private static PendingAsync? _pendingAsync;
+    private static State S => HostState.current.scenes;
 
-    private sealed class PendingAsync
+    internal sealed class PendingAsync
     {
         public required Scene scene;
         public required IEnumerator<float> steps;
@@ -23,25 +19,29 @@ public static class SceneManager
     }
 
     /// <summary>Raised after a scene switched in and its objects woke.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => S.sceneLoaded += value;
+        remove => S.sceneLoaded -= value;
+    }
 
-    public static int sceneCountInBuildSettings => BuildList.Count;
+    public static int sceneCountInBuildSettings => S.buildList.Count;
 
     /// <summary>Replaces the build list; index 0 is the scene the application starts in.</summary>
     public static void SetBuildList(IEnumerable<SceneDefinition> scenes)
     {
-        BuildList.Clear();
-        BuildList.AddRange(scenes);
+        S.buildList.Clear();
+        S.buildList.AddRange(scenes);
     }
 
     public static Scene GetActiveScene() =>
-        _active ?? throw new InvalidOperationException("No scene is loaded yet.");
+        S.active ?? throw new InvalidOperationException("No scene is loaded yet.");
 
-    internal static Scene? activeOrNull => _active;
+    internal static Scene? activeOrNull => S.active;
 
-    public static void LoadScene(string name) => _pendingDefinition = Definition(name);
+    public static void LoadScene(string name) => S.pendingDefinition = Definition(name);
 
-    public static void LoadScene(int buildIndex) => _pendingDefinition = Definition(buildIndex);
+    public static void LoadScene(int buildIndex) => S.pendingDefinition = Definition(buildIndex);
 
     public static AsyncOperation LoadSceneAsync(string name) => BeginAsync(Definition(name));
 
@@ -50,57 +50,57 @@ public static class SceneManager
     /// <summary>True when a scene of that name is in the build list.</summary>
     public static bool Has(string name)
     {
-        foreach (var d in BuildList) if (d.name == name) return true;
+        foreach (var d in S.buildList) if (d.name == name) return true;
         return false;
     }
 
     private static SceneDefinition Definition(string name)
     {
-        foreach (var d in BuildList) if (d.name == name) return d;
+        foreach (var d in S.buildList) if (d.name == name) return d;
         throw new ArgumentException($"Scene '{name}' couldn't be loaded because it is not in the build list.", nameof(name));
     }
 
     private static SceneDefinition Definition(int index)
     {
-        if (index < 0 || index >= BuildList.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"The build list has {BuildList.Count} scenes.");
-        return BuildList[index];
+        if (index < 0 || index >= S.buildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The build list has {S.buildList.Count} scenes.");
+        return S.buildList[index];
     }
 
     private static AsyncOperation BeginAsync(SceneDefinition definition)
     {
-        var scene = new Scene(definition.name, BuildList.IndexOf(definition));
+        var scene = new Scene(definition.name, S.buildList.IndexOf(definition));
         var op = new AsyncOperation();
-        _pendingAsync = new PendingAsync { scene = scene, steps = StartBuild(definition, scene), operation = op };
+        S.pendingAsync = new PendingAsync { scene = scene, steps = StartBuild(definition, scene), operation = op };
         return op;
     }
 
     /// <summary>Loads a scene at once, outside the loop (the runners' first scene, tests).</summary>
     public static void LoadSceneNow(string name)
     {
-        _pendingDefinition = Definition(name);
+        S.pendingDefinition = Definition(name);
         PlayerLoop.current.ApplyStructuralChanges();
     }
 
     /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
     internal static SceneContainer SceneForNewObjects() =>
-        (SceneContainer?)_building ?? _active ?? throw new InvalidOperationException(
+        (SceneContainer?)S.building ?? S.active ?? throw new InvalidOperationException(
             "No scene to create the object in: create templates with Templates.Create and scene objects inside a scene builder.");
 
     /// <summary>Called at the loop's apply point: advances an asynchronous build, or switches to a requested scene.</summary>
     internal static void ApplyPendingLoad()
     {
-        if (_pendingDefinition is { } def)
+        if (S.pendingDefinition is { } def)
         {
-            _pendingDefinition = null;
-            _pendingAsync = null;
-            var scene = new Scene(def.name, BuildList.IndexOf(def));
+            S.pendingDefinition = null;
+            S.pendingAsync = null;
+            var scene = new Scene(def.name, S.buildList.IndexOf(def));
             using (var steps = StartBuild(def, scene))
                 while (BuildStep(scene, steps)) { }
             SwitchTo(scene);
             return;
         }
-        if (_pendingAsync is not { } pending) return;
+        if (S.pendingAsync is not { } pending) return;
         if (!pending.built)
         {
             if (BuildStep(pending.scene, pending.steps, out float p)) pending.operation.progress = MathF.Min(0.9f, MathF.Max(pending.operation.progress, p * 0.9f));
@@ -108,7 +108,7 @@ public static class SceneManager
             return;
         }
         if (!pending.operation.allowSceneActivation) return;
-        _pendingAsync = null;
+        S.pendingAsync = null;
         SwitchTo(pending.scene);
         pending.operation.Complete();
     }
@@ -116,30 +116,30 @@ public static class SceneManager
     /// <summary>Calls the builder inside the scene's context: a builder that is not an iterator does all its work right here.</summary>
     private static IEnumerator<float> StartBuild(SceneDefinition definition, Scene scene)
     {
-        var previous = _building;
-        _building = scene;
+        var previous = S.building;
+        S.building = scene;
         try { return definition.build(scene).GetEnumerator(); }
-        finally { _building = previous; }
+        finally { S.building = previous; }
     }
 
     private static bool BuildStep(Scene scene, IEnumerator<float> steps) => BuildStep(scene, steps, out _);
 
     private static bool BuildStep(Scene scene, IEnumerator<float> steps, out float progress)
     {
-        var previous = _building;
-        _building = scene;
+        var previous = S.building;
+        S.building = scene;
         try
         {
             bool more = steps.MoveNext();
             progress = more ? Math.Clamp(steps.Current, 0f, 1f) : 1f;
             return more;
         }
-        finally { _building = previous; }
+        finally { S.building = previous; }
     }
 
     private static void SwitchTo(Scene scene)
     {
-        var old = _active;
+        var old = S.active;
         if (old is not null)
         {
             var oldRoots = old.roots.ToArray();
@@ -151,27 +151,28 @@ public static class SceneManager
         PlayerLoop.current.ClearForSceneChange();
         // A scene starts from a world of its own and a seed of its own, so that what happens in it
         // depends on what was played in it, not on the scenes before it; the replay recorder starts here.
-        PhysicsWorld.RenewIfEmpty();
+        PhysicsWorld.current.RenewIfEmpty();
         Random.SeedForScene();
         ReplayRecorder.BeginScene(scene.name);
-        _active = scene;
+        S.active = scene;
         scene.isLoaded = true;
         Time.levelLoadTime = Time.time;
         foreach (var root in scene.roots.ToArray()) Lifecycle.ActivateHierarchy(root);
         PlayerLoop.current.ApplyReconciles();
         Debug.Log($"Scene \"{scene.name}\" loaded");
-        sceneLoaded?.Invoke(scene);
+        S.sceneLoaded?.Invoke(scene);
     }
 
     internal static GameObject? FindActiveObject(string name)
     {
-        if (_active is null) return null;
+        var active = S.active;
+        if (active is null) return null;
         if (name.Contains('/'))
         {
             var parts = name.TrimStart('/');
             int slash = parts.IndexOf('/');
             string rootName = parts[..slash];
-            foreach (var r in _active.roots)
+            foreach (var r in active.roots)
                 if (r.name == rootName && r.activeSelf)
                 {
                     var t = r.transform.Find(parts[(slash + 1)..]);
@@ -179,7 +180,7 @@ public static class SceneManager
                 }
             return null;
         }
-        foreach (var r in _active.roots)
+        foreach (var r in active.roots)
         {
             var found = FindByName(r, name);
             if (found is not null) return found;
@@ -202,8 +203,9 @@ public static class SceneManager
 
     internal static GameObject? FindActiveWithTag(string tag)
     {
-        if (_active is null) return null;
-        foreach (var r in _active.roots)
+        var active = S.active;
+        if (active is null) return null;
+        foreach (var r in active.roots)
         {
             var found = FindByTag(r, tag);
             if (found is not null) return found;
@@ -226,8 +228,9 @@ public static class SceneManager
 
     internal static void CollectActiveWithTag(string tag, List<GameObject> into)
     {
-        if (_active is null) return;
-        foreach (var r in _active.roots) Collect(r);
+        var active = S.active;
+        if (active is null) return;
+        foreach (var r in active.roots) Collect(r);
 
         void Collect(GameObject go)
         {
@@ -240,8 +243,9 @@ public static class SceneManager
 
     internal static T? FindFirstComponent<T>() where T : Component
     {
-        if (_active is null) return null;
-        foreach (var r in _active.roots)
+        var active = S.active;
+        if (active is null) return null;
+        foreach (var r in active.roots)
         {
             var c = r.GetComponentInChildren<T>();
             if (c is not null && (c is not Behaviour b || b.enabled)) return c;
@@ -249,13 +253,13 @@ public static class SceneManager
         return null;
     }
 
-    internal static void Reset()
+    /// <summary>One host's build list, active scene and pending switch.</summary>
+    internal sealed class State
     {
-        BuildList.Clear();
-        _active = null;
-        _building = null;
-        _pendingDefinition = null;
-        _pendingAsync = null;
-        sceneLoaded = null;
+        public readonly List<SceneDefinition> buildList = new();
+        public Scene? active, building;
+        public SceneDefinition? pendingDefinition;
+        public PendingAsync? pendingAsync;
+        public Action<Scene>? sceneLoaded;
     }
 }

@@ -11,13 +11,13 @@ public sealed class Templates : SceneContainer
 
     internal override bool isLive => false;
 
-    public static Templates registry { get; private set; } = new();
-
-    internal static void Reset() => registry = new Templates();
+    /// <summary>The current host's registry.</summary>
+    public static Templates registry => HostState.current.templates;
 
     /// <summary>Creates an empty template root; children are added under its transform.</summary>
     public static GameObject Create(string name)
     {
+        var registry = Templates.registry;
         var go = new GameObject(name, registry);
         registry._byName[name] = go;
         return go;
@@ -26,7 +26,7 @@ public sealed class Templates : SceneContainer
     /// <summary>The template registered under that name, made once by <paramref name="build"/> on first use.</summary>
     public static GameObject GetOrCreate(string name, Action<GameObject> build)
     {
-        if (registry._byName.TryGetValue(name, out var existing) && existing) return existing;
+        if (Find(name) is { } existing) return existing;
         var go = Create(name);
         build(go);
         return go;

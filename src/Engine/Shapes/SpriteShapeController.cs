@@ -141,11 +141,11 @@ public sealed class SpriteShapeController : Behaviour, IPhysicsPreStep
     {
         _edgeCollider = GetComponent<EdgeCollider2D>();
         _edgeColliderVersion = -1;
-        PhysicsWorld.AddPreStep(this);
+        PhysicsWorld.current.AddPreStep(this);
         BeforePhysicsStep();
     }
 
-    internal override void EngineDisable() => PhysicsWorld.RemovePreStep(this);
+    internal override void EngineDisable() => PhysicsWorld.current.RemovePreStep(this);
 
     void IPhysicsPreStep.BeforePhysicsStep() => BeforePhysicsStep();
 

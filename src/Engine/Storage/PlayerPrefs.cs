@@ -28,24 +28,18 @@ namespace OreHaul.Engine;
 /// </summary>
 public static class PlayerPrefs
 {
-    private static readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
-    // Reads and writes may come from a loading thread as well as the main one.
-    private static readonly object Gate = new();
-    private static PrefsDatabase? _database;
-    private static bool _opened;
-    private static readonly HashSet<string> WarnedNotFinite = new(StringComparer.Ordinal);
+    private static State S => HostState.current.prefs;
 
     public static int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PrefKind.Int, out var value) ? value.intValue : defaultValue;
+        S.TryGet(key, PrefKind.Int, out var value) ? value.intValue : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        if (!TryGet(key, PrefKind.Float, out var value)) return defaultValue;
+        var s = S;
+        if (!s.TryGet(key, PrefKind.Float, out var value)) return defaultValue;
         float stored = value.floatValue;
         if (float.IsFinite(stored)) return stored;
-        bool first;
-        lock (Gate) first = WarnedNotFinite.Add(key);
-        if (first) Debug.LogWarning($"Preference \"{key}\" holds {stored}, not a number the game can use; it reads as {defaultValue}");
+        if (s.FirstWarningFor(key)) Debug.LogWarning($"Preference \"{key}\" holds {stored}, not a number the game can use; it reads as {defaultValue}");
         return defaultValue;
     }
 
@@ -53,82 +47,37 @@ public static class PlayerPrefs
     /// True when nothing is saved: the data folder could not hold the file, or a write failed, and values
     /// live in memory until the game closes. Players are told that their progress will not be kept.
     /// </summary>
-    public static bool inMemoryOnly
-    {
-        get
-        {
-            lock (Gate)
-            {
-                EnsureOpen();
-                return _database is null;
-            }
-        }
-    }
+    public static bool inMemoryOnly => S.inMemoryOnly;
 
     public static string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PrefKind.String, out var value) ? value.stringValue : defaultValue;
+        S.TryGet(key, PrefKind.String, out var value) ? value.stringValue : defaultValue;
 
-    public static void SetInt(string key, int value) => Set(key, PrefValue.OfInt(value));
+    public static void SetInt(string key, int value) => S.Set(key, PrefValue.OfInt(value));
 
-    public static void SetFloat(string key, float value) => Set(key, PrefValue.OfFloat(value));
+    public static void SetFloat(string key, float value) => S.Set(key, PrefValue.OfFloat(value));
 
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, PrefValue.OfString(value));
+        S.Set(key, PrefValue.OfString(value));
     }
 
     /// <summary>True when a value of any type is stored under the key.</summary>
-    public static bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
-        {
-            EnsureOpen();
-            return Values.ContainsKey(key);
-        }
-    }
+    public static bool HasKey(string key) => S.HasKey(key);
 
-    public static void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
-        {
-            EnsureOpen();
-            if (!Values.Remove(key)) return;
-            try { _database?.Delete(key); }
-            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
-        }
-    }
+    public static void DeleteKey(string key) => S.DeleteKey(key);
 
-    public static void DeleteAll()
-    {
-        lock (Gate)
-        {
-            EnsureOpen();
-            Values.Clear();
-            try { _database?.DeleteAll(); }
-            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
-        }
-    }
+    public static void DeleteAll() => S.DeleteAll();
 
     /// <summary>Every stored value, in key order: the progress a replay starts from.</summary>
-    internal static KeyValuePair<string, PrefValue>[] Snapshot()
-    {
-        lock (Gate)
-        {
-            EnsureOpen();
-            var all = Values.ToArray();
-            Array.Sort(all, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-            return all;
-        }
-    }
+    internal static KeyValuePair<string, PrefValue>[] Snapshot() => S.Snapshot();
 
     /// <summary>Replaces every stored value with <paramref name="values"/> (a replay's start).</summary>
     internal static void Restore(IReadOnlyList<KeyValuePair<string, PrefValue>> values)
     {
-        DeleteAll();
-        foreach (var (key, value) in values) Set(key, value);
+        var s = S;
+        s.DeleteAll();
+        foreach (var (key, value) in values) s.Set(key, value);
     }
 
     /// <summary>Kept for callers written against stores that buffer writes; every change here is already on disk.</summary>
@@ -137,75 +86,152 @@ public static class PlayerPrefs
     }
 
     /// <summary>Copies the file's journal into it and empties the journal: a scene, and with it a run, has ended.</summary>
-    internal static void Checkpoint()
-    {
-        lock (Gate) _database?.Checkpoint();
-    }
+    internal static void Checkpoint() => S.Checkpoint();
 
     /// <summary>
     /// Closes the file (its journal copied in and removed) and forgets the table, so that the next use
     /// opens the current data folder afresh. The runner calls it on the way out.
     /// </summary>
-    public static void Close()
+    public static void Close() => S.Close();
+
+    /// <summary>One host's store.</summary>
+    internal sealed class State
     {
-        lock (Gate)
+        private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+        // Reads and writes may come from a loading thread as well as the main one.
+        private readonly object _gate = new();
+        private readonly HashSet<string> _warnedNotFinite = new(StringComparer.Ordinal);
+        private PrefsDatabase? _database;
+        private bool _opened;
+
+        public bool inMemoryOnly
         {
+            get
+            {
+                lock (_gate)
+                {
+                    EnsureOpen();
+                    return _database is null;
+                }
+            }
+        }
+
+        /// <summary>True the first time a key is found holding a value no reader can use.</summary>
+        public bool FirstWarningFor(string key)
+        {
+            lock (_gate) return _warnedNotFinite.Add(key);
+        }
+
+        public bool HasKey(string key)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            lock (_gate)
+            {
+                EnsureOpen();
+                return _values.ContainsKey(key);
+            }
+        }
+
+        public void DeleteKey(string key)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            lock (_gate)
+            {
+                EnsureOpen();
+                if (!_values.Remove(key)) return;
+                try { _database?.Delete(key); }
+                catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
+            }
+        }
+
+        public void DeleteAll()
+        {
+            lock (_gate)
+            {
+                EnsureOpen();
+                _values.Clear();
+                try { _database?.DeleteAll(); }
+                catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
+            }
+        }
+
+        public KeyValuePair<string, PrefValue>[] Snapshot()
+        {
+            lock (_gate)
+            {
+                EnsureOpen();
+                var all = _values.ToArray();
+                Array.Sort(all, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+                return all;
+            }
+        }
+
+        public void Checkpoint()
+        {
+            lock (_gate) _database?.Checkpoint();
+        }
+
+        public void Close()
+        {
+            lock (_gate)
+            {
+                _database?.Dispose();
+                _database = null;
+                _values.Clear();
+                _warnedNotFinite.Clear();
+                _opened = false;
+            }
+        }
+
+        public bool TryGet(string key, PrefKind kind, out PrefValue value)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            lock (_gate)
+            {
+                EnsureOpen();
+                return _values.TryGetValue(key, out value) && value.kind == kind;
+            }
+        }
+
+        public void Set(string key, PrefValue value)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            lock (_gate)
+            {
+                EnsureOpen();
+                if (_values.TryGetValue(key, out var current) && current.Equals(value)) return;
+                _values[key] = value;
+                try { _database?.Write(key, value); }
+                catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
+            }
+        }
+
+        private void EnsureOpen()
+        {
+            if (_opened) return;
+            _opened = true;
+            string place = "the data folder";
+            try
+            {
+                place = Path.Combine(Application.persistentDataPath, PrefsDatabase.FileName);
+                _database = PrefsDatabase.Open(place, _values);
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                _values.Clear();
+                Debug.LogWarning($"Preferences cannot be saved to {place} ({e.Message}); values are kept in memory for this session");
+            }
+        }
+
+        /// <summary>
+        /// After a failed write the file may lag behind the table; rather than fail (and log) at every later
+        /// change, the store goes on in memory and says so once.
+        /// </summary>
+        private void StopSaving(Exception e)
+        {
+            Debug.LogWarning($"Preferences could not be saved ({e.Message}); values are kept in memory for this session");
             _database?.Dispose();
             _database = null;
-            Values.Clear();
-            WarnedNotFinite.Clear();
-            _opened = false;
         }
-    }
-
-    private static bool TryGet(string key, PrefKind kind, out PrefValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
-        {
-            EnsureOpen();
-            return Values.TryGetValue(key, out value) && value.kind == kind;
-        }
-    }
-
-    private static void Set(string key, PrefValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
-        {
-            EnsureOpen();
-            if (Values.TryGetValue(key, out var current) && current.Equals(value)) return;
-            Values[key] = value;
-            try { _database?.Write(key, value); }
-            catch (Exception e) when (e is SqliteException or IOException) { StopSaving(e); }
-        }
-    }
-
-    private static void EnsureOpen()
-    {
-        if (_opened) return;
-        _opened = true;
-        string place = "the data folder";
-        try
-        {
-            place = Path.Combine(Application.persistentDataPath, PrefsDatabase.FileName);
-            _database = PrefsDatabase.Open(place, Values);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Values.Clear();
-            Debug.LogWarning($"Preferences cannot be saved to {place} ({e.Message}); values are kept in memory for this session");
-        }
-    }
-
-    /// <summary>
-    /// After a failed write the file may lag behind the table; rather than fail (and log) at every later
-    /// change, the store goes on in memory and says so once.
-    /// </summary>
-    private static void StopSaving(Exception e)
-    {
-        Debug.LogWarning($"Preferences could not be saved ({e.Message}); values are kept in memory for this session");
-        _database?.Dispose();
-        _database = null;
     }
 }

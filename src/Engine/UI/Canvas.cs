@@ -14,8 +14,6 @@ namespace OreHaul.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private static readonly List<Canvas> Enabled = new();
-    private static int _enableSequence;
 
     [SerializeField] private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
     [SerializeField] private int _sortingOrder;
@@ -96,7 +94,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Every enabled canvas on an active object, in the order they were enabled.</summary>
-    internal static List<Canvas> enabledCanvases => Enabled;
+    internal static List<Canvas> enabledCanvases => HostState.current.canvases.enabled;
 
     /// <summary>The camera pointer positions are converted with for this canvas; null for screen space.</summary>
     internal Camera? eventCamera => _renderMode == RenderMode.WorldSpace ? (worldCamera ?? Camera.main) : null;
@@ -104,9 +102,10 @@ public sealed class Canvas : Behaviour
     /// <summary>Places screen-space canvases for the window size and rebuilds every pending layout.</summary>
     public static void ForceUpdateCanvases()
     {
-        for (int i = 0; i < Enabled.Count; i++)
+        var enabled = enabledCanvases;
+        for (int i = 0; i < enabled.Count; i++)
         {
-            var c = Enabled[i];
+            var c = enabled[i];
             c.PlaceOnScreen();
             if (c.layoutDirty && c.isRootCanvas)
             {
@@ -158,17 +157,19 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineEnable()
     {
-        enableSequence = ++_enableSequence;
+        var canvases = HostState.current.canvases;
+        enableSequence = ++canvases.sequence;
         _placedWidth = -1;
         layoutDirty = true;
-        Enabled.Add(this);
+        canvases.enabled.Add(this);
     }
 
-    internal override void EngineDisable() => Enabled.Remove(this);
+    internal override void EngineDisable() => enabledCanvases.Remove(this);
 
-    internal static void Reset()
+    /// <summary>One host's enabled canvases.</summary>
+    internal sealed class State
     {
-        Enabled.Clear();
-        _enableSequence = 0;
+        public readonly List<Canvas> enabled = new();
+        public int sequence;
     }
 }

@@ -8,7 +8,9 @@ namespace OreHaul.Engine;
 /// </summary>
 internal static class CanvasDrawer
 {
-    private static readonly Vector3[] Corners = new Vector3[4];
+    // Scratch of the thread drawing: hosts on other threads (tests side by side) draw at the same time.
+    [ThreadStatic] private static Vector3[]? _cornersOnThisThread;
+    private static Vector3[] Corners => _cornersOnThisThread ??= new Vector3[4];
 
     /// <summary>Screen space: canvas world units are window pixels from the bottom left; the draw list counts from the top.</summary>
     public static Matrix4x4 ScreenToPixel(int height) => Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, height, 0f);
@@ -18,7 +20,7 @@ internal static class CanvasDrawer
         Walk(canvas.transform, list, worldToPixel, 1f);
         // Texts rasterise the glyphs they lack while they emit: publish them before the frame is drawn,
         // or a new text shows blank for a frame (and for good in a one-frame capture).
-        FontAtlas.ApplyPending();
+        FontAtlas.current.ApplyPending();
     }
 
     private static void Walk(Transform t, DrawList list, in Matrix4x4 worldToPixel, float alpha)

@@ -22,13 +22,20 @@ public sealed class EventSystem
     private bool _pressed, _pressOnInterface, _hadPosition;
     private Vector2 _lastPosition;
 
-    public static EventSystem current { get; private set; } = new();
+    /// <summary>The current host's event system.</summary>
+    public static EventSystem current => HostState.current.events;
 
     /// <summary>
     /// Names the object of the 2D collider at a world point (from the main camera), or null. By default
     /// the topmost collider of the physics world; tests may replace it.
     /// </summary>
-    public static Func<Vector2, GameObject?>? colliderPicker { get; set; } = PickCollider;
+    public static Func<Vector2, GameObject?>? colliderPicker
+    {
+        get => current._colliderPicker;
+        set => current._colliderPicker = value;
+    }
+
+    private Func<Vector2, GameObject?>? _colliderPicker = PickCollider;
 
     private static GameObject? PickCollider(Vector2 worldPoint) => Physics2D.OverlapPoint(worldPoint)?.gameObject;
 
@@ -42,12 +49,6 @@ public sealed class EventSystem
     public PointerEventData pointerEventData => _pointer;
 
     internal static void Process() => current.ProcessPointer();
-
-    internal static void Reset()
-    {
-        current = new EventSystem();
-        colliderPicker = PickCollider;
-    }
 
     private void ProcessPointer()
     {
@@ -139,10 +140,10 @@ public sealed class EventSystem
         _pointer.pointerPress = null;
         _pointer.pointerDrag = null;
         var cam = Camera.main;
-        if (colliderPicker is null || cam is null) return;
+        if (_colliderPicker is null || cam is null) return;
         var world = cam.ScreenToWorldPoint(new Vector3(pos, 0f));
         GameObject? target;
-        try { target = colliderPicker(new Vector2(world.X, world.Y)); }
+        try { target = _colliderPicker(new Vector2(world.X, world.Y)); }
         catch (Exception e) { Debug.LogException(e); return; }
         _mouseTarget = target;
         SendMouse(target, HookSet.MouseDown);

@@ -11,7 +11,8 @@ namespace OreHaul.Engine;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    private static DrawVertex[] _scratch = new DrawVertex[256];
+    // Scratch of the thread drawing: hosts on other threads (tests side by side) draw at the same time.
+    [ThreadStatic] private static DrawVertex[]? _scratchVerticesOnThisThread;
 
     private readonly VertexHelper _mesh = new();
     [SerializeField] private Color _color = Color.white;
@@ -97,7 +98,8 @@ public abstract class Graphic : Behaviour
         var vh = mesh;
         int n = vh.currentVertCount;
         if (n == 0 || vh.currentIndexCount == 0) return;
-        if (_scratch.Length < n) _scratch = new DrawVertex[Math.Max(n, _scratch.Length * 2)];
+        var scratch = _scratchVerticesOnThisThread ??= new DrawVertex[256];
+        if (scratch.Length < n) _scratchVerticesOnThisThread = scratch = new DrawVertex[Math.Max(n, scratch.Length * 2)];
         float tr = tint.r, tg = tint.g, tb = tint.b, ta = tint.a * fade * alpha;
         if (ta <= 0f) return;
         var verts = vh.vertices;
@@ -107,10 +109,10 @@ public abstract class Graphic : Behaviour
             var p = Vector3.Transform(v.position, localToPixel);
             float a = v.color.a / 255f * ta;
             var c = new Color32(ToByte(v.color.r / 255f * tr * a), ToByte(v.color.g / 255f * tg * a), ToByte(v.color.b / 255f * tb * a), ToByte(a));
-            _scratch[i] = new DrawVertex(new Vector2(p.X, p.Y), c, new Vector2(v.uv0.X, 1f - v.uv0.Y));
+            scratch[i] = new DrawVertex(new Vector2(p.X, p.Y), c, new Vector2(v.uv0.X, 1f - v.uv0.Y));
         }
         list.SetState(mainTexture, samplerMode);
-        list.AddTriangles(_scratch.AsSpan(0, n), vh.indices);
+        list.AddTriangles(scratch.AsSpan(0, n), vh.indices);
     }
 
     private protected virtual SamplerMode samplerMode => SamplerMode.LinearClamp;

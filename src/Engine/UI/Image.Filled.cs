@@ -7,7 +7,9 @@ namespace OreHaul.Engine;
 // sprite, whatever the rectangle's aspect.
 public sealed partial class Image
 {
-    private static readonly Vector2[] Fan = new Vector2[8];
+    // Scratch of the thread drawing: hosts on other threads (tests side by side) draw at the same time.
+    [ThreadStatic] private static Vector2[]? _fanOnThisThread;
+    private static Vector2[] Fan => _fanOnThisThread ??= new Vector2[8];
 
     private void PopulateFilled(VertexHelper vh, Rect r)
     {

@@ -7,16 +7,16 @@ namespace OreHaul.Engine;
 /// </summary>
 public static class Localization
 {
-    private static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+    private static State S => HostState.current.localization;
 
     public const string English = "en";
 
-    public static string language { get; set; } = English;
+    public static string language { get => S.language; set => S.language = value; }
 
     public static void AddTable(string tableLanguage, IReadOnlyDictionary<string, string> entries)
     {
-        if (!Tables.TryGetValue(tableLanguage, out var table)) Tables[tableLanguage] = table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var tables = S.tables;
+        if (!tables.TryGetValue(tableLanguage, out var table)) tables[tableLanguage] = table = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var pair in entries) table[pair.Key] = pair.Value;
     }
 
@@ -40,15 +40,17 @@ public static class Localization
     public static string Get(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (Tables.TryGetValue(language, out var table) && table.TryGetValue(key, out var value)) return value;
-        if (ReportedMissing.Add(key)) Debug.LogWarning("Missing localized string: " + key);
+        var s = S;
+        if (s.tables.TryGetValue(s.language, out var table) && table.TryGetValue(key, out var value)) return value;
+        if (s.reportedMissing.Add(key)) Debug.LogWarning("Missing localized string: " + key);
         return key;
     }
 
-    internal static void Reset()
+    /// <summary>One host's tables and language.</summary>
+    internal sealed class State
     {
-        Tables.Clear();
-        ReportedMissing.Clear();
-        language = English;
+        public readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
+        public readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+        public string language = English;
     }
 }

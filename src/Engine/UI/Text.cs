@@ -100,7 +100,7 @@ public sealed class Text : Graphic, ILayoutElement
     public int resizeTextMinSize { get => _resizeTextMinSize; set { _resizeTextMinSize = value; SetAllDirty(); } }
     public int resizeTextMaxSize { get => _resizeTextMaxSize; set { _resizeTextMaxSize = value; SetAllDirty(); } }
 
-    public override Texture2D mainTexture => FontAtlas.texture;
+    public override Texture2D mainTexture => FontAtlas.current.texture;
 
     private bool isBold => _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
 
@@ -136,11 +136,11 @@ public sealed class Text : Graphic, ILayoutElement
         TextGenerator.PreferredHeight(content, face, _fontSize, wrap ? rectTransform.rect.width : float.PositiveInfinity, _lineSpacing);
 
     // Best fit is resolved at build time; between builds the drawn size is the one built.
-    private protected override bool meshStale => _builtGeneration != FontAtlas.generation || _builtPixelSize != PixelSize(_builtFontSize);
+    private protected override bool meshStale => _builtGeneration != FontAtlas.current.generation || _builtPixelSize != PixelSize(_builtFontSize);
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {
-        int generation = FontAtlas.generation;
+        int generation = FontAtlas.current.generation;
         int size = cachedFontSize;
         int pixelSize = PixelSize(size);
         _builtFontSize = size;
@@ -156,7 +156,7 @@ public sealed class Text : Graphic, ILayoutElement
         TextGenerator.Populate(vh, content, f, synthetic, size, pixelSize, rectTransform.rect, _alignment, wrap,
             _verticalOverflow == VerticalWrapMode.Truncate, _lineSpacing, color);
         // A glyph that made the atlas grow moved the earlier ones: build again next time.
-        _builtGeneration = generation == FontAtlas.generation ? generation : -1;
+        _builtGeneration = generation == FontAtlas.current.generation ? generation : -1;
     }
 
     /// <summary>Raster pixels for a font size: canvas units times how many pixels one unit covers here.</summary>

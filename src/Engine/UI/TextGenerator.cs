@@ -12,7 +12,9 @@ internal static class TextGenerator
 {
     internal readonly record struct Line(int start, int end, float width);
 
-    private static readonly List<Line> Lines = new();
+    // One list a thread: hosts on other threads (tests side by side) lay their texts out at the same time.
+    [ThreadStatic] private static List<Line>? _linesOnThisThread;
+    private static List<Line> Lines => _linesOnThisThread ??= new List<Line>();
 
     /// <summary>The widest line, not wrapped.</summary>
     public static float PreferredWidth(ReadOnlySpan<char> text, Font font, float size)
@@ -136,7 +138,8 @@ internal static class TextGenerator
             _ => rect.yMin + block,
         };
         float k = size / pixelSize;
-        float atlasW = FontAtlas.width, atlasH = FontAtlas.height;
+        var atlas = FontAtlas.current;
+        float atlasW = atlas.width, atlasH = atlas.height;
         for (int li = 0; li < count; li++)
         {
             var line = Lines[li];
@@ -152,7 +155,7 @@ internal static class TextGenerator
                 char c = text[i];
                 if (c != ' ' && c != '\r')
                 {
-                    var g = FontAtlas.Get(font, c, pixelSize, bold);
+                    var g = atlas.Get(font, c, pixelSize, bold);
                     if (!g.isEmpty)
                     {
                         float x0 = pen + g.left * k, y1 = baseline + g.top * k;

@@ -8,7 +8,9 @@ namespace OreHaul.Engine;
 /// </summary>
 public sealed class WorldCanvasRenderer : Renderer
 {
-    private static readonly Vector3[] Corners = new Vector3[4];
+    // Scratch of the thread drawing: hosts on other threads (tests side by side) draw at the same time.
+    [ThreadStatic] private static Vector3[]? _cornersOnThisThread;
+    private static Vector3[] Corners => _cornersOnThisThread ??= new Vector3[4];
 
     public override Rect bounds
     {

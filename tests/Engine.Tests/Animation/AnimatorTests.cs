@@ -1,7 +1,11 @@
 namespace OreHaul.Engine.Tests.Animation;
 
-public sealed class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void A_trigger_stays_set_until_consumed_or_reset()
     {

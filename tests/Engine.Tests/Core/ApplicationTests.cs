@@ -1,5 +1,6 @@
 namespace OreHaul.Engine.Tests.Core;
 
+[Collection(ProcessWideCollection.Name)]
 public class ApplicationTests
 {
     [Theory]

@@ -1,7 +1,11 @@
 namespace OreHaul.Engine.Tests.Core;
 
-public class RandomTests
+public class RandomTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     [Theory]
     [InlineData(3, 3)]
     [InlineData(3, 4)]

@@ -1,7 +1,11 @@
 namespace OreHaul.Engine.Tests.Core;
 
-public class TransformTests
+public class TransformTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 

@@ -1,7 +1,11 @@
 namespace OreHaul.Engine.Tests.Shapes;
 
-public class SpriteShapeControllerTests
+public class SpriteShapeControllerTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void An_edit_through_the_point_list_reaches_outline_and_collider_without_a_refresh()
     {

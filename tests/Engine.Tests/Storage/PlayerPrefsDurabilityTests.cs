@@ -3,6 +3,7 @@ using System.Globalization;
 
 namespace OreHaul.Engine.Tests.Storage;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PlayerPrefsDurabilityTests : IDisposable
 {
     private const int WritesBeforeKill = 300;

@@ -52,10 +52,10 @@ public sealed class CanvasDrawingTests : IDisposable
 
         RenderPipeline.Build(list, 1280, 720);
 
-        var batch = Assert.Single(list.batches.ToArray(), b => b.texture == FontAtlas.texture);
+        var batch = Assert.Single(list.batches.ToArray(), b => b.texture == FontAtlas.current.texture);
         var quad = list.vertices.Slice(batch.vertexStart, 4);
         var uv = (quad[0].uv + quad[1].uv + quad[2].uv + quad[3].uv) / 4f;
-        var atlas = FontAtlas.texture;
+        var atlas = FontAtlas.current.texture;
         int x = (int)(uv.X * atlas.width), y = (int)(uv.Y * atlas.height);
         Assert.True(atlas.premultipliedRgba[(y * atlas.width + x) * 4 + 3] > 200, "the glyph's middle is still empty in the atlas");
     }

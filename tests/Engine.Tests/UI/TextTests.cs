@@ -59,7 +59,7 @@ public sealed class TextTests : IDisposable
         RenderPipeline.Build(list, 1280, 720);
         var glyphs = new List<DrawVertex>();
         foreach (var batch in list.batches)
-            if (batch.texture == FontAtlas.texture) glyphs.AddRange(list.vertices.Slice(batch.vertexStart, batch.vertexCount).ToArray());
+            if (batch.texture == FontAtlas.current.texture) glyphs.AddRange(list.vertices.Slice(batch.vertexStart, batch.vertexCount).ToArray());
         return glyphs;
     }
 
@@ -90,7 +90,7 @@ public sealed class TextTests : IDisposable
 
         RenderPipeline.Build(list, 1280, 720);
 
-        var batch = Assert.Single(list.batches.ToArray(), b => ReferenceEquals(b.texture, FontAtlas.texture));
+        var batch = Assert.Single(list.batches.ToArray(), b => ReferenceEquals(b.texture, FontAtlas.current.texture));
         Assert.Equal(12, batch.vertexCount);
         var verts = list.vertices.Slice(batch.vertexStart, batch.vertexCount);
         float x0 = float.MaxValue, x1 = float.MinValue;
@@ -101,7 +101,7 @@ public sealed class TextTests : IDisposable
             x1 = MathF.Max(x1, v.position.X);
         }
         Assert.Equal(640f, (x0 + x1) / 2f, 0);
-        Assert.Contains(FontAtlas.texture.premultipliedRgba.ToArray(), b => b != 0);
+        Assert.Contains(FontAtlas.current.texture.premultipliedRgba.ToArray(), b => b != 0);
     }
 
     [Fact]

@@ -1,7 +1,11 @@
 namespace OreHaul.Game.Tests.camera;
 
-public class DashBoardTests
+public class DashBoardTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     [Theory]
     // engine speed limit, hiders shown
     [InlineData(7500, new[] { false, false, false })]

@@ -2,8 +2,12 @@ using OreHaul.Game.Tests.vehicle;
 
 namespace OreHaul.Game.Tests.hauling;
 
-public class SpawnGroundTests
+public class SpawnGroundTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void Switched_on_and_held_it_drops_paid_ore_of_every_kind_under_the_pointer()
     {

@@ -1,7 +1,11 @@
 namespace OreHaul.Game.Tests.vehicle;
 
-public class ControlsTests
+public class ControlsTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     [Theory]
     // picture swap, held seconds, released seconds, intensity
     [InlineData(false, 0.25f, 0f, 0.5f)]

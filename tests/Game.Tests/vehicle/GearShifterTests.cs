@@ -1,7 +1,11 @@
 namespace OreHaul.Game.Tests.vehicle;
 
-public class GearShifterTests
+public class GearShifterTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     private static GearShifter Table(float weight, float power, int level)
     {
         var shifter = Templates.Create("gears").AddComponent<GearShifter>();

@@ -1,8 +1,12 @@
 namespace OreHaul.Game.Tests.vehicle;
 
 /// <summary>Single steps of the engine model on a truck outside any scene: no wheels, so the wheels read 0.</summary>
-public class StrategyStepTests
+public class StrategyStepTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     private const float Weight = 1000f;
 
     public enum Kind { Automatic, Manual, Nitro }

@@ -1,7 +1,11 @@
 namespace OreHaul.Game.Tests.vehicle;
 
-public class VehicleTests
+public class VehicleTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void Held_gas_drives_forward_shifts_up_and_burns_the_fuel_the_engine_needs_then_the_brake_stops_it()
     {

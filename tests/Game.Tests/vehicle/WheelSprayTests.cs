@@ -1,7 +1,11 @@
 namespace OreHaul.Game.Tests.vehicle;
 
-public class WheelSprayTests
+public class WheelSprayTests : IDisposable
 {
+    private readonly HostState _host = HostState.Begin();
+
+    public void Dispose() => _host.Dispose();
+
     private static Wheel Wheel()
     {
         var wheel = Templates.Create("Wheel").AddComponent<Wheel>();

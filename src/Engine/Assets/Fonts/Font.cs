@@ -13,8 +13,9 @@ public sealed class Font : Object
     // Advances are measured once at this size and scaled linearly.
     private const float MetricsSize = 256f;
 
+    // Shared by every host in the process, like the files they come from.
     private static readonly Dictionary<string, Font> Loaded = new(StringComparer.Ordinal);
-    private static Font? _default;
+    private static readonly Lazy<Font> Shipped = new(LoadShipped);
 
     private readonly SKTypeface _typeface;
     private readonly SKFont _metricsFont;
@@ -36,20 +37,19 @@ public sealed class Font : Object
         atlasId = Loaded.Count + 1;
     }
 
-    /// <summary>The font used by texts that name none: DejaVu Sans from the content folder, unless set.</summary>
+    /// <summary>The font used by texts that name none: DejaVu Sans from the content folder, unless set for this host.</summary>
     public static Font defaultFont
     {
-        get
-        {
-            if (_default is null)
-            {
-                _default = Load("DejaVuSans.ttf");
-                var boldPath = ContentPath("DejaVuSans-Bold.ttf");
-                if (File.Exists(boldPath)) _default.bold = LoadFromFile(boldPath);
-            }
-            return _default;
-        }
-        set => _default = value;
+        get => HostState.current.defaultFont ?? Shipped.Value;
+        set => HostState.current.defaultFont = value;
+    }
+
+    private static Font LoadShipped()
+    {
+        var font = Load("DejaVuSans.ttf");
+        var boldPath = ContentPath("DejaVuSans-Bold.ttf");
+        if (File.Exists(boldPath)) font.bold = LoadFromFile(boldPath);
+        return font;
     }
 
     /// <summary>The face drawn for <see cref="FontStyle.Bold"/>; without one, glyphs are emboldened synthetically.</summary>
@@ -74,15 +74,18 @@ public sealed class Font : Object
     public static Font LoadFromFile(string path)
     {
         var full = Path.GetFullPath(path);
-        if (Loaded.TryGetValue(full, out var known)) return known;
-        if (!File.Exists(full)) throw new FileNotFoundException($"Font file not found: {full}", full);
-        var bytes = File.ReadAllBytes(full);
-        var typeface = bytes.Length == 0 ? null : SKTypeface.FromData(SKData.CreateCopy(bytes));
-        if (typeface is null || typeface.GlyphCount == 0)
-            throw new InvalidDataException($"{full} is not a readable TrueType or OpenType font.");
-        var font = new Font(typeface, Path.GetFileNameWithoutExtension(full));
-        Loaded[full] = font;
-        return font;
+        lock (Loaded)
+        {
+            if (Loaded.TryGetValue(full, out var known)) return known;
+            if (!File.Exists(full)) throw new FileNotFoundException($"Font file not found: {full}", full);
+            var bytes = File.ReadAllBytes(full);
+            var typeface = bytes.Length == 0 ? null : SKTypeface.FromData(SKData.CreateCopy(bytes));
+            if (typeface is null || typeface.GlyphCount == 0)
+                throw new InvalidDataException($"{full} is not a readable TrueType or OpenType font.");
+            var font = new Font(typeface, Path.GetFileNameWithoutExtension(full));
+            Loaded[full] = font;
+            return font;
+        }
     }
 
     private static string ContentPath(string fileName) => Path.Combine(AppContext.BaseDirectory, "content", "fonts", fileName);
@@ -91,10 +94,14 @@ public sealed class Font : Object
     public float GetAdvance(char c)
     {
         if (c < _asciiAdvances.Length) return _asciiAdvances[c];
-        if (_otherAdvances.TryGetValue(c, out var a)) return a;
-        a = MeasureAdvance(c);
-        _otherAdvances[c] = a;
-        return a;
+        // A font is shared by the process's hosts; the rare character outside ASCII is measured under a lock.
+        lock (_otherAdvances)
+        {
+            if (_otherAdvances.TryGetValue(c, out var a)) return a;
+            a = MeasureAdvance(c);
+            _otherAdvances[c] = a;
+            return a;
+        }
     }
 
     private float MeasureAdvance(char c)

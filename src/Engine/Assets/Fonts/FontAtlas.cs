@@ -9,7 +9,7 @@ namespace OreHaul.Engine;
 /// way <see cref="generation"/> moves, telling texts that their cached texture coordinates are stale.
 /// Changes reach the texture at <see cref="ApplyPending"/>, once per frame before drawing.
 /// </summary>
-internal static class FontAtlas
+internal sealed class FontAtlas
 {
     private const int StartSize = 512;
     private const int MaxSize = 4096;
@@ -18,20 +18,23 @@ internal static class FontAtlas
 
     private readonly record struct Key(int font, int pixelSize, char c, bool bold);
 
-    private static readonly Dictionary<Key, Glyph> Glyphs = new();
-    private static Color32[] _pixels = new Color32[StartSize * StartSize];
-    private static int _width = StartSize, _height = StartSize;
-    private static int _shelfX = Padding, _shelfY = Padding, _shelfHeight;
-    private static bool _dirty = true;
-    private static Texture2D? _texture;
+    private readonly Dictionary<Key, Glyph> _glyphs = new();
+    private Color32[] _pixels = new Color32[StartSize * StartSize];
+    private int _width = StartSize, _height = StartSize;
+    private int _shelfX = Padding, _shelfY = Padding, _shelfHeight;
+    private bool _dirty = true;
+    private Texture2D? _texture;
 
     /// <summary>Moves when the atlas grew or was cleared: every glyph rectangle may have changed.</summary>
-    public static int generation { get; private set; } = 1;
+    public int generation { get; private set; } = 1;
 
-    public static int width => _width;
-    public static int height => _height;
+    /// <summary>The current host's atlas.</summary>
+    public static FontAtlas current => HostState.current.fontAtlas;
 
-    public static Texture2D texture
+    public int width => _width;
+    public int height => _height;
+
+    public Texture2D texture
     {
         get
         {
@@ -45,17 +48,17 @@ internal static class FontAtlas
     }
 
     /// <summary>The glyph of <paramref name="c"/> at <paramref name="pixelSize"/>, rasterising it on first use.</summary>
-    public static Glyph Get(Font font, char c, int pixelSize, bool bold)
+    public Glyph Get(Font font, char c, int pixelSize, bool bold)
     {
         var key = new Key(font.atlasId, pixelSize, c, bold);
-        if (Glyphs.TryGetValue(key, out var g)) return g;
+        if (_glyphs.TryGetValue(key, out var g)) return g;
         g = Rasterise(font, c, pixelSize, bold);
-        Glyphs[key] = g;
+        _glyphs[key] = g;
         return g;
     }
 
     /// <summary>Publishes new glyphs to the texture.</summary>
-    public static void ApplyPending()
+    public void ApplyPending()
     {
         var t = texture;
         if (!_dirty) return;
@@ -64,7 +67,7 @@ internal static class FontAtlas
         _dirty = false;
     }
 
-    private static Glyph Rasterise(Font font, char c, int pixelSize, bool bold)
+    private Glyph Rasterise(Font font, char c, int pixelSize, bool bold)
     {
         using var skFont = font.NewSkFont(pixelSize, bold && font.bold is null);
         Span<ushort> glyph = stackalloc ushort[1];
@@ -104,7 +107,7 @@ internal static class FontAtlas
         return new Glyph(x, y, w, h, -originX, originY);
     }
 
-    private static (int x, int y) Allocate(int w, int h)
+    private (int x, int y) Allocate(int w, int h)
     {
         while (true)
         {
@@ -126,7 +129,7 @@ internal static class FontAtlas
         }
     }
 
-    private static void Grow()
+    private void Grow()
     {
         int nw = _width * 2, nh = _height * 2;
         var next = new Color32[nw * nh];
@@ -140,9 +143,9 @@ internal static class FontAtlas
         generation++;
     }
 
-    private static void Clear()
+    private void Clear()
     {
-        Glyphs.Clear();
+        _glyphs.Clear();
         Array.Clear(_pixels);
         _shelfX = _shelfY = Padding;
         _shelfHeight = 0;

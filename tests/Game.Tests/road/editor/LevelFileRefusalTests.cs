@@ -78,8 +78,10 @@ public sealed class LevelFileRefusalTests : IDisposable
         };
     }
 
+    // Made when the theory runs, not when tests are listed: the deep record is megabytes, and a listed case
+    // carries its data through the test runner's messages.
     [Theory]
-    [MemberData(nameof(BadFiles))]
+    [MemberData(nameof(BadFiles), DisableDiscoveryEnumeration = true)]
     public async Task A_bad_file_yields_nothing_and_one_error_line_that_names_the_fault(string fault, byte[] bytes, string named)
     {
         File.WriteAllBytes(Path.Combine(IOLevelData.folder, "Bad.lvl"), bytes);

@@ -1,0 +1,93 @@
+namespace OreHaul.Engine;
+
+/// <summary>
+/// Everything the host keeps between frames: the loop, the scenes and templates, time, input, the random
+/// source, the physics world, audio, tweens, renderers and cameras, the user interface, the screen, the
+/// application's services, the replay recorder, the log's sinks and the preferences store. The static
+/// facades the game calls (<see cref="Time"/>, <see cref="Input"/>, <see cref="Physics2D"/>,
+/// <see cref="PlayerPrefs"/>, …) read the current state.
+///
+/// A state made with <see cref="Begin"/> is current for the code that made it and for everything that code
+/// goes on to run (awaited continuations, tasks and threads it starts), and for nothing else, so two runs
+/// in one process each see their own. Code that never began one (the game's window) shares the process's
+/// state. Disposing a state closes its preferences store, silences its audio, closes its log sinks and
+/// makes the state that was current before it current again.
+/// </summary>
+public sealed class HostState : IDisposable
+{
+    // The flowing value is the truth; the thread-static copy follows it (the runtime reports every change
+    // of it on a thread, including a switch to another flow) so that the facades' hot reads stay cheap.
+    private static readonly AsyncLocal<HostState?> Flowing = new(OnFlowChanged);
+    [ThreadStatic] private static HostState? _onThisThread;
+    private static HostState? _process;
+
+    private readonly HostState? _previous;
+    private bool _disposed;
+
+    internal readonly Time.State time = new();
+    internal readonly Input.State input = new();
+    internal readonly Random.State random = new();
+    internal readonly Application.State application = new();
+    internal readonly Screen.State screen = new();
+    internal readonly ScreenCapture.State capture = new();
+    internal readonly Debug.State log = new();
+    internal readonly PlayerPrefs.State prefs = new();
+    internal readonly SceneManager.State scenes = new();
+    internal readonly Templates templates = new();
+    internal readonly PhysicsWorld physics = new();
+    internal readonly Physics2D.Queries queries = new();
+    internal readonly AudioInputs.State audio = new();
+    internal readonly TweenScheduler.State tweens = new();
+    internal readonly List<Camera> cameras = new();
+    internal readonly List<Renderer> renderers = new();
+    internal readonly RenderPipeline.State rendering = new();
+    internal readonly Canvas.State canvases = new();
+    internal readonly EventSystem events = new();
+    internal readonly Localization.State localization = new();
+    internal readonly ReplayRecorder.State replay = new();
+    internal readonly PlayerLoop loop = new();
+    private FontAtlas? _fontAtlas;
+
+    /// <summary>Art and a default font this host was given in place of the shipped ones.</summary>
+    internal ArtLibrary? art;
+    internal Font? defaultFont;
+
+    /// <summary>The glyphs this host's texts drew, made on the first text.</summary>
+    internal FontAtlas fontAtlas => _fontAtlas ??= new FontAtlas();
+
+    private HostState(HostState? previous) => _previous = previous;
+
+    /// <summary>The state the calling code sees: the one it began, else the process's.</summary>
+    public static HostState current => _onThisThread ?? _process ?? ProcessState();
+
+    /// <summary>Makes a fresh state current for the calling code and what it runs, until disposed.</summary>
+    public static HostState Begin()
+    {
+        var state = new HostState(Flowing.Value);
+        Flowing.Value = state;
+        return state;
+    }
+
+    /// <summary>True once disposed.</summary>
+    public bool isDisposed => _disposed;
+
+    private static HostState ProcessState()
+    {
+        Interlocked.CompareExchange(ref _process, new HostState(null), null);
+        return _process;
+    }
+
+    private static void OnFlowChanged(AsyncLocalValueChangedArgs<HostState?> change) => _onThisThread = change.CurrentValue;
+
+    /// <summary>Closes the preferences store, silences audio, closes the log sinks and restores the state that was current before.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        prefs.Close();
+        audio.Clear();
+        tweens.Clear();
+        log.Close();
+        if (ReferenceEquals(Flowing.Value, this)) Flowing.Value = _previous;
+    }
+}
