@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Xunit;
 
 namespace OreHaul.Desktop.Tests;
@@ -56,6 +57,38 @@ public class LayeringTests
             .ToList();
         Assert.True(outside.Count == 0, $"{ns} used outside {home}: {string.Join(", ", outside)}");
     }
+
+    // Engine folders built one on the other: the lower never names a type of the upper. Art knows nothing
+    // of how it is drawn, and the renderer nothing of the interface drawn over the world.
+    public static TheoryData<string, string> Below => new()
+    {
+        { "src/Engine/Assets/", "src/Engine/Rendering/" },
+        { "src/Engine/Rendering/", "src/Engine/UI/" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Below))]
+    public void An_engine_folder_names_no_type_of_a_folder_built_on_it(string lower, string upper)
+    {
+        var root = RepositoryRoot();
+        var upperTypes = SourceFiles(Path.Combine(root, upper))
+            .SelectMany(code => TopLevelType.Matches(code).Select(m => m.Groups[1].Value))
+            .ToHashSet();
+        var named = SourceFiles(Path.Combine(root, lower))
+            .SelectMany(code => Identifier.Matches(code).Select(m => m.Value))
+            .Where(upperTypes.Contains)
+            .Distinct()
+            .ToList();
+        Assert.True(named.Count == 0, $"{lower} names {string.Join(", ", named)} of {upper}");
+    }
+
+    private static readonly Regex TopLevelType = new(@"^(?:public|internal)\s+(?:(?:static|sealed|abstract|readonly|partial)\s+)*(?:class|struct|enum|interface|record(?:\s+struct)?)\s+(\w+)", RegexOptions.Multiline);
+    private static readonly Regex Identifier = new(@"\b[A-Z]\w*\b");
+    private static readonly Regex CommentOrString = new(@"//[^\n]*|""(?:[^""\\\n]|\\.)*""");
+
+    /// <summary>The code of every source file below <paramref name="folder"/>, comments and string literals left out.</summary>
+    private static IEnumerable<string> SourceFiles(string folder) =>
+        Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories).Select(f => CommentOrString.Replace(File.ReadAllText(f), ""));
 
     private static string RepositoryRoot()
     {

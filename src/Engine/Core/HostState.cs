@@ -40,7 +40,7 @@ public sealed class HostState : IDisposable
     internal readonly TweenScheduler.State tweens = new();
     internal readonly List<Camera> cameras = new();
     internal readonly List<Renderer> renderers = new();
-    internal readonly RenderPipeline.State rendering = new();
+    internal readonly RenderPipeline.State rendering = new(new CanvasPass());
     internal readonly Canvas.State canvases = new();
     internal readonly EventSystem events = new();
     internal readonly Localization.State localization = new();

@@ -3,7 +3,7 @@ namespace OreHaul.Engine;
 /// <summary>
 /// Builds a frame's draw list from the active scene, pass by pass in order; the backend draws the
 /// result. Headless benchmarks call <see cref="Build"/> the same way the window does. The world pass
-/// is there from the start; other passes (the user interface, overlays) add themselves.
+/// and the user interface's pass (which the host brings) are there from the start; other passes (overlays) add themselves.
 /// </summary>
 public static class RenderPipeline
 {
@@ -34,6 +34,7 @@ public static class RenderPipeline
         public readonly WorldPass world = new();
         public readonly List<IRenderPass> passes;
 
-        public State() => passes = new List<IRenderPass> { world, new CanvasPass() };
+        /// <param name="interfacePass">The pass that draws the user interface over the world, which the host brings.</param>
+        public State(IRenderPass interfacePass) => passes = new List<IRenderPass> { world, interfacePass };
     }
 }
