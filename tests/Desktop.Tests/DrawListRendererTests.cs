@@ -17,7 +17,7 @@ public sealed class DrawListRendererTests
     public DrawListRendererTests(OffscreenGraphics gpu) => _gpu = gpu;
 
     [Fact]
-    public void OpaqueQuadLandsAtItsPixelsInRgbaOrder()
+    public void An_opaque_quad_lands_at_its_pixels_in_RGBA_order()
     {
         var list = NewList();
         Quad(list, 4, 2, 20, 10, Color.red);
@@ -48,7 +48,7 @@ public sealed class DrawListRendererTests
     }
 
     [Fact]
-    public void ScissorClipKeepsDrawingInsideItsRectangle()
+    public void Scissor_clip_keeps_drawing_inside_its_rectangle()
     {
         var list = NewList();
         list.PushClip(new RectInt(8, 4, 16, 8));
@@ -88,7 +88,7 @@ public sealed class DrawListRendererTests
     }
 
     [Fact]
-    public void TextureRowsGoUpTopFirstAndAgainAfterApply()
+    public void Texture_rows_go_up_top_first_and_again_after_apply()
     {
         var texture = new Texture2D(1, 2);
         texture.SetPixel(0, 1, Color.red);      // row 1 is the top row
@@ -109,7 +109,7 @@ public sealed class DrawListRendererTests
     }
 
     [Fact]
-    public void GpuCopyOfADestroyedTextureIsReleased()
+    public void The_GPU_copy_of_a_destroyed_texture_is_released()
     {
         var texture = new Texture2D(2, 2);
         texture.Apply();
@@ -131,7 +131,7 @@ public sealed class DrawListRendererTests
     // picture must be the painter's. Here a translucent green over opaque red, an opaque grey over both,
     // a translucent white over the grey, and in one opaque batch a black bar then a yellow bar across it.
     [Fact]
-    public void OpaqueLayersDrawnFirstStillPaintInOrder()
+    public void Opaque_layers_drawn_first_still_paint_in_order()
     {
         var list = NewList();
         Quad(list, 0, 0, 48, Height, Color.red);
@@ -156,7 +156,7 @@ public sealed class DrawListRendererTests
     // Generated stone pictures, each a texture of its own, share GPU pages: one draw for all, and each
     // quad still shows its own texture, edges clamped.
     [Fact]
-    public void SmallTexturesShareOneDrawAndKeepTheirOwnPixels()
+    public void Small_textures_share_one_draw_and_keep_their_own_pixels()
     {
         var colours = new[] { Color.red, Color.green, new Color(1f, 1f, 0f, 1f), Color.white };
         var list = NewList();

@@ -9,7 +9,7 @@ public sealed class WindowRunnerTests
     [Theory]
     [InlineData(DisplaySetup.VirtualX)]
     [InlineData(DisplaySetup.SdlOffscreen)]
-    public void CaptureWritesA1280By720PngAndExitsZero(DisplaySetup display)
+    public void Capture_writes_a_1280_by_720_PNG_and_exits_zero(DisplaySetup display)
     {
         using var tmp = new TempFolder();
         string png = tmp["shots/frame.png"];
@@ -23,7 +23,7 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
-    public void TheWindowOpensAtTheSizeItWasLeftAtAndStoresItAgainOnTheWayOut()
+    public void The_window_opens_at_the_size_it_was_left_at_and_stores_it_again_on_the_way_out()
     {
         using var tmp = new TempFolder();
         using (new HeadlessRunner(Array.Empty<SceneDefinition>(), tmp["data"])) WindowPrefs.Save(1024, 600, isFullScreen: false);
@@ -41,7 +41,7 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
-    public void NoDisplayIsOneLineAndExitCodeOne()
+    public void No_display_is_one_line_and_exit_code_one()
     {
         using var tmp = new TempFolder();
 
@@ -53,7 +53,7 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
-    public void UnreachableDisplayIsNamedNotRunOffscreen()
+    public void Unreachable_display_is_named_not_run_offscreen()
     {
         using var tmp = new TempFolder();
 
@@ -74,7 +74,7 @@ public sealed class WindowRunnerTests
     [InlineData(new[] { "--fast" }, "unknown option")]
     [InlineData(new[] { "--replay", "no-such.ohreplay" }, "there is no replay file")]
     [InlineData(new[] { "--replay", "run.ohreplay", "--scene", "SampleScene" }, "leave out --scene")]
-    public void BadCommandLinesExitTwoSayingWhy(string[] args, string expected)
+    public void Bad_command_lines_exit_two_saying_why(string[] args, string expected)
     {
         using var tmp = new TempFolder();
 
@@ -86,7 +86,7 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
-    public void AFileThatIsNotAReplayIsRefusedInOneLine()
+    public void A_file_that_is_not_a_replay_is_refused_in_one_line()
     {
         using var tmp = new TempFolder();
         string file = tmp["notes.ohreplay"];
@@ -100,7 +100,7 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
-    public void ARunKeptWhenTheGameClosesPlaysBackInTheWindowWithoutTouchingProgress()
+    public void A_run_kept_when_the_game_closes_plays_back_in_the_window_without_touching_progress()
     {
         using var tmp = new TempFolder();
         var drive = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--scene", "SampleScene", "--capture", tmp["drive.png"], "--after", "2", "--data-dir", tmp["data"]);
@@ -118,7 +118,7 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
-    public void ADataFolderThatCannotBeWrittenPlaysOnWithOneWarning()
+    public void A_data_folder_that_cannot_be_written_plays_on_with_one_warning()
     {
         using var tmp = new TempFolder();
         // A plain file where the folder's parent should be: nothing can be made there, whoever runs the test.
@@ -136,7 +136,7 @@ public sealed class WindowRunnerTests
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public async Task ASignalClosesTheGameThroughTheQuitStep(string signal)
+    public async Task A_signal_closes_the_game_through_the_quit_step(string signal)
     {
         using var tmp = new TempFolder();
         using var game = RunnerProcess.Start(DisplaySetup.SdlOffscreen, "--scene", "SampleScene", "--data-dir", tmp["data"]);

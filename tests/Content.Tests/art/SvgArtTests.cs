@@ -31,7 +31,7 @@ public sealed class SvgArtTests
 
     [Theory]
     [MemberData(nameof(ArtFiles))]
-    public void EveryFileIsPlainSvgSizedToItsViewBox(string file)
+    public void Every_file_is_plain_svg_sized_to_its_view_box(string file)
     {
         XDocument doc = XDocument.Load(Path.Combine(ArtRoot, file));
         XElement root = doc.Root!;
@@ -58,7 +58,7 @@ public sealed class SvgArtTests
     }
 
     [Fact]
-    public void TheArtIsCopiedNextToTheTests()
+    public void The_art_is_copied_next_to_the_tests()
     {
         Assert.True(Directory.Exists(Path.Combine(ArtRoot, "trucks")), $"no truck art under {ArtRoot}");
         Assert.True(Directory.Exists(Path.Combine(ArtRoot, "hud")), $"no HUD art under {ArtRoot}");

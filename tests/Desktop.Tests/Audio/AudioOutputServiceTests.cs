@@ -37,7 +37,7 @@ public sealed class AudioOutputServiceTests : IDisposable
     private int Warnings() => _runner.log.lines.Count(l => l.type == LogType.Warning);
 
     [Fact]
-    public void MissingDeviceRunsSilentWithOneLogLine()
+    public void Missing_device_runs_silent_with_one_log_line()
     {
         using var service = new AudioOutputService(new AudioMixer(), () => throw new NoAudioHardwareException("no device"));
         for (int i = 0; i < 10; i++) service.Update();
@@ -48,7 +48,7 @@ public sealed class AudioOutputServiceTests : IDisposable
     }
 
     [Fact]
-    public void KeepsFourBuffersQueuedReusingTheSameArrays()
+    public void Keeps_four_buffers_queued_reusing_the_same_arrays()
     {
         var clip = AudioClip.Create("half", 1, 1, AudioMixer.SampleRate, new[] { 0.5f });
         var go = new GameObject("music");
@@ -80,7 +80,7 @@ public sealed class AudioOutputServiceTests : IDisposable
     }
 
     [Fact]
-    public void DeviceFailingLaterGoesSilentOnce()
+    public void Device_failing_later_goes_silent_once()
     {
         var sink = new FakeSink();
         using var service = new AudioOutputService(new AudioMixer(), () => sink);

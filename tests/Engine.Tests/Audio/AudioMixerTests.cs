@@ -13,7 +13,7 @@ public sealed class AudioMixerTests : IDisposable
     [InlineData(0.5f, 0.4f, true, false, 0.5f)]
     [InlineData(0.8f, 0f, true, false, 0.8f)]
     [InlineData(1f, 1f, false, true, 0f)]
-    public void GainIsVolumeTimesListenerUnlessIgnored(float volume, float listener, bool ignoreListener, bool mute, float gain)
+    public void Gain_is_volume_times_listener_unless_ignored(float volume, float listener, bool ignoreListener, bool mute, float gain)
     {
         var source = _scene.Source(AudioScene.Constant(0.5f, 1000));
         source.volume = volume;
@@ -33,7 +33,7 @@ public sealed class AudioMixerTests : IDisposable
     [InlineData(48000, 0.5f, 9600)]
     [InlineData(24000, 1f, 9600)]
     [InlineData(96000, 1.5f, 1600)]
-    public void PlaysTheClipInItsLengthOverPitch(int clipRate, float pitch, int expectedFrames)
+    public void Plays_the_clip_in_its_length_over_pitch(int clipRate, float pitch, int expectedFrames)
     {
         var source = _scene.Source(AudioScene.Constant(1f, 4800, clipRate));
         source.pitch = pitch;
@@ -47,7 +47,7 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void HalfPitchInterpolatesBetweenSamples()
+    public void Half_pitch_interpolates_between_samples()
     {
         var source = _scene.Source(AudioScene.Ramp(10));
         source.pitch = 0.5f;
@@ -59,7 +59,7 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void LoopWrapsWithoutGapOrRepeatAcrossBlocks()
+    public void Loop_wraps_without_gap_or_repeat_across_blocks()
     {
         const int ClipFrames = 100;
         var source = _scene.Source(AudioScene.Ramp(ClipFrames), loop: true);
@@ -73,7 +73,7 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void LoopAtHalfPitchInterpolatesAcrossTheSeam()
+    public void Loop_at_half_pitch_interpolates_across_the_seam()
     {
         var source = _scene.Source(AudioScene.Ramp(4), loop: true);
         source.pitch = 0.5f;
@@ -87,7 +87,7 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void OneShotsOverlapAndEndOnTheirOwn()
+    public void One_shots_overlap_and_end_on_their_own()
     {
         var source = _scene.Source(null);
         var shot = AudioScene.Constant(0.25f, 100);
@@ -107,7 +107,7 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void OneShotPlaysOverTheClip()
+    public void One_shot_plays_over_the_clip()
     {
         var source = _scene.Source(AudioScene.Constant(0.5f, 1000), loop: true);
         source.volume = 0.5f;
@@ -126,7 +126,7 @@ public sealed class AudioMixerTests : IDisposable
     [InlineData(Silencing.Deactivate)]
     [InlineData(Silencing.Disable)]
     [InlineData(Silencing.Destroy)]
-    public void SourceStopsWhenItsObjectGoesAway(Silencing how)
+    public void Source_stops_when_its_object_goes_away(Silencing how)
     {
         var source = _scene.Source(AudioScene.Constant(0.5f, 1000), loop: true);
         source.Play();
@@ -153,7 +153,7 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void PlayOnAwakeStartsWhenTheObjectBecomesActive()
+    public void Play_on_awake_starts_when_the_object_becomes_active()
     {
         var source = _scene.Source(AudioScene.Constant(0.5f, 1000), loop: true, playOnAwake: true);
 
@@ -164,7 +164,7 @@ public sealed class AudioMixerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void PauseHoldsThePosition(bool byListener)
+    public void Pause_holds_the_position(bool byListener)
     {
         var source = _scene.Source(AudioScene.Ramp(100));
         source.Play();
@@ -183,7 +183,7 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void StereoClipKeepsItsChannels()
+    public void Stereo_clip_keeps_its_channels()
     {
         var clip = AudioClip.Create("lr", 2, 2, AudioMixer.SampleRate, new[] { 0.25f, -0.5f, 0.25f, -0.5f });
         var source = _scene.Source(clip);
@@ -203,7 +203,7 @@ public sealed class AudioMixerTests : IDisposable
     [InlineData(1.7f, 32767)]
     [InlineData(-1f, -32767)]
     [InlineData(-40f, -32767)]
-    public void SixteenBitOutputClampsAtFullScale(float mixed, short expected)
+    public void Sixteen_bit_output_clamps_at_full_scale(float mixed, short expected)
     {
         // Two sources summing past full scale show that the clamp acts on the mix, not on each source.
         var a = _scene.Source(AudioScene.Constant(mixed / 2f, 100));
@@ -224,14 +224,14 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void TooSmallBufferIsRefused()
+    public void Too_small_buffer_is_refused()
     {
         Assert.Throws<ArgumentException>(() => _scene.mixer.Mix(new float[10], 6));
         Assert.Throws<ArgumentException>(() => _scene.mixer.MixPcm16(new byte[10], 3));
     }
 
     [Fact]
-    public void ClipRefusesBadShapesAndSamples()
+    public void Clip_refuses_bad_shapes_and_samples()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("x", 10, 3, 48000));
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("x", 0, 1, 48000));

@@ -21,7 +21,7 @@ public sealed class EngineSoundSynthTests : IDisposable
     [InlineData(3600f, 1f, 7000f, 120f)]
     [InlineData(2400f, 2f, 7000f, 160f)]
     [InlineData(9000f, 1f, 6000f, 200f)]
-    public void PulseRateFollowsEngineSpeed(float rpm, float pitch, float limit, float expectedHz)
+    public void Pulse_rate_follows_engine_speed(float rpm, float pitch, float limit, float expectedHz)
     {
         Engine(rpm, pitch, limit);
         _scene.MixLeft(AudioMixer.SampleRate / 5);
@@ -32,7 +32,7 @@ public sealed class EngineSoundSynthTests : IDisposable
     }
 
     [Fact]
-    public void SpeedChangeGlidesInsteadOfJumping()
+    public void Speed_change_glides_instead_of_jumping()
     {
         var synth = Engine(1200f);
         _scene.MixLeft(4800);
@@ -48,7 +48,7 @@ public sealed class EngineSoundSynthTests : IDisposable
     }
 
     [Fact]
-    public void OutputIsBroadbandNotATone()
+    public void Output_is_broadband_not_a_tone()
     {
         Engine(2400f);
         _scene.MixLeft(4800);
@@ -70,7 +70,7 @@ public sealed class EngineSoundSynthTests : IDisposable
     [InlineData(Quiet.MasterVolumeZero)]
     [InlineData(Quiet.Muted)]
     [InlineData(Quiet.ListenerPaused)]
-    public void SilentWhenSwitchedOff(Quiet how)
+    public void Silent_when_switched_off(Quiet how)
     {
         var synth = Engine(2000f);
         Assert.Contains(_scene.MixLeft(4800), s => s != 0f);

@@ -20,7 +20,7 @@ public sealed class SoundSynthesisTests
     [InlineData(Waveform.Sine, 440f)]
     [InlineData(Waveform.Square, 1000f)]
     [InlineData(Waveform.Triangle, 220f)]
-    public void ToneHasItsPitchAndLength(Waveform wave, float hz)
+    public void Tone_has_its_pitch_and_length(Waveform wave, float hz)
     {
         var clip = SoundSynthesis.Tone("beep", hz, 0.5f, wave, SoundEnvelope.Plain);
 
@@ -29,7 +29,7 @@ public sealed class SoundSynthesisTests
     }
 
     [Fact]
-    public void ChirpRisesAndEnvelopeEndsInSilence()
+    public void Chirp_rises_and_envelope_ends_in_silence()
     {
         var data = Samples(SoundSynthesis.Chirp("alarm", 300f, 1200f, 1f, Waveform.Sine, SoundEnvelope.Plain));
 
@@ -39,7 +39,7 @@ public sealed class SoundSynthesisTests
     }
 
     [Fact]
-    public void SequenceAndLayerCombineLengths()
+    public void Sequence_and_layer_combine_lengths()
     {
         var a = SoundSynthesis.Tone("a", 880f, 0.1f, Waveform.Sine, SoundEnvelope.Plain);
         var b = SoundSynthesis.NoiseBurst("b", 0.3f, 800f, SoundEnvelope.Percussive(0.2f));
@@ -50,7 +50,7 @@ public sealed class SoundSynthesisTests
     }
 
     [Fact]
-    public void RefusesWhatCannotBeSampled()
+    public void Refuses_what_cannot_be_sampled()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundSynthesis.Tone("x", 30000f, 1f, Waveform.Sine, SoundEnvelope.Plain));
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundSynthesis.Tone("x", 440f, 0f, Waveform.Sine, SoundEnvelope.Plain));

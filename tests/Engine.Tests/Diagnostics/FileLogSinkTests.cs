@@ -11,7 +11,7 @@ public sealed class FileLogSinkTests : IDisposable
     private string this[string name] => Path.Combine(_folder, name);
 
     [Fact]
-    public void ARunOfIdenticalLinesIsWrittenOnceWithItsCount()
+    public void A_run_of_identical_lines_is_written_once_with_its_count()
     {
         using (var sink = new FileLogSink(_folder))
         {
@@ -31,7 +31,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void AFullLogMovesToPlayerLog1AndStartsAfresh()
+    public void A_full_log_moves_to_player_log_1_and_starts_afresh()
     {
         const int Cap = 2000;
         using (var sink = new FileLogSink(_folder, Cap))
@@ -50,7 +50,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Theory]
     [InlineData("player.log")]
     [InlineData("player-prev.log")]
-    public void ALinkInTheLogsPlaceIsReplacedAndItsTargetLeftAlone(string linked)
+    public void A_link_in_the_logs_place_is_replaced_and_its_target_left_alone(string linked)
     {
         string victim = Path.Combine(_folder, "elsewhere", "important.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(victim)!);

@@ -3,7 +3,7 @@ namespace OreHaul.Engine.Tests.Diagnostics;
 public sealed class MemoryLogSinkTests
 {
     [Fact]
-    public void TheMostRecentLinesAreKeptOldestFirst()
+    public void The_most_recent_lines_are_kept_oldest_first()
     {
         var sink = new MemoryLogSink(capacity: 3);
         sink.Write(LogType.Log, "a");

@@ -14,7 +14,7 @@ public sealed class PlayerPrefsDurabilityTests : IDisposable
     public void Dispose() => _runner.Dispose();
 
     [Fact]
-    public async Task AKilledWriterLosesNoWriteThatReturned()
+    public async Task A_killed_writer_loses_no_write_that_returned()
     {
         string writer = Path.Combine(AppContext.BaseDirectory, "prefs-writer", "PrefsWriter.dll");
         Assert.True(File.Exists(writer), $"the test project copies the writer to {writer}");

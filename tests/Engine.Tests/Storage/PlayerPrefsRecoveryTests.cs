@@ -17,7 +17,7 @@ public sealed class PlayerPrefsRecoveryTests : IDisposable
     [InlineData(Damage.ForeignSchema)]
     [InlineData(Damage.OurTableChanged)]
     [InlineData(Damage.Truncated)]
-    public void ADamagedFileIsSetAsideAndAFreshStoreKeepsNewValues(Damage damage)
+    public void A_damaged_file_is_set_aside_and_a_fresh_store_keeps_new_values(Damage damage)
     {
         byte[] original = MakeDamagedFile(damage);
 
@@ -35,7 +35,7 @@ public sealed class PlayerPrefsRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedFileAndItsJournalAreSetAsideTogetherUntouched()
+    public void A_damaged_file_and_its_journal_are_set_aside_together_untouched()
     {
         // A journal that updates a few pages of a store whose file was then overwritten: replaying it
         // would rewrite part of the damaged file and delete the journal.
@@ -69,7 +69,7 @@ public sealed class PlayerPrefsRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedSchemaIsDescribedInAShortPrintableLine()
+    public void A_damaged_schema_is_described_in_a_short_printable_line()
     {
         ExecuteOnFile("CREATE TABLE t (v); PRAGMA writable_schema = ON; " +
             "UPDATE sqlite_schema SET sql = 'CREATE TABLE t (' || char(1, 27, 200, 10, 13, 0x2603) || hex(randomblob(400)) WHERE name = 't'");

@@ -17,7 +17,7 @@ public sealed class PlayerPrefsTests : IDisposable
     [InlineData(Stored.Int, 42, -1f, "d")]
     [InlineData(Stored.Float, -1, 2.5f, "d")]
     [InlineData(Stored.String, -1, -1f, "42")]
-    public void AValueReadsOnlyUnderItsOwnType(Stored stored, int expectedInt, float expectedFloat, string expectedString)
+    public void A_value_reads_only_under_its_own_type(Stored stored, int expectedInt, float expectedFloat, string expectedString)
     {
         switch (stored)
         {
@@ -37,7 +37,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void AbsentKeysReadAsTheDefault()
+    public void Absent_keys_read_as_the_default()
     {
         Assert.Equal(0, PlayerPrefs.GetInt("missing"));
         Assert.Equal(7, PlayerPrefs.GetInt("missing", 7));
@@ -49,7 +49,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveACloseAndReopenExactly()
+    public void Values_survive_a_close_and_reopen_exactly()
     {
         PlayerPrefs.SetInt("min", int.MinValue);
         PlayerPrefs.SetInt("max", int.MaxValue);
@@ -77,7 +77,7 @@ public sealed class PlayerPrefsTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void AStoredFloatThatIsNotFiniteReadsAsTheDefaultWithOneWarning(float stored)
+    public void A_stored_float_that_is_not_finite_reads_as_the_default_with_one_warning(float stored)
     {
         PlayerPrefs.SetFloat("money", stored);
         Reopen();
@@ -95,7 +95,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void SettingAKeyUnderAnotherTypeReplacesTheValue()
+    public void Setting_a_key_under_another_type_replaces_the_value()
     {
         PlayerPrefs.SetInt("k", 3);
         PlayerPrefs.SetString("k", "three");
@@ -106,7 +106,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void DeletedKeysStayDeletedAfterReopen()
+    public void Deleted_keys_stay_deleted_after_reopen()
     {
         PlayerPrefs.SetInt("a", 1);
         PlayerPrefs.SetFloat("b", 2f);
@@ -130,7 +130,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void TheFileUsesTheWriteAheadLog()
+    public void The_file_uses_the_write_ahead_log()
     {
         PlayerPrefs.SetInt("k", 1);
         PlayerPrefs.Close();
@@ -141,7 +141,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void ANewDataFolderAfterResetStartsEmpty()
+    public void A_new_data_folder_after_reset_starts_empty()
     {
         PlayerPrefs.SetInt("k", 1);
         Assert.True(File.Exists(Path.Combine(_runner.dataPath, "prefs.db")));
@@ -152,7 +152,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void AnUnusableDataFolderKeepsValuesInMemoryWithOneWarning()
+    public void An_unusable_data_folder_keeps_values_in_memory_with_one_warning()
     {
         // A plain file where the folder should be: the folder can be neither created nor written, whoever runs the test.
         string blocked = Path.Combine(_runner.dataPath, "not-a-folder");
@@ -173,7 +173,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void ADatabaseLockedByAnotherProcessLosesNoWriteAndGoesOnInMemoryWithOneWarning()
+    public void A_database_locked_by_another_process_loses_no_write_and_goes_on_in_memory_with_one_warning()
     {
         PlayerPrefs.SetInt("saved", 1);
         Assert.False(PlayerPrefs.inMemoryOnly);
@@ -212,7 +212,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void ChangesLeftPendingByAnEndedSessionAreTakenInAndATornLastOneIsDropped()
+    public void Changes_left_pending_by_an_ended_session_are_taken_in_and_a_torn_last_one_is_dropped()
     {
         PlayerPrefs.SetInt("kept", 1);
         PlayerPrefs.Close();
@@ -245,7 +245,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void WritingAChangedValueAllocatesNothing()
+    public void Writing_a_changed_value_allocates_nothing()
     {
         // A balance charged every frame is written every frame.
         for (int i = 0; i < 50; i++) PlayerPrefs.SetFloat("money", i * 0.5f);
@@ -263,7 +263,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void NullKeysAndValuesAreRefused()
+    public void Null_keys_and_values_are_refused()
     {
         Assert.Throws<ArgumentNullException>(() => PlayerPrefs.GetInt(null!));
         Assert.Throws<ArgumentNullException>(() => PlayerPrefs.SetString("k", null!));

@@ -18,7 +18,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(Ease.OutQuad, 0.75f)]
     [InlineData(Ease.InQuad, 0.25f)]
     [InlineData(Ease.InOutQuad, 0.5f)]
-    public void HalfwayInTimeGivesTheCurveValue(Ease ease, float atHalf)
+    public void Halfway_in_time_gives_the_curve_value(Ease ease, float atHalf)
     {
         _value = 10f;
         FloatTween(20f, 1f).SetEase(ease);
@@ -32,7 +32,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void EveryCurveStartsAtZeroAndEndsAtOne()
+    public void Every_curve_starts_at_zero_and_ends_at_one()
     {
         foreach (var ease in Enum.GetValues<Ease>())
         {
@@ -47,7 +47,7 @@ public sealed class TweenTests : IDisposable
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 0.5f)]
-    public void GameTimeTweenStopsUnderTimeScaleZeroAndRealTimeGoesOn(bool unscaled, float expected)
+    public void Game_time_tween_stops_under_time_scale_zero_and_real_time_goes_on(bool unscaled, float expected)
     {
         _value = 0f;
         FloatTween(1f, 1f).SetEase(Ease.Linear).SetUpdate(unscaled);
@@ -59,7 +59,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void DelayHoldsTheStartAndReadsTheStartValueWhenItBegins()
+    public void Delay_holds_the_start_and_reads_the_start_value_when_it_begins()
     {
         _value = 0f;
         FloatTween(10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
@@ -72,7 +72,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void CompleteJumpsToTheEndAndCallsBackOnce()
+    public void Complete_jumps_to_the_end_and_calls_back_once()
     {
         _value = 0f;
         int completions = 0;
@@ -89,7 +89,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void KillStopsWhereItIsWithoutCallingBack()
+    public void Kill_stops_where_it_is_without_calling_back()
     {
         _value = 0f;
         bool completed = false;
@@ -104,7 +104,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TweenDiesSilentlyWithItsTarget()
+    public void Tween_dies_silently_with_its_target()
     {
         var go = new GameObject("stone");
         bool completed = false;
@@ -124,7 +124,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void CompletingByTargetFinishesOnlyThatTargetsTweens()
+    public void Completing_by_target_finishes_only_that_targets_tweens()
     {
         var a = new GameObject("a").transform;
         var b = new GameObject("b").transform;
@@ -145,7 +145,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(false, 1f, 1)]
     [InlineData(true, 0f, 1)]
     [InlineData(false, 0f, 0)]
-    public void DelayedCallFiresOnceAfterItsDelay(bool unscaled, float timeScale, int expected)
+    public void Delayed_call_fires_once_after_its_delay(bool unscaled, float timeScale, int expected)
     {
         int calls = 0;
         Tween.DelayedCall(0.5f, () => calls++, unscaled);
@@ -159,7 +159,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void KilledDelayedCallNeverFires()
+    public void Killed_delayed_call_never_fires()
     {
         int calls = 0;
         var call = Tween.DelayedCall(0.1f, () => calls++);
@@ -169,7 +169,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void LocalJumpRisesAboveThePathAndLandsOnTheEnd()
+    public void Local_jump_rises_above_the_path_and_lands_on_the_end()
     {
         var t = new GameObject("panel").transform;
         t.localPosition = new Vector3(0f, 0f, 0f);
@@ -186,7 +186,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void FadeChangesOnlyTheAlpha()
+    public void Fade_changes_only_the_alpha()
     {
         var color = new Color(0.2f, 0.4f, 0.6f, 1f);
         Tween.Fade(() => color, c => color = c, 0f, 1f).SetEase(Ease.Linear);
@@ -204,7 +204,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(LoopType.Restart, 2.25f, 0.25f)]
     [InlineData(LoopType.Yoyo, 2.25f, 0.25f)]
     [InlineData(LoopType.Yoyo, 1.25f, 0.75f)]
-    public void LoopsRestartOrPlayBack(LoopType type, float seconds, float expected)
+    public void Loops_restart_or_play_back(LoopType type, float seconds, float expected)
     {
         _value = 0f;
         FloatTween(1f, 1f).SetEase(Ease.Linear).SetLoops(-1, type);
@@ -215,7 +215,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ThrowingSetterIsLoggedOnceAndDropped()
+    public void Throwing_setter_is_logged_once_and_dropped()
     {
         Tween.To(() => 0f, _ => throw new InvalidOperationException("broken widget"), 1f, 1f);
 
@@ -226,7 +226,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void BadSettingsAreRefused()
+    public void Bad_settings_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => FloatTween(1f, -1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => FloatTween(1f, 1f).SetLoops(0));
