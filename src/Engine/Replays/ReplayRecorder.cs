@@ -61,8 +61,9 @@ public static class ReplayRecorder
         private int _length;
         private bool _overflowed;
         private int _frames;
-        private byte[] _events = new byte[1024];
-        private int _eventBytes, _eventCount;
+        /// <summary>The events of the frame being recorded, written out when the next one begins.</summary>
+        private readonly ReplayWriter _events = new();
+        private int _eventCount;
         private int _lastSteps;
         private float _lastDelta;
 
@@ -125,8 +126,8 @@ public static class ReplayRecorder
                 _screenWidth = Screen.width;
                 _screenHeight = Screen.height;
                 AddEvent(ReplayEvent.ScreenSize);
-                EventVarUInt((uint)_screenWidth);
-                EventVarUInt((uint)_screenHeight);
+                _events.VarUInt((uint)_screenWidth);
+                _events.VarUInt((uint)_screenHeight);
             }
             Array.Copy(_held, _heldAtFrame, KeyCount);
             _buttonsAtFrame = _buttons;
@@ -134,7 +135,8 @@ public static class ReplayRecorder
             _presentAtFrame = _present;
             if (_overflowed)
             {
-                _eventBytes = _eventCount = 0;
+                _events.Clear();
+                _eventCount = 0;
                 return;
             }
 
@@ -157,7 +159,7 @@ public static class ReplayRecorder
             _lastDelta = delta;
             Span<byte> count = stackalloc byte[5];
             int c = hasEvents == 1 ? ReplayBytes.WriteVarUInt(count, 0, (uint)_eventCount) : 0;
-            if (_length + n + c + _eventBytes > MaxBytes)
+            if (_length + n + c + _events.length > MaxBytes)
             {
                 _overflowed = true;
                 Debug.LogWarning("The replay of this scene is over " + MaxBytes / (1024 * 1024) + " MB; it is no longer recorded");
@@ -166,10 +168,11 @@ public static class ReplayRecorder
             {
                 Append(head[..n]);
                 Append(count[..c]);
-                Append(_events.AsSpan(0, _eventBytes));
+                Append(_events.written);
                 _frames++;
             }
-            _eventBytes = _eventCount = 0;
+            _events.Clear();
+            _eventCount = 0;
         }
 
         private void Append(ReadOnlySpan<byte> bytes)
@@ -192,7 +195,7 @@ public static class ReplayRecorder
             if ((uint)key >= KeyCount) return;
             _held[key] = down;
             AddEvent(down ? ReplayEvent.KeyDown : ReplayEvent.KeyUp);
-            EventVarUInt((uint)key);
+            _events.VarUInt((uint)key);
         }
 
         internal void PointerMoved(Vector2 position, bool present)
@@ -203,14 +206,14 @@ public static class ReplayRecorder
             if (MathF.Abs(dx) < 1e6f && MathF.Abs(dy) < 1e6f && _pointer.X + ix / PointerUnits == position.X && _pointer.Y + iy / PointerUnits == position.Y)
             {
                 AddEvent(present ? ReplayEvent.PointerStepIn : ReplayEvent.PointerStepOut);
-                EventVarUInt(ReplayBytes.ZigZag(ix));
-                EventVarUInt(ReplayBytes.ZigZag(iy));
+                _events.VarUInt(ReplayBytes.ZigZag(ix));
+                _events.VarUInt(ReplayBytes.ZigZag(iy));
             }
             else
             {
                 AddEvent(present ? ReplayEvent.PointerAtIn : ReplayEvent.PointerAtOut);
-                EventFloat(position.X);
-                EventFloat(position.Y);
+                _events.Float(position.X);
+                _events.Float(position.Y);
             }
             _pointer = position;
             _present = present;
@@ -224,56 +227,33 @@ public static class ReplayRecorder
             if (position == _pointer)
             {
                 AddEvent(ReplayEvent.ButtonHere);
-                EventVarUInt(code);
+                _events.VarUInt(code);
                 return;
             }
             AddEvent(ReplayEvent.ButtonAt);
-            EventVarUInt(code);
-            EventFloat(position.X);
-            EventFloat(position.Y);
+            _events.VarUInt(code);
+            _events.Float(position.X);
+            _events.Float(position.Y);
         }
 
         internal void Scrolled(Vector2 notches)
         {
             AddEvent(ReplayEvent.Scroll);
-            EventFloat(notches.X);
-            EventFloat(notches.Y);
+            _events.Float(notches.X);
+            _events.Float(notches.Y);
         }
 
         /// <summary>The window's focus changed between frames (a change raised inside a frame, by the game itself, repeats by itself).</summary>
         internal void FocusChanged(bool focused)
         {
             AddEvent(ReplayEvent.Focus);
-            EventByte(focused ? (byte)1 : (byte)0);
+            _events.Byte(focused ? (byte)1 : (byte)0);
         }
 
         private void AddEvent(ReplayEvent kind)
         {
             _eventCount++;
-            EventByte((byte)kind);
-        }
-
-        private void EventByte(byte b)
-        {
-            Reserve(1);
-            _events[_eventBytes++] = b;
-        }
-
-        private void EventVarUInt(uint value)
-        {
-            Reserve(5);
-            _eventBytes = ReplayBytes.WriteVarUInt(_events, _eventBytes, value);
-        }
-
-        private void EventFloat(float value)
-        {
-            Reserve(4);
-            _eventBytes = ReplayBytes.WriteFloat(_events, _eventBytes, value);
-        }
-
-        private void Reserve(int more)
-        {
-            if (_eventBytes + more > _events.Length) Array.Resize(ref _events, _events.Length * 2);
+            _events.Byte((byte)kind);
         }
 
         // ---- handing it over ----

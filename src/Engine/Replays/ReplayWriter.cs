@@ -2,7 +2,7 @@ using System.Text;
 
 namespace OreHaul.Engine;
 
-/// <summary>Writes a replay file's header and sections into a growing buffer (a replay is written once, when its scene ends).</summary>
+/// <summary>Writes a replay file's header and sections, or a frame's events, into a growing buffer that is kept when cleared.</summary>
 internal sealed class ReplayWriter
 {
     private byte[] _bytes = new byte[4096];
@@ -45,6 +45,9 @@ internal sealed class ReplayWriter
     }
 
     public ReadOnlySpan<byte> written => _bytes.AsSpan(0, length);
+
+    /// <summary>Starts over, keeping the buffer.</summary>
+    public void Clear() => length = 0;
 
     private void Reserve(int more)
     {
