@@ -44,7 +44,10 @@ internal static class TuningShop
     /// <summary>The tuning panel with one upgrade row per type; the shop shows it while tuning.</summary>
     public static (GameObject panel, GameObject content, List<TuningPanel> rows) Upgrades(Component canvas)
     {
-        var panel = DrivingHud.Panel("TuningPanel", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-DrivingHud.Margin, -118), new Vector2(560, 470));
+        // Over the prize wheel's strip while it is open (and taking the pointer, so nothing under it can be
+        // used), and clear of the promotion picture below it.
+        var panel = DrivingHud.Panel("TuningPanel", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-DrivingHud.Margin, -96), new Vector2(560, 470));
+        panel.GetComponent<Image>()!.raycastTarget = true;
         GarageWidgets.Label(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(440, 44), 32, GarageWidgets.Amber).text = "Upgrades";
         var content = new GameObject("Rows", panel.transform).AddComponent<RectTransform>();
         Widgets.Stretch(content, new Vector2(16, 16));

@@ -84,6 +84,7 @@ public static class MenuScene
         var promotion = Promotion(canvas);
         var (wheel, wheelStrip) = FortuneWheelPanel.Build(canvas, menu, Source(manager, "WheelTick", GameSounds.tapOff), Source(manager, "WheelWin", GameSounds.soldOre));
         menu.fortuneWheel = wheel;
+        tuningPanel.transform.SetAsLastSibling();
         RunAds.Schedule(menu.adsManager, holdWhileDriving: false);
         yield return 0.8f;
 

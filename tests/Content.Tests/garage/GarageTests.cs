@@ -162,4 +162,24 @@ public sealed class GarageTests
         Assert.Null(GameObject.Find("ExitDialog"));
         Assert.NotNull(GameObject.Find("SettingsPanel"));
     }
+
+    [Fact]
+    public void The_open_tuning_panel_lies_over_the_prize_wheel_strip_and_takes_its_clicks()
+    {
+        using var rig = new GarageRig();
+        Screen.SetSize(1280, 720);
+        GarageRig.Click("TuningButton");
+        rig.runner.Tick();
+        Assert.True(rig.shop.isTuning);
+        // A click where "Spin the wheel!" sits, under the panel's title, opens no wheel.
+        var strip = new Vector2(1280 - 20 - 220, 720 - 20 - 78 - 46);
+        Input.SetPointer(strip, true);
+        rig.runner.Tick();
+        Input.SetPointerButton(0, true);
+        rig.runner.Tick();
+        Input.SetPointerButton(0, false);
+        rig.runner.Tick(2);
+        Assert.Null(GameObject.Find("FortuneWheelPanel"));
+        Assert.True(rig.shop.isTuning);
+    }
 }
