@@ -27,6 +27,9 @@ internal sealed class PrefsPendingLog : IDisposable
     private const uint Mark = 0x4C50484F; // "OHPL"
     private const int HeaderBytes = 16;
     private const int RecordHeadBytes = 8, ChecksumBytes = 4;
+    /// <summary>How long a file another process holds is waited for (as long as the database waits), and how often it is tried.</summary>
+    private static readonly TimeSpan HeldFileWait = TimeSpan.FromSeconds(1);
+    private const int HeldFileRetryMs = 20;
 
     private readonly FileStream _file;
     private readonly MemoryMappedFile _map;
@@ -43,12 +46,32 @@ internal sealed class PrefsPendingLog : IDisposable
     }
 
     /// <summary>
+    /// The file, held by this store alone. A process that just ended may still hold it for a moment, so a
+    /// held file is tried again for as long as the database waits for a busy file before giving up.
+    /// </summary>
+    private static FileStream OpenAlone(string path)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
+            }
+            catch (IOException) when (waited.Elapsed < HeldFileWait && File.Exists(path))
+            {
+                Thread.Sleep(HeldFileRetryMs);
+            }
+        }
+    }
+
+    /// <summary>
     /// Opens (or creates) the file and reads the changes it holds, oldest first; <paramref name="tornTail"/>
     /// tells that a last change of the generation was cut short or garbled and could not be read.
     /// </summary>
     public static PrefsPendingLog Open(string path, List<PrefChange> changes, out bool tornTail)
     {
-        var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
+        var file = OpenAlone(path);
         MemoryMappedFile? map = null;
         try
         {

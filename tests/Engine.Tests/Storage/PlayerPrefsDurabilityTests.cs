@@ -28,9 +28,11 @@ public sealed class PlayerPrefsDurabilityTests : IDisposable
         info.ArgumentList.Add(_runner.dataPath);
 
         string output;
+        Task<string>? errorsRead = null;
         using (var child = Process.Start(info)!)
         {
             var errors = child.StandardError.ReadToEndAsync();
+            errorsRead = errors;
             var received = new System.Text.StringBuilder();
             try
             {
@@ -55,20 +57,25 @@ public sealed class PlayerPrefsDurabilityTests : IDisposable
             output = received.ToString();
         }
 
+        string writerErrors = errorsRead is null ? "" : await errorsRead;
         // A line cut by the kill has no newline; its Set returned, but its key cannot be read back whole.
         string[] keys = output[..(output.LastIndexOf('\n') + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(keys.Length >= WritesBeforeKill);
 
+        var lost = new List<string>();
         foreach (string key in keys)
         {
             int i = int.Parse(key["key".Length..], CultureInfo.InvariantCulture);
-            switch (i % 3)
+            bool kept = (i % 3) switch
             {
-                case 0: Assert.Equal(i * 7919, PlayerPrefs.GetInt(key, -1)); break;
-                case 1: Assert.Equal(i * 0.25f, PlayerPrefs.GetFloat(key, -1f)); break;
-                default: Assert.Equal("value " + i.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(key)); break;
-            }
+                0 => PlayerPrefs.GetInt(key, -1) == i * 7919,
+                1 => PlayerPrefs.GetFloat(key, -1f) == i * 0.25f,
+                _ => PlayerPrefs.GetString(key) == "value " + i.ToString(CultureInfo.InvariantCulture),
+            };
+            if (!kept) lost.Add(key);
         }
+        Assert.True(lost.Count == 0, $"{lost.Count} of {keys.Length} writes lost, the first {lost.FirstOrDefault()}; the log: "
+            + string.Join(" | ", _runner.log.lines.Select(l => l.message)) + "; the writer said: " + writerErrors);
         // A kill that falls inside a write leaves that one change cut short, and it is dropped with a
         // warning: its Set never returned, so it was never printed. Nothing else may be reported.
         Assert.DoesNotContain(_runner.log.lines, l => !l.message.StartsWith("The last change in ", StringComparison.Ordinal));
