@@ -42,10 +42,16 @@ public sealed class WorldPass : IRenderPass
         var camera = Camera.main;
         if (camera is null) return;
         list.clearColor = camera.backgroundColor;
-        var view = camera.WorldRect(list.width, list.height);
-        var worldToPixel = camera.WorldToPixel(list.width, list.height);
-        float cameraZ = camera.transform.position.Z;
+        drawnCount = Draw(list, camera.WorldRect(list.width, list.height), camera.WorldToPixel(list.width, list.height), camera.transform.position.Z);
+    }
 
+    /// <summary>
+    /// Draws the renderers whose bounds meet <paramref name="view"/> through <paramref name="worldToPixel"/>,
+    /// in draw order as seen from depth <paramref name="eyeZ"/> (a second view, such as a mirror, draws the
+    /// world the same way); the number drawn.
+    /// </summary>
+    public int Draw(DrawList list, Rect view, Matrix4x4 worldToPixel, float eyeZ)
+    {
         var active = Renderer.active;
         if (_entries.Length < active.Count) Array.Resize(ref _entries, Math.Max(active.Count, _entries.Length * 2));
         int n = 0;
@@ -58,7 +64,7 @@ public sealed class WorldPass : IRenderPass
                 renderer = r,
                 layer = r.sortingLayerIndex,
                 order = r.sortingOrder,
-                distance = r.transform.position.Z - cameraZ,
+                distance = r.transform.position.Z - eyeZ,
                 sequence = i,
             };
         }
@@ -67,6 +73,6 @@ public sealed class WorldPass : IRenderPass
         for (int i = 0; i < n; i++) visible[i].renderer.Draw(list, worldToPixel);
         // Drop the references so that destroyed renderers are not kept alive by the buffer.
         visible.Clear();
-        drawnCount = n;
+        return n;
     }
 }

@@ -4,28 +4,14 @@ namespace OreHaul.Game;
 /// Draws the rear mirror's picture into the frame's rectangle of the screen, between the world and the
 /// user interface: a background, then the world's renderers that the mirror's view holds, by sorting
 /// layer, order and distance as the world is drawn, seen by a second orthographic view behind the
-/// truck, then a dark rim. The sort buffer is reused, so a steady frame allocates nothing.
+/// truck, then a dark rim. Nothing is allocated in a steady frame.
 /// </summary>
 public sealed class MirrorPass : IRenderPass
 {
-    private struct Entry
-    {
-        public Renderer renderer;
-        public int layer, order, sequence;
-        public float z;
-    }
-
-    private static readonly Comparison<Entry> ByDrawOrder = (a, b) =>
-    {
-        if (a.layer != b.layer) return a.layer < b.layer ? -1 : 1;
-        if (a.order != b.order) return a.order < b.order ? -1 : 1;
-        if (a.z != b.z) return a.z > b.z ? -1 : 1;
-        return a.sequence.CompareTo(b.sequence);
-    };
-
     private readonly RearMirror _mirror;
     private readonly Vector3[] _corners = new Vector3[4];
-    private Entry[] _entries = new Entry[128];
+    /// <summary>Draws the world in the mirror's view as the main view draws it, with a sort buffer of its own.</summary>
+    private readonly WorldPass _world = new();
 
     public MirrorPass(RearMirror mirror) => _mirror = mirror;
 
@@ -57,22 +43,9 @@ public sealed class MirrorPass : IRenderPass
         var worldToPixel = Matrix4x4.CreateTranslation(-centre.X, -centre.Y, 0f) * Matrix4x4.CreateScale(ppu, -ppu, 1f)
             * Matrix4x4.CreateTranslation(inner.x + inner.width / 2f, inner.y + inner.height / 2f, 0f);
 
-        var active = Renderer.active;
-        if (_entries.Length < active.Count) Array.Resize(ref _entries, Math.Max(active.Count, _entries.Length * 2));
-        int n = 0;
-        for (int i = 0; i < active.Count; i++)
-        {
-            var r = active[i];
-            if (!view.Overlaps(r.bounds)) continue;
-            _entries[n++] = new Entry { renderer = r, layer = SortingLayers.IndexOf(r.sortingLayerName), order = r.sortingOrder, z = r.transform.position.Z, sequence = i };
-        }
-        var visible = _entries.AsSpan(0, n);
-        visible.Sort(ByDrawOrder);
         list.PushClip(inner);
-        for (int i = 0; i < n; i++) visible[i].renderer.Draw(list, worldToPixel);
+        drawnCount = _world.Draw(list, view, worldToPixel, 0f);
         list.PopClip();
-        visible.Clear();
-        drawnCount = n;
     }
 
     /// <summary>The frame's rectangle in draw-list pixels (origin top left): a screen canvas's units are the screen's pixels from the bottom left.</summary>

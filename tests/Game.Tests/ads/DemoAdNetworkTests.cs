@@ -2,13 +2,6 @@ namespace OreHaul.Game.Tests.ads;
 
 public class DemoAdNetworkTests
 {
-    private sealed class FocusRecorder : Behaviour
-    {
-        public readonly List<bool> changes = new();
-
-        protected override void OnApplicationFocus(bool hasFocus) => changes.Add(hasFocus);
-    }
-
     /// <summary>A scene with the demo network (loads take exactly 1 s and never fail, ads play 5 s) and a rewarded unit on it.</summary>
     private sealed class Fixture : IDisposable
     {

@@ -2,13 +2,6 @@ namespace OreHaul.Game.Tests.ads;
 
 public class DemoInterstitialTests
 {
-    private sealed class FocusRecorder : Behaviour
-    {
-        public readonly List<bool> changes = new();
-
-        protected override void OnApplicationFocus(bool hasFocus) => changes.Add(hasFocus);
-    }
-
     /// <summary>The demo network (loads take exactly 1 s, the close button comes after 3 s) with an interstitial and a rewarded unit on it.</summary>
     private sealed class Fixture : IDisposable
     {
