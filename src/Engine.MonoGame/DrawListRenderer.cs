@@ -184,8 +184,13 @@ public sealed class DrawListRenderer : IDisposable
                 run = ref _runs[_runCount++];
                 run = new Run
                 {
-                    texture = texture, sampler = batch.sampler, blend = batch.blend, clip = batch.clip, opaque = batch.opaque,
-                    vertexStart = batch.vertexStart, indexStart = batch.indexStart,
+                    texture = texture,
+                    sampler = batch.sampler,
+                    blend = batch.blend,
+                    clip = batch.clip,
+                    opaque = batch.opaque,
+                    vertexStart = batch.vertexStart,
+                    indexStart = batch.indexStart,
                 };
             }
             // Indices count from the run's first vertex; the list's count from the batch's.

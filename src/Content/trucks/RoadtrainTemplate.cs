@@ -91,7 +91,7 @@ public static class RoadtrainTemplate
     /// Driven by the tractor's rear axle; the cab roof stands 3.4 m up. A road engine on a long gearbox,
     /// pulling the biggest load of the trucks; the camera stands back far enough to keep the trailer in view.
     /// </summary>
-    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.4f, camOffset: new Vector2(0f, 1f), 
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.4f, camOffset: new Vector2(0f, 1f),
         prices: Economy.Roadtrain, length: 15.5f, cameraXOffset: 12f,
         engine: new Vector2(1000f, 2600f), tank: new Vector2(150f, 450f), gearbox: new Vector2(20f, 52f));
 

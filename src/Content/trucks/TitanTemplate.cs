@@ -53,7 +53,7 @@ public static class TitanTemplate
     /// Every axle is driven, like every truck's; the roof stands 4 m up. Power enough for a full body up a steep
     /// hill, on a short gearbox that keeps it slow; the camera stands back for its length.
     /// </summary>
-    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 4f, camOffset: new Vector2(0f, 0.8f), 
+    internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 4f, camOffset: new Vector2(0f, 0.8f),
         prices: Economy.Titan, length: 10.2f, cameraXOffset: 5f,
         engine: new Vector2(900f, 2400f), tank: new Vector2(140f, 420f), gearbox: new Vector2(15f, 40f));
 

@@ -79,50 +79,50 @@ internal sealed class ReplayFrames
         switch (kind)
         {
             case ReplayEvent.KeyDown or ReplayEvent.KeyUp:
-            {
-                uint key = r.VarUInt();
-                if (key is 0 or >= 400) return false;
-                if (apply) Input.SetKey((KeyCode)key, kind == ReplayEvent.KeyDown);
-                return true;
-            }
+                {
+                    uint key = r.VarUInt();
+                    if (key is 0 or >= 400) return false;
+                    if (apply) Input.SetKey((KeyCode)key, kind == ReplayEvent.KeyDown);
+                    return true;
+                }
             case ReplayEvent.PointerStepIn or ReplayEvent.PointerStepOut:
-            {
-                int dx = ReplayBytes.UnZigZag(r.VarUInt()), dy = ReplayBytes.UnZigZag(r.VarUInt());
-                var at = new Vector2(_pointer.X + dx / PointerUnits, _pointer.Y + dy / PointerUnits);
-                return MovePointer(at, kind == ReplayEvent.PointerStepIn, apply);
-            }
+                {
+                    int dx = ReplayBytes.UnZigZag(r.VarUInt()), dy = ReplayBytes.UnZigZag(r.VarUInt());
+                    var at = new Vector2(_pointer.X + dx / PointerUnits, _pointer.Y + dy / PointerUnits);
+                    return MovePointer(at, kind == ReplayEvent.PointerStepIn, apply);
+                }
             case ReplayEvent.PointerAtIn or ReplayEvent.PointerAtOut:
                 return MovePointer(new Vector2(r.Float(), r.Float()), kind == ReplayEvent.PointerAtIn, apply);
             case ReplayEvent.ButtonHere or ReplayEvent.ButtonAt:
-            {
-                uint code = r.VarUInt();
-                if (code >= 6) return false;
-                var at = kind == ReplayEvent.ButtonHere ? _pointer : new Vector2(r.Float(), r.Float());
-                if (!float.IsFinite(at.X) || !float.IsFinite(at.Y)) return false;
-                if (apply && !r.failed) Input.SetPointerButton((int)(code >> 1), (code & 1) != 0, at);
-                return true;
-            }
+                {
+                    uint code = r.VarUInt();
+                    if (code >= 6) return false;
+                    var at = kind == ReplayEvent.ButtonHere ? _pointer : new Vector2(r.Float(), r.Float());
+                    if (!float.IsFinite(at.X) || !float.IsFinite(at.Y)) return false;
+                    if (apply && !r.failed) Input.SetPointerButton((int)(code >> 1), (code & 1) != 0, at);
+                    return true;
+                }
             case ReplayEvent.Scroll:
-            {
-                var notches = new Vector2(r.Float(), r.Float());
-                if (!float.IsFinite(notches.X) || !float.IsFinite(notches.Y)) return false;
-                if (apply && !r.failed) Input.AddScroll(notches);
-                return true;
-            }
+                {
+                    var notches = new Vector2(r.Float(), r.Float());
+                    if (!float.IsFinite(notches.X) || !float.IsFinite(notches.Y)) return false;
+                    if (apply && !r.failed) Input.AddScroll(notches);
+                    return true;
+                }
             case ReplayEvent.ScreenSize:
-            {
-                uint w = r.VarUInt(), h = r.VarUInt();
-                if (w is 0 or > MaxScreenSide || h is 0 or > MaxScreenSide) return false;
-                if (apply) Screen.SetSize((int)w, (int)h);
-                return true;
-            }
+                {
+                    uint w = r.VarUInt(), h = r.VarUInt();
+                    if (w is 0 or > MaxScreenSide || h is 0 or > MaxScreenSide) return false;
+                    if (apply) Screen.SetSize((int)w, (int)h);
+                    return true;
+                }
             case ReplayEvent.Focus:
-            {
-                byte focused = r.Byte();
-                if (focused > 1) return false;
-                if (apply && !r.failed) PlayerLoop.current.RaiseFocus(focused == 1);
-                return true;
-            }
+                {
+                    byte focused = r.Byte();
+                    if (focused > 1) return false;
+                    if (apply && !r.failed) PlayerLoop.current.RaiseFocus(focused == 1);
+                    return true;
+                }
             default:
                 return false;
         }
