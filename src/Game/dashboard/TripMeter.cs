@@ -20,7 +20,7 @@ public class TripMeter : Behaviour
     protected override void Update()
     {
         if (gameManager is null || map is null || nextStationText is null || map.allDistancesSum <= 0f) return;
-        var (station, ahead) = NextStation(gameManager.runDistance, map.betweenDistance, map.averageDistance, map.allDistancesSum);
+        var (station, ahead) = NextStation(gameManager.courseDistance, map.betweenDistance, map.averageDistance, map.allDistancesSum);
         int metres = (int)MathF.Ceiling(ahead);
         if (station == _shownStation && metres == _shownMetres) return;
         _shownStation = station;

@@ -1,3 +1,4 @@
+using OreHaul.Content.hud;
 using OreHaul.Content.scenes;
 
 namespace OreHaul.Content.Tests.Garage;
@@ -93,6 +94,7 @@ public class FortuneWheelGarageTests
         Assert.Null(GameObject.Find("DemoInterstitialAd"));
 
         GarageRig.Click("GarageButton");
+        GarageRig.Click(PauseOverlay.GoOnButtonName);
         rig.runner.Tick(3);
         Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
         GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!.failureChance = 0f;

@@ -1,3 +1,4 @@
+using OreHaul.Content.hud;
 using OreHaul.Content.maps;
 using OreHaul.Content.scenes;
 using OreHaul.Content.trucks;
@@ -54,6 +55,7 @@ public sealed class GarageLoopTests
                 moneyLeft = run.money;
 
                 GarageRig.Click("GarageButton");
+                GarageRig.Click(PauseOverlay.GoOnButtonName);
                 rig.runner.Tick(2);
                 Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
                 rig.runner.Tick(2);
@@ -88,6 +90,7 @@ public sealed class GarageLoopTests
         GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.AddMoney(5000f);
 
         GarageRig.Click("GarageButton");
+        GarageRig.Click(PauseOverlay.GoOnButtonName);
         rig.runner.Tick(3);
         Assert.Equal(15000f, rig.menu.money);
         Assert.InRange(rig.menu._moneyAddCounter, 10000f, 11000f);

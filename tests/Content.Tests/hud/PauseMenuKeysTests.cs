@@ -23,6 +23,10 @@ public sealed class PauseMenuKeysTests
         runner.Tick(5);
 
         runner.Press(KeyCode.DownArrow, KeyCode.Return);
+        runner.Tick(5);
+        // The summary first: Enter goes on from it.
+        Assert.Equal(SceneList.SampleScene, SceneManager.GetActiveScene().name);
+        runner.Press(KeyCode.Return);
         runner.Tick(60);
         Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
     }

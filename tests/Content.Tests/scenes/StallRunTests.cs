@@ -1,3 +1,4 @@
+using OreHaul.Content.hud;
 using OreHaul.Content.scenes;
 
 namespace OreHaul.Content.Tests.Scenes;
@@ -38,6 +39,8 @@ public sealed class StallRunTests
         var buttons = offer.offer.GetComponentsInChildren<Button>();
         Assert.Equal(new[] { "GarageButton", "RestartButton" }, buttons.Select(b => b.name).Order());
         buttons.Single(b => b.name == "RestartButton").onClick.Invoke();
+        runner.Tick(1, Step);
+        GameObject.Find(PauseOverlay.GoOnButtonName)!.GetComponent<Button>()!.onClick.Invoke();
         runner.Tick(3, Step);
         var again = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
         Assert.NotSame(game, again);
