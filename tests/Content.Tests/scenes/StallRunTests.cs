@@ -21,7 +21,8 @@ public sealed class StallRunTests
 
         var at = truck.transform.position;
         var wall = new GameObject("Wall");
-        wall.transform.position = new Vector3(at.X + 16f, at.Y + 3f, 0f);
+        // Off the station platform, where standing still is no stall.
+        wall.transform.position = new Vector3(at.X + 24f, at.Y + 3f, 0f);
         wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 8f);
         try
         {

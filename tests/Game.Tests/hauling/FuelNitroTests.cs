@@ -88,6 +88,20 @@ public class FuelNitroTests
     }
 
     [Fact]
+    public void The_brake_puts_a_running_boost_out_and_the_canister_stays_spent()
+    {
+        using var rig = new Rig();
+        rig.fuelNitro.ActivateNitro();
+        rig.scene.Seconds(1f);
+        Assert.True(rig.fuelNitro.isNitro);
+        rig.scene.brake.Hold();
+        rig.scene.Seconds(0.5f);
+        Assert.False(rig.fuelNitro.isNitro);
+        Assert.False(rig.fuelNitro.nitroPanel!.activeSelf);
+        Assert.Equal(4, FuelNitro.NitroCount());
+    }
+
+    [Fact]
     public void Pressing_nitro_while_the_boost_runs_keeps_the_stock_and_offers_an_ad()
     {
         using var rig = new Rig();
