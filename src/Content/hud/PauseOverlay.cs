@@ -63,6 +63,8 @@ public static class PauseOverlay
         keyboard.textFields.Add(saver.nameField!);
         keyboard.layers.Add(MenuKeys.Layer(saver.nameDialog, new List<Selectable>(saver.nameDialog!.GetComponentsInChildren<Button>(true)), NoBack));
         keyboard.layers.Add(MenuKeys.Layer(reload.summary, new List<Selectable> { goOn, back }, NoBack));
+        foreach (var question in new[] { stock.nitroAdDialog, stock.fuelAdDialog })
+            if (question is not null) keyboard.layers.Add(MenuKeys.Layer(question, new List<Selectable>(question.GetComponentsInChildren<Button>(true)), NoBack));
         keyboard.layers.Add(MenuKeys.Layer(pause.gameOverPanel, new List<Selectable> { refuel, restart, garage }, NoBack));
         keyboard.layers.Add(MenuKeys.Layer(pause.pausePanel, new List<Selectable> { resume, saveReplay, restart, garage }, NoBack));
         return pause;

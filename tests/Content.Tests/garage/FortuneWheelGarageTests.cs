@@ -74,6 +74,30 @@ public class FortuneWheelGarageTests
     }
 
     [Fact]
+    public void An_interstitial_due_while_the_quit_question_is_up_waits_until_it_is_closed()
+    {
+        using var rig = new GarageRig(beforeStart: () =>
+        {
+            AdsOvel.startIndex = 1;
+            AdsOvel.interstitialOwed = false;
+            PlayerPrefs.SetInt("intShowCounter", 0);
+        });
+        rig.runner.RunFor(3f);
+        var interstitial = GameObject.Find("Ads")!.GetComponent<YandexInterstitial>()!;
+        Assert.True(interstitial.interstitial!.IsLoaded());
+        GarageRig.Click("ExitButton");
+        rig.runner.Tick(2);
+        interstitial.ShowInterstitial();
+        rig.runner.RunFor(3f);
+        Assert.Null(GameObject.Find("DemoInterstitialAd"));
+        Assert.True(interstitial.waiting);
+
+        rig.Press(KeyCode.Escape);
+        Assert.True(rig.runner.RunUntil(() => GameObject.Find("DemoInterstitialAd") is not null, 2f));
+        Assert.False(interstitial.waiting);
+    }
+
+    [Fact]
     public void Leaving_a_run_shows_one_interstitial_in_the_garage_and_none_over_the_driving()
     {
         using var rig = new GarageRig(beforeStart: () =>
