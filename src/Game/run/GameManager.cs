@@ -40,6 +40,9 @@ public class GameManager : Behaviour
     private float _shownMoney = float.NaN;
     private readonly System.Text.StringBuilder _moneyDigits = new(24);
 
+    /// <summary>The contract taken for this run; none in a run without the component.</summary>
+    public RunContract? contract;
+
     /// <summary>The run's account of stones and money, for its summary.</summary>
     public readonly RunLedger ledger = new();
 
@@ -154,7 +157,11 @@ public class GameManager : Behaviour
     }
 
     /// <summary>A receiver bought a stone for <paramref name="price"/> (paid through <see cref="AddMoney"/>): counted for the run's summary.</summary>
-    public void RecordSale(float price) => ledger.Sold(price);
+    public void RecordSale(float price, int level = 0)
+    {
+        ledger.Sold(price);
+        contract?.Sold(level);
+    }
 
     /// <summary>The silo sold a stone for <paramref name="price"/> (taken through <see cref="ReduceMoney"/>): counted for the run's summary.</summary>
     public void RecordPurchase(float price) => ledger.Bought(price);

@@ -18,6 +18,8 @@ public class RunSummary : Behaviour
     public DistancePanelMenu? distancePanel;
     /// <summary>The figures' texts, by the indices above; any may be missing.</summary>
     public Text?[] figureTexts = new Text?[Figures];
+    /// <summary>The contract's line: what it asked and whether it was done.</summary>
+    public Text? contractText;
     /// <summary>Seconds the figures take to count up, real time.</summary>
     public float countUpSeconds = 1.2f;
 
@@ -43,6 +45,7 @@ public class RunSummary : Behaviour
         _values[FuelCost] = MathF.Floor(ledger?.spentOnFuel ?? 0f);
         _values[Earned] = MathF.Floor(ledger?.earned ?? 0f);
         _values[Profit] = MathF.Floor(ledger?.Profit(run!.CarriedValue()) ?? 0f);
+        if (contractText is not null) contractText.text = run?.contract?.SummaryLine() ?? RunContract.NoneLine;
         _elapsed = 0f;
         Array.Fill(_shown, float.NaN);
         Show(0f);
