@@ -23,6 +23,7 @@ public static class FigureGroups
         new LoadFigures(),
         new GarageFigures(),
         new FeelFigures(),
+        new WreckFigures(),
         new LevelFigures(),
         new ReplayFigures(),
         new EconFigures(),

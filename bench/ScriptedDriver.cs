@@ -10,7 +10,7 @@ public enum RunEnd { Stalled, OutOfFuel, Wrecked, TimeUp, StationLimit }
 /// <summary>The figures of one scripted run.</summary>
 public sealed record RunReport(
     RunEnd end, float seconds, float distance, float moneyBefore, float moneyAfter, int stonesBought, int stonesCarriedOverFirstHill,
-    int stonesSold, int stations, int reached, float fuelSpent, bool stoodLevel)
+    int stonesSold, int stations, int reached, float fuelSpent, bool stoodLevel, bool contractTaken = false, bool contractDone = false)
 {
     public float earned => moneyAfter - moneyBefore;
 }
@@ -19,8 +19,8 @@ public sealed record RunReport(
 /// Plays one run of the gameplay scene from the keyboard as a careful player would: it buys stones at
 /// the silo up to its target, holds the gas, stops with the body over the deck of the station it aims
 /// for and tips it there,
-/// fills up at a gas station whenever the tank holds less than the last leg took (with a margin) or is
-/// half empty, and
+/// stops at a gas station's pump to fill up (a pump fills only a truck standing at it) whenever the tank
+/// holds less than the last leg took (with a margin) or a third of its fill, and
 /// gives up when the truck no longer gains ground, the tank stays empty or the truck is wrecked. The run
 /// is left as the garage button leaves it, so that the distances are recorded and carried ore is paid for.
 /// </summary>
@@ -40,7 +40,8 @@ public sealed class ScriptedDriver
     /// <summary>The next leg is taken to need this much more fuel than the last one: the hills grow along the course.</summary>
     private const float FuelMargin = 2f;
     /// <summary>Below this share of the tank the truck fills up at any gas station.</summary>
-    private const float RefillBelow = 0.5f;
+    private const float RefillBelow = 0.35f;
+
     /// <summary>Where the truck stops at a station: its body's hinge this far short of the deck's centre, metres; it rolls on a little.</summary>
     private const float StopShortOfDeck = 2f;
 
@@ -153,14 +154,15 @@ public sealed class ScriptedDriver
         }
         Input.SetKey(KeyCode.RightArrow, false);
         Input.SetKey(KeyCode.LeftArrow, false);
-        float distance = _game._distanceCounter?.GetDistance() ?? 0f;
+        float distance = _game.runDistance;
+        bool contractTaken = _game.contract?.contract is not null, contractDone = _game.contract?.complete ?? false;
         fuelSpent += MathF.Max(legStart - truck.fuel, 0f);
         // As the garage button leaves a run: its bookkeeping, then another scene, so that quitting later pays nothing twice.
         _game.GetMoneyBack();
         float moneyAfter = _game.money;
         _runner.LoadScene(SceneList.StartScene);
         return new RunReport(end, clock, distance, moneyBefore, moneyAfter, bought, Math.Max(carried, 0), sold,
-            stations, reached, fuelSpent, level);
+            stations, reached, fuelSpent, level, contractTaken, contractDone);
     }
 
     /// <summary>Holds the load button until the body holds the target or the money runs short.</summary>

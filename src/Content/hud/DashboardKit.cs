@@ -11,7 +11,7 @@ public static class DashboardKit
     public const string TripMeterName = "TripMeter", ConsoleName = "RunConsole";
     internal static readonly Vector2 TripMeterSize = new(300, 40);
     public const string ContractStripName = "ContractStrip";
-    private static readonly Vector2 ContractStripSize = new(540, 30);
+    internal static readonly Vector2 ContractStripSize = new(540, 30);
     private static readonly Vector2 ConsoleSize = new(340, 78);
     private const int ConsoleLines = 3;
     private static readonly Vector2 MirrorSize = new(320, 120);
@@ -22,10 +22,13 @@ public static class DashboardKit
     /// <summary>Headlamp and brake lamp height, as a share of the chassis drawing's height.</summary>
     private const float LampHeight = 0.3f;
 
-    /// <summary>The run's contract and its progress, on a strip over the trip meter; hidden without a contract.</summary>
-    private static void ContractStrip(RectTransform trip, GameManager run)
+    /// <summary>
+    /// The run's contract and its progress, on a strip just over the trip meter (under the money panel in the
+    /// compact layout, where the distance panel is over the meter); hidden without a contract.
+    /// </summary>
+    private static void ContractStrip(Canvas canvas, GameManager run)
     {
-        var strip = DrivingHud.Panel(ContractStripName, trip, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0, 4), ContractStripSize);
+        var strip = DrivingHud.Panel(ContractStripName, canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8 + 216 + 4 + TripMeterSize.Y + 4), ContractStripSize);
         var line = DrivingHud.Label("ContractProgress", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, ContractStripSize - new Vector2(20, 4), 17, Amber);
         var contract = run.gameObject.AddComponent<RunContract>();
         contract.gameManager = run;
@@ -47,7 +50,7 @@ public static class DashboardKit
         meter.gameManager = run;
         meter.map = map;
         meter.nextStationText = tripText;
-        ContractStrip(trip, run);
+        ContractStrip(hud.canvas, run);
 
         var box = Widgets.Box(ConsoleName, hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(m, -m - 86 - 124 - 8), ConsoleSize);
         var console = box.gameObject.AddComponent<RunConsole>();

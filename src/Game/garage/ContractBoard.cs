@@ -2,7 +2,7 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// The map choice's contracts: the three offers of the map under the carousel's centre, one card each,
-/// drawn for the truck chosen when the map has none stored. A card taps to take its contract for the
+/// drawn for the truck chosen when the map has none stored (none yet, or the last run on it has ended). A card taps to take its contract for the
 /// next run and taps again to take none; the card taken is lit. The choice is stored per map.
 /// </summary>
 public class ContractBoard : Behaviour
@@ -40,12 +40,7 @@ public class ContractBoard : Behaviour
         _mapName = map.mapName;
         int truck = PlayerPrefs.GetInt(ProgressKeys.CarId, 0);
         int rated = truck >= 0 && truck < ratedStones.Length ? ratedStones[truck] : 20;
-        var draw = new ContractOffers.Draw(
-            rated,
-            PlayerPrefs.GetInt(ProgressKeys.ContractStation(_mapName), 0),
-            PlayerPrefs.GetFloat(ProgressKeys.MapRecord(_mapName), 0f),
-            map.stone?.GetComponent<Ore>()?.basicPrice ?? 1f,
-            Map.StandardMoneyFactor);
+        var draw = ContractOffers.From(_mapName, rated, map.stone?.GetComponent<Ore>()?.basicPrice ?? 1f, Map.StandardMoneyFactor);
         offers = ContractOffers.For(_mapName, draw);
         for (int i = 0; i < cardTexts.Length && i < offers.Length; i++) cardTexts[i].text = offers[i].title;
         Light();

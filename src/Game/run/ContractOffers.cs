@@ -2,24 +2,33 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// The three contracts a map offers, stored per map, and which one the next run takes. The offers are
-/// drawn from what the player has shown on that map (the farthest station reached, the record distance)
-/// and the load of the truck chosen, so that each is within reach but not certain: one delivery to the
-/// farthest station reached or one past it, one delivery with no stone spilled, one distance past the
-/// record. Each pays about half of what its load earns over its cost. Stored offers that do not read are
-/// logged and drawn again; nothing else is lost.
+/// drawn from what the latest run on that map showed (the farthest station it reached, how far it went)
+/// and the load of the truck chosen, so that each is within reach but not certain: one delivery to that
+/// station or one past it, one delivery with no stone spilled, one distance a little past that run's.
+/// Each pays about what its load earns over its cost. They stay until a run on the map ends,
+/// completed or not, and the map then draws new ones from it. Stored offers that do not read are logged
+/// and drawn again; nothing else is lost.
 /// </summary>
 public static class ContractOffers
 {
     public const int Count = 3;
     /// <summary>Bonus as a share of what the contract's stones earn over their cost at the silo.</summary>
-    public const float BonusShare = 0.5f;
+    public const float BonusShare = 1f;
     /// <summary>The station a map's first offers aim at, before any truck has reached one there.</summary>
     private const int FirstStation = 2;
     /// <summary>The distance a map's first offers ask for, metres.</summary>
     private const int FirstMetres = 600;
 
     /// <summary>What the player has shown on a map and brings to it, which the offers are drawn from.</summary>
-    public readonly record struct Draw(int ratedStones, int farthestStation, float recordMetres, float orePrice, float moneyFactor);
+    public readonly record struct Draw(int ratedStones, int farthestStation, float lastMetres, float orePrice, float moneyFactor);
+
+    /// <summary>What the latest run on the map showed, as stored, with the truck's load and the map's ore.</summary>
+    public static Draw From(string mapName, int ratedStones, float orePrice, float moneyFactor) => new(
+        ratedStones,
+        PlayerPrefs.GetInt(ProgressKeys.ContractStation(mapName), 0),
+        PlayerPrefs.GetFloat(ProgressKeys.ContractMetres(mapName), 0f),
+        orePrice,
+        moneyFactor);
 
     /// <summary>The map's stored offers, or new ones drawn and stored when there are none or they do not read.</summary>
     public static Contract[] For(string mapName, in Draw draw)
@@ -52,6 +61,18 @@ public static class ContractOffers
     public static void Completed(string mapName)
     {
         PlayerPrefs.SetInt(ProgressKeys.ContractsDone, PlayerPrefs.GetInt(ProgressKeys.ContractsDone, 0) + 1);
+        Refresh(mapName);
+    }
+
+    /// <summary>A run on the map ended after going <paramref name="metres"/>: the map draws new offers from it next time.</summary>
+    public static void RunEnded(string mapName, float metres)
+    {
+        PlayerPrefs.SetFloat(ProgressKeys.ContractMetres(mapName), metres);
+        Refresh(mapName);
+    }
+
+    private static void Refresh(string mapName)
+    {
         PlayerPrefs.SetInt(ProgressKeys.ContractTaken(mapName), -1);
         PlayerPrefs.SetInt(ProgressKeys.ContractProgress, 0);
         PlayerPrefs.DeleteKey(ProgressKeys.ContractOffers(mapName));
@@ -73,7 +94,7 @@ public static class ContractOffers
         int deliver = Math.Max(1, (int)MathF.Round(rated * Random.Range(0.6f, 0.85f)));
         int clean = Math.Max(1, (int)MathF.Round(rated * Random.Range(0.5f, 0.7f)));
         int cleanAt = Math.Max(1, reached - 1);
-        int metres = draw.recordMetres > 0f ? Hundreds(draw.recordMetres * Random.Range(1.02f, 1.15f)) : FirstMetres;
+        int metres = draw.lastMetres > 0f ? Math.Max(FirstMetres, Hundreds(draw.lastMetres * Random.Range(1f, 1.15f))) : FirstMetres;
         return new[]
         {
             new Contract(ContractKind.Deliver, deliver, station, 0, Bonus(draw, deliver, station)),
@@ -82,7 +103,7 @@ public static class ContractOffers
         };
     }
 
-    /// <summary>About <see cref="BonusShare"/> of what <paramref name="stones"/> sold at <paramref name="station"/> earn over their cost, in hundreds.</summary>
+    /// <summary><see cref="BonusShare"/> of what <paramref name="stones"/> sold at <paramref name="station"/> earn over their cost, in hundreds.</summary>
     public static int Bonus(in Draw draw, int stones, int station)
     {
         float gain = OreReceiver.StonePrice(draw.orePrice, draw.moneyFactor, station) - OreReceiver.StonePrice(draw.orePrice, draw.moneyFactor, 0);

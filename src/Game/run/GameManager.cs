@@ -194,6 +194,7 @@ public class GameManager : Behaviour
     public void GetMoneyBack()
     {
         SaveDistance(runDistance);
+        contract?.RunEnded();
         RunReplays.KeepEnded(this);
         float refund = CarriedValue();
         if (refund > 0f) AddMoney(refund);

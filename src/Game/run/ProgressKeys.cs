@@ -53,8 +53,11 @@ public static class ProgressKeys
     /// <summary>Which of a map's offers the next run takes, 0 to 2, or -1 for none: "contractTaken" + map name.</summary>
     public static string ContractTaken(string mapName) => "contractTaken" + mapName;
 
-    /// <summary>The farthest station any truck has reached on a map, which the offers are drawn from: "contractStation" + map name.</summary>
+    /// <summary>The farthest station the latest run on a map reached, which the offers are drawn from: "contractStation" + map name.</summary>
     public static string ContractStation(string mapName) => "contractStation" + mapName;
+
+    /// <summary>How far the latest run on a map went, metres, which the offers are drawn from: "contractMetres" + map name.</summary>
+    public static string ContractMetres(string mapName) => "contractMetres" + mapName;
 
     /// <summary>How far the running contract has got, stones or metres.</summary>
     public const string ContractProgress = "contractProgress";

@@ -7,8 +7,8 @@ namespace OreHaul.Game;
 /// count, stones spilled, the farthest point reached), shows the goal and its progress in the trip
 /// meter's strip, and once the goal is met pays the bonus through the run manager with the sale's
 /// floating sum over the truck and says "Contract complete: drive on or return to the garage". The
-/// progress is stored as it grows; a completed contract is counted and the map draws new offers. It
-/// also keeps the farthest station reached on the map, which the next offers are drawn from.
+/// progress is stored as it grows; a completed contract is counted. It keeps the farthest station this
+/// run reached and, once the run is left, how far it went, which the map's next offers are drawn from.
 /// </summary>
 public class RunContract : Behaviour
 {
@@ -57,7 +57,6 @@ public class RunContract : Behaviour
     {
         _started = true;
         _mapName = run.map!.GetCurrentMapName();
-        _reached = PlayerPrefs.GetInt(ProgressKeys.ContractStation(_mapName), 0);
         int taken = ContractOffers.Taken(_mapName);
         var offers = ContractOffers.Stored(_mapName);
         contract = taken >= 0 && taken < offers.Length ? offers[taken] : null;
@@ -95,7 +94,13 @@ public class RunContract : Behaviour
         label.SetAndRun(contract.bonus, new Vector2(at.X, at.Y + 2f));
     }
 
-    /// <summary>The station last stood over is kept as the map's farthest when it is farther.</summary>
+    /// <summary>The run is left: the map draws its next offers from how far it went.</summary>
+    public void RunEnded()
+    {
+        if (_mapName.Length > 0) ContractOffers.RunEnded(_mapName, gameManager?.runDistance ?? 0f);
+    }
+
+    /// <summary>The farthest station this run has stood at is kept for the map's next offers.</summary>
     private void WatchStations(GameManager run)
     {
         var map = run.map!;

@@ -46,6 +46,10 @@ public sealed class ContractRunTests
         GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!.LoadMenuScene();
         runner.Tick(2, Step);
         Assert.Equal("Done: Reach 40 m: bonus " + NumberFormat.Money(1200), GameObject.Find("ContractFigure")!.GetComponent<Text>()!.text);
+        GameObject.Find(PauseOverlay.GoOnButtonName)!.GetComponent<Button>()!.onClick.Invoke();
+        runner.Tick(1, Step);
+        // The map's next offers are drawn from how far this run went.
+        Assert.True(PlayerPrefs.GetFloat(ProgressKeys.ContractMetres(QuarryMap.Name), 0f) >= 40f);
     }
 
     [Fact]
