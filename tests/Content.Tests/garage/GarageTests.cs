@@ -87,7 +87,9 @@ public sealed class GarageTests
         rig.Press(KeyCode.Return);
         Assert.True(rig.shop.isTuning);
         rig.Press(KeyCode.Return);
-        Assert.Equal("Upgrade Engine", GarageRig.TextOf("WhatBuy"));
+        string step = GarageRig.TextOf("WhatBuy");
+        Assert.Matches(@"^Engine \d+ → \d+ hp for ", step);
+        Assert.EndsWith(" for " + NumberFormat.Money(Economy.Hauler.upgradeStartPrice), step);
         rig.Press(KeyCode.Return);
         rig.runner.Tick();
         Assert.Equal(10000f - Economy.Hauler.upgradeStartPrice, rig.menu.money);
