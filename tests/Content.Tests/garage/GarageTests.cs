@@ -166,6 +166,26 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void The_quit_dialog_holds_its_title_and_buttons_without_an_empty_band_between_them()
+    {
+        using var rig = new GarageRig();
+        Screen.SetSize(1280, 720);
+        rig.Press(KeyCode.Escape);
+        var dialog = GameObject.Find("ExitDialog")!.transform.Find("Panel")!;
+        float titleBottom = Corners(dialog.Find("Title")!)[0].Y;
+        float buttonsTop = Corners(dialog.Find("QuitButton")!)[1].Y;
+        float titleHeight = Corners(dialog.Find("Title")!)[1].Y - titleBottom;
+        Assert.InRange(titleBottom - buttonsTop, 0f, titleHeight * 0.75f);
+    }
+
+    private static Vector3[] Corners(Transform t)
+    {
+        var corners = new Vector3[4];
+        t.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return corners;
+    }
+
+    [Fact]
     public void The_open_tuning_panel_lies_over_the_prize_wheel_strip_and_takes_its_clicks()
     {
         using var rig = new GarageRig();
