@@ -83,7 +83,8 @@ public sealed class GarageTests
 
         rig.Press(KeyCode.LeftArrow);
         rig.Settle();
-        rig.Press(KeyCode.DownArrow);
+        // Tuning stands left of Play, so before it in reading order.
+        rig.Press(KeyCode.UpArrow);
         rig.Press(KeyCode.Return);
         Assert.True(rig.shop.isTuning);
         rig.Press(KeyCode.Return);
@@ -163,6 +164,32 @@ public sealed class GarageTests
         rig.runner.Tick(2);
         Assert.Null(GameObject.Find("ExitDialog"));
         Assert.NotNull(GameObject.Find("SettingsPanel"));
+    }
+
+    [Fact]
+    public void The_keys_move_the_focus_in_reading_order_and_the_first_down_after_the_mouse_shows_the_first_control()
+    {
+        using var rig = new GarageRig();
+        Screen.SetSize(1280, 720);
+        var keys = rig.manager.GetComponent<MenuKeyboard>()!;
+        var visited = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            rig.Press(KeyCode.DownArrow);
+            visited.Add(keys.focused!.name);
+        }
+        Assert.Equal(new[] { "PlayButton", "PromotionPicture", "SettingsButton", "ExitButton", "FortuneWheelButton", "EditorButton", "TuningButton", "PlayButton" }, visited);
+
+        GarageRig.Click("SettingsButton");
+        Input.SetPointerButton(0, true);
+        rig.runner.Tick();
+        Input.SetPointerButton(0, false);
+        rig.runner.Tick();
+        var first = keys.focused;
+        Assert.False(keys.focusFrame!.gameObject.activeSelf);
+        rig.Press(KeyCode.DownArrow);
+        Assert.Same(first, keys.focused);
+        Assert.True(keys.focusFrame!.gameObject.activeSelf);
     }
 
     [Fact]
