@@ -59,7 +59,7 @@ public static class Program
 
         string dataPath = Application.ResolveDataPath(args);
         Application.SetDataPath(dataPath);
-        ILogSink log = OpenLog(dataPath, out string? logProblem);
+        ILogSink log = OpenLog(dataPath, options.verbose, out string? logProblem);
         Debug.AddSink(log);
         // A replay plays from the progress it recorded, in a folder of its own: the player's progress is never touched.
         string? playbackFolder = replay is null ? null : Path.Combine(Path.GetTempPath(), "orehaul-replay-" + Guid.NewGuid().ToString("N"));
@@ -72,7 +72,7 @@ public static class Program
         // is reported in the one line below rather than once by the log and once by the store.
         bool unsaved = PlayerPrefs.inMemoryOnly;
         if (unsaved || logProblem is not null) Console.Error.WriteLine($"OreHaul: warning: {DataFolderWarning(dataPath, unsaved, logProblem)}");
-        var stderrLog = new StandardErrorLogSink(verbose: false);
+        var stderrLog = new StandardErrorLogSink(options.verbose);
         Debug.AddSink(stderrLog);
         using var signals = new CloseSignals();
         try
@@ -91,12 +91,12 @@ public static class Program
     }
 
     /// <summary>The log file in the data folder, or, when the folder cannot hold one, the log kept in memory.</summary>
-    private static ILogSink OpenLog(string dataPath, out string? problem)
+    private static ILogSink OpenLog(string dataPath, bool verbose, out string? problem)
     {
         problem = null;
         try
         {
-            return new FileLogSink(dataPath);
+            return new FileLogSink(dataPath, verbose: verbose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

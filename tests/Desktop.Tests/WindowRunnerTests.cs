@@ -19,7 +19,11 @@ public sealed class WindowRunnerTests
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}; stderr: {result.stderr}");
         var (width, height) = PngSize(png);
         Assert.Equal((1280, 720), (width, height));
-        Assert.Contains("Scene \"StartScene\" loaded", File.ReadAllText(tmp["data/player.log"]));
+        var lines = File.ReadAllLines(tmp["data/player.log"]);
+        Assert.Contains(lines, l => l.EndsWith("Scene \"StartScene\" loaded", StringComparison.Ordinal));
+        // Every line has its time; the garage's debug lines stay out of the file without --verbose.
+        Assert.All(lines, l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d\d\d ", l));
+        Assert.DoesNotContain(lines, l => l.Contains("SettingPanelInfos", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -139,7 +143,8 @@ public sealed class WindowRunnerTests
     public async Task A_signal_closes_the_game_through_the_quit_step(string signal)
     {
         using var tmp = new TempFolder();
-        using var game = RunnerProcess.Start(DisplaySetup.SdlOffscreen, "--scene", "SampleScene", "--data-dir", tmp["data"]);
+        // Verbose, so that the run's own diagnostic lines reach the file.
+        using var game = RunnerProcess.Start(DisplaySetup.SdlOffscreen, "--scene", "SampleScene", "--data-dir", tmp["data"], "--verbose");
         var stderr = game.StandardError.ReadToEndAsync();
         using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
         {

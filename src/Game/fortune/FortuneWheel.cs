@@ -191,7 +191,7 @@ public class FortuneWheel : Behaviour
     /// <summary>A rewarded advert has loaded: with no spin earned, the advert button takes the progress bar's place.</summary>
     public void SetRewardedShowButton()
     {
-        Debug.Log("Fortune wheel button open");
+        Debug.LogDebug("Fortune wheel button open");
         if (canRotate || _refused || _spinning || _advertGranted) return;
         progressBar?.gameObject.SetActive(false);
         leftTimeText?.gameObject.SetActive(false);
@@ -244,7 +244,7 @@ public class FortuneWheel : Behaviour
         int angle = GetWinAngle();
         rotatingAngle = 0f;
         endAngle = angle - 1800;
-        Debug.Log("endANgle " + endAngle.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Debug.LogDebug("endANgle " + endAngle.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Owed from here: a garage left or a game quit mid-spin still pays it.
         _owed = true;
         _owedDistanceSpin = distanceSpin;
@@ -395,7 +395,7 @@ public class FortuneWheel : Behaviour
         int days = (int)(now / UtcClock.SecondsPerDay);
         PlayerPrefs.SetInt(ProgressKeys.FortuneSeconds, (int)(now % UtcClock.SecondsPerDay));
         PlayerPrefs.SetInt(ProgressKeys.FortuneDays, days);
-        Debug.Log("TIme: " + days);
+        Debug.LogDebug("TIme: " + days);
     }
 
     public void CheckTimeLeft()

@@ -27,7 +27,7 @@ public class CarChooseMenu : Behaviour
         var carousel = Required(scrollBehavior, nameof(scrollBehavior));
         int id = carousel.currentPanelID;
         PlayerPrefs.SetInt(ProgressKeys.CarId, id);
-        Debug.Log("ChooseCar: " + id);
+        Debug.LogDebug("ChooseCar: " + id);
         if (carousel.IsLocked(id)) return;
         SceneManager.LoadScene(MapChoiceScene);
     }

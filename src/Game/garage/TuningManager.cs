@@ -122,7 +122,7 @@ public class TuningManager : Behaviour
     private bool TryMakeUpgrade()
     {
         if (vehicle is null || !Required(menuManager, nameof(menuManager)).ReduceMoney(_price)) return false;
-        Debug.Log("Tuning Upgrading index " + _index);
+        Debug.LogDebug("Tuning Upgrading index " + _index);
         vehicle.GetComponent<VehicleLevel>()!.Upgrade(_index);
         pickUp?.Play();
         SetPanelsInfo(centredIndex);
@@ -138,7 +138,7 @@ public class TuningManager : Behaviour
 
     public void Reward()
     {
-        Debug.Log("Tuning Rewarded");
+        Debug.LogDebug("Tuning Rewarded");
         rewarded = true;
     }
 
@@ -147,11 +147,11 @@ public class TuningManager : Behaviour
     {
         var vLevel = _rewardedLevel;
         if (vLevel is null) return;
-        Debug.Log("Tuning Upgrading  ");
+        Debug.LogDebug("Tuning Upgrading  ");
         vLevel.LoadLevels();
         if (vLevel.levels[_index] >= vLevel.maxlevels[_index]) return;
         vLevel.Upgrade(_index);
-        Debug.Log("Tuning Upgrading index " + _index);
+        Debug.LogDebug("Tuning Upgrading index " + _index);
         pickUp?.Play();
         SetPanelsInfo(centredIndex);
     }
@@ -161,7 +161,7 @@ public class TuningManager : Behaviour
     {
         if ((uint)index >= (uint)entries.Length) return;
         PlayerPrefs.SetInt(ProgressKeys.CarId, index);
-        Debug.Log("SettingPanelInfos " + index);
+        Debug.LogDebug("SettingPanelInfos " + index);
         _vLevel = LevelOf(entries[index]);
         _vLevel.LoadLevels();
         bool locked = _vLevel.IsLocked();

@@ -106,7 +106,7 @@ public class FuelNitro : Behaviour
         }
         _soundManager?.TapOff();
         ShowAd(GrantNitro);
-        Debug.Log("No Nitro");
+        Debug.LogDebug("No Nitro");
     }
 
     /// <summary>The HUD fuel button.</summary>

@@ -112,7 +112,7 @@ public class GameManager : Behaviour
     {
         _moneyAddCounter = money;
         _distanceCounter = new DistanceCounter(vehicle!);
-        Debug.Log("I got VEhicle: " + vehicle!.name);
+        Debug.LogDebug("I got VEhicle: " + vehicle!.name);
         if (map is not null) mapName = map.GetCurrentMapName();
         if (distancePanel is not null)
             distancePanel.recordDistance = (int)PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
@@ -195,7 +195,7 @@ public class GameManager : Behaviour
         PlayerPrefs.SetFloat(ProgressKeys.TruckLastDistance(vehicleName), distance);
         PlayerPrefs.SetFloat(ProgressKeys.TruckDistance(vehicleName), truckSum + distance);
         PlayerPrefs.SetFloat(ProgressKeys.TotalDistance, total + distance);
-        Debug.Log("TotalDistance: " + (total + distance));
+        Debug.LogDebug("TotalDistance: " + (total + distance));
         float record = PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
         PlayerPrefs.SetFloat(ProgressKeys.MapRecord(mapName), MathF.Max(record, distance));
     }
@@ -204,13 +204,13 @@ public class GameManager : Behaviour
     {
         pauseMenu?.PauseOnGameOver(nofuel);
         soundManager?.music?.Pause();
-        Debug.Log("GAME OVER");
+        Debug.LogDebug("GAME OVER");
     }
 
     public void RestoreGameOver()
     {
         pauseMenu?.ResumeOn();
-        Debug.Log("Restore");
+        Debug.LogDebug("Restore");
         fuelNitro?.RefreshText();
     }
 

@@ -68,7 +68,7 @@ public partial class Vehicle
                 EaseRpmAfterShift();
                 if (strategy == Strategy.Nitro)
                 {
-                    Debug.Log("ShiftingUp: " + _acceleration);
+                    Debug.LogDebug("ShiftingUp: " + _acceleration);
                     controller?.manualSelector?.ChangeManualSelector(1);
                 }
             }
@@ -88,7 +88,7 @@ public partial class Vehicle
         if (valueAc >= 0.95f)
         {
             selector?.ChangeSelector(0);
-            Debug.Log("ChangeShiftBack");
+            Debug.LogDebug("ChangeShiftBack");
         }
         speed = 0f;
         force = weightVehicle * 10f;
@@ -184,7 +184,7 @@ public partial class Vehicle
             }
             float omega = wheels[pick].angularVelocity;
             foreach (var w in wheels) w.angularVelocity = omega;
-            if (strategy == Strategy.Automatic) Debug.Log("MaxDif " + omega);
+            if (strategy == Strategy.Automatic) Debug.LogDebug("MaxDif " + omega);
             return omega;
         }
         for (int i = wheels.Length - 1; i >= 0; i--)
