@@ -68,7 +68,7 @@ public sealed partial class DesktopHost : Game
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
         deviceReady = true;
-        if (!SdlMouseButtons.Install(OnSdlMouseButton)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
+        if (!SdlMouseEvents.Install(OnSdlMouseButton, OnSdlMouseMotion)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
         if (_playback is null) SyncScreenSize();
@@ -204,7 +204,7 @@ public sealed partial class DesktopHost : Game
         if (disposing)
         {
             Application.quitRequested -= OnQuitRequested;
-            SdlMouseButtons.Uninstall();
+            SdlMouseEvents.Uninstall();
             _renderer?.Dispose();
             for (int i = 0; i < _services.Length; i++) _services[i].Dispose();
         }

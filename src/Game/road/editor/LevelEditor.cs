@@ -13,8 +13,8 @@ public sealed partial class LevelEditor : Behaviour
 {
     /// <summary>How close the pointer must come to a handle to take it, screen pixels.</summary>
     private const float PickPixels = 14f;
-    /// <summary>How close to the road line a click adds a point, screen pixels.</summary>
-    private const float LinePickPixels = 10f;
+    /// <summary>How close to the road line a click adds a point, screen pixels: a fingertip's width, as a mouse click lands.</summary>
+    private const float LinePickPixels = 24f;
     /// <summary>Half heights of the view the zoom stays within, metres.</summary>
     private const float MinViewHalfHeight = 2f, MaxViewHalfHeight = 150f;
     /// <summary>View change per wheel notch or zoom key.</summary>
