@@ -46,6 +46,7 @@ public static class LevelEditorScene
         var level = holder.AddComponent<MapLevelCreator>();
         level.length = SlabLength;
         level.platforms = new[] { firstPlatform };
+        level.platformTemplate = platformTemplate;
         level.shapeControllers = new[] { road };
         level.startEndControllers = new[] { start, end };
         level.shapeProfiles = profiles;
@@ -56,7 +57,6 @@ public static class LevelEditorScene
         var editor = holder.AddComponent<LevelEditor>();
         editor.level = level;
         editor.cam = cam;
-        editor.platformTemplate = platformTemplate;
         editor.profileNames = LevelPieces.ProfileNames;
 
         var handles = new GameObject("Handles").AddComponent<LevelEditorHandles>();

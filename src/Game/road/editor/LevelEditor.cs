@@ -28,8 +28,6 @@ public sealed partial class LevelEditor : Behaviour
 
     public MapLevelCreator? level;
     public Camera? cam;
-    /// <summary>Made by "Add platform"; placed under the first platform's parent.</summary>
-    public GameObject? platformTemplate;
     public LevelFileList? fileList;
     public LevelTestDrive? testDrive;
     public Text? statusText;
@@ -168,9 +166,10 @@ public sealed partial class LevelEditor : Behaviour
 
     public void AddPlatform()
     {
+        var platformTemplate = level!.platformTemplate;
         if (platformTemplate is null) return;
         PushUndo();
-        var parent = level!.platforms.Length > 0 ? level.platforms[0].transform.parent : null;
+        var parent = level.platforms.Length > 0 ? level.platforms[0].transform.parent : null;
         // A deck lies flush with the road, so that the truck drives onto it.
         var platform = Instantiate(platformTemplate, OnRoad(-HalfHeight(platformTemplate)), Quaternion.Identity, parent);
         platform.name = platformTemplate.name;
@@ -198,7 +197,7 @@ public sealed partial class LevelEditor : Behaviour
         EndDrag();
         var last = _undo[^1];
         _undo.RemoveAt(_undo.Count - 1);
-        last.Restore(level!, platformTemplate);
+        last.Restore(level!);
         selectedPoint = -1;
         _selectedObject = null;
     }

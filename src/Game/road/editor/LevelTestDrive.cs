@@ -86,7 +86,7 @@ public sealed class LevelTestDrive : Behaviour
         _parts = Array.Empty<GameObject>();
         if (vehicle is not null) Destroy(vehicle);
         vehicle = null;
-        if (level is not null) _before?.Restore(level, editor?.platformTemplate);
+        if (level is not null) _before?.Restore(level);
         _before = null;
         foreach (var go in editorObjects) go.SetActive(true);
         if (editor is not null) editor.enabled = true;
