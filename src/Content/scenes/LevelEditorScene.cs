@@ -94,7 +94,7 @@ public static class LevelEditorScene
         MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
         var follow = camera.AddComponent<CameraFollowObject>();
         follow.cam = cam;
-        var (run, sounds, spray) = RunController.Build(follow, GameSounds.gameplayMusic);
+        var (run, sounds, spray) = RunController.Build(follow, GameSounds.gameplayMusic, withGhost: false);
         spray.moodColor = QuarryMap.Dust;
         var (hud, _) = RunHud.Build(run, follow, sounds);
         var note = DrivingHud.Label("TestDriveNote", hud.canvas, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(600, 30), 22, Cream);

@@ -30,7 +30,11 @@ public static class RunReplays
     /// <summary>The map being driven, as the garage stored it.</summary>
     public static int currentMapId => PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
 
-    /// <summary>Keeps the run that is ending; the oldest beyond the last <see cref="KeptRuns"/> go, and a new best run replaces the map's best.</summary>
+    /// <summary>
+    /// Keeps the run that is ending; the oldest beyond the last <see cref="KeptRuns"/> go, and a new best run
+    /// replaces the map's best. Only a run on a map (one that records a ghost) can be a map's best: the
+    /// test ground and the editor's test drive drive other roads.
+    /// </summary>
     public static void KeepEnded(GameManager run)
     {
         var replay = Capture(run);
@@ -38,10 +42,12 @@ public static class RunReplays
         string path = Path.Combine(folder, RunPrefix + Stamp() + ReplayFile.Extension);
         if (!ReplayFile.Save(replay, path)) return;
         DropOldRuns();
+        var ghost = run.GetComponent<GhostRecorder>()?.track;
+        if (ghost is null) return;
         int mapId = MapId();
         var best = ReplayFile.Load(BestPath(mapId), out _);
         if (best is not null && best.Note(DistanceNote, 0f) >= replay.Note(DistanceNote, 0f)) return;
-        if (ReplayFile.Save(replay, BestPath(mapId))) run.GetComponent<GhostRecorder>()?.track?.Save(GhostPath(mapId));
+        if (ReplayFile.Save(replay, BestPath(mapId))) ghost.Save(GhostPath(mapId));
     }
 
     /// <summary>The name a saved run is offered: its map and the time.</summary>
