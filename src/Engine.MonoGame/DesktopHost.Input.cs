@@ -17,8 +17,12 @@ public sealed partial class DesktopHost
     // Key events, not Keyboard.GetState(): a tap that starts and ends within one frame shows in no state poll.
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        if (_playback is not null) return;
         var code = KeyMap.ToKeyCode(e.Key);
+        if (_playback is not null)
+        {
+            OnViewerKey(code, true);
+            return;
+        }
         bool repeat = code != KeyCode.None && Input.GetKey(code);
         if (!repeat && (e.Key == Keys.F11 || (e.Key == Keys.Enter && (Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt)))))
             _toggleFullScreenRequested = true;
@@ -27,8 +31,12 @@ public sealed partial class DesktopHost
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e)
     {
-        if (_playback is not null) return;
         var code = KeyMap.ToKeyCode(e.Key);
+        if (_playback is not null)
+        {
+            OnViewerKey(code, false);
+            return;
+        }
         if (code != KeyCode.None) Input.SetKey(code, false);
     }
 

@@ -15,6 +15,8 @@ public static class RunReplays
     public const string MapNameNote = "mapName";
     public const string TruckNote = "truck";
     public const string DistanceNote = "distance";
+    /// <summary>When the run began, UTC, in the round-trip format.</summary>
+    public const string RecordedNote = "recorded";
     private const string RunPrefix = "run-";
     private const string BestPrefix = "best-map";
     private const string SavedPrefix = "saved-";
@@ -77,11 +79,25 @@ public static class RunReplays
             [MapNameNote] = run.mapName,
             [TruckNote] = run.vehicleName,
             [DistanceNote] = run.runDistance.ToString("R", CultureInfo.InvariantCulture),
+            [RecordedNote] = run.startedUtc.ToString("o", CultureInfo.InvariantCulture),
         };
         return ReplayRecorder.Capture(notes);
     }
 
     private static int MapId() => currentMapId;
+
+    /// <summary>When the replay was recorded, local time: its note, else <paramref name="fileTime"/> (a replay of an older build has no note).</summary>
+    public static DateTime RecordedAt(Replay replay, DateTime fileTime) =>
+        replay.notes.TryGetValue(RecordedNote, out var text) && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at)
+            ? at.ToLocalTime()
+            : fileTime;
+
+    /// <summary>What a replay shows of itself as it plays: its map and when it was recorded.</summary>
+    public static string Title(Replay replay, DateTime fileTime)
+    {
+        string when = RecordedAt(replay, fileTime).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        return replay.notes.TryGetValue(MapNameNote, out var map) && map.Length > 0 ? map + " · " + when : when;
+    }
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
 
