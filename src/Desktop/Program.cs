@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using OreHaul.Content;
 using OreHaul.Engine;
 using OreHaul.Engine.MonoGame;
+using OreHaul.Game;
 
 namespace OreHaul.Desktop;
 
@@ -129,17 +130,17 @@ public static class Program
         try
         {
             SceneManager.SetBuildList(SceneList.all);
-            ReplayPlayer? playback = null;
+            ReplayViewer? playback = null;
             if (replay is null) SceneManager.LoadSceneNow(startScene);
             else
             {
-                playback = new ReplayPlayer(replay);
+                playback = new ReplayViewer(replay, RunReplays.Title(replay, File.GetLastWriteTime(options.replayPath!)));
                 playback.Begin();
                 Debug.Log($"Playing the replay {options.replayPath}: {replay.frameCount} frames, {replay.seconds:F0} s, seed {replay.seed}");
             }
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
             openingWindow = true;
-            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback);
+            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback, SceneList.MenuScene);
             signals.Forward(host.RequestClose);
             if (DisplayEnvironment.fellBackToOffscreen)
                 return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);

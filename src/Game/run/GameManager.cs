@@ -49,6 +49,9 @@ public class GameManager : Behaviour
     /// <summary>This run's distance so far, metres; 0 before the run has started.</summary>
     public float runDistance => _distanceCounter?.GetDistance() ?? 0f;
 
+    /// <summary>When the run began, UTC (a replay's note of when it was recorded).</summary>
+    public DateTime startedUtc { get; } = DateTime.UtcNow;
+
     /// <summary>Ore stones inside the truck's tipper body right now.</summary>
     public int countStones { get; set; }
 
