@@ -80,6 +80,9 @@ public class MenuKeyboard : Behaviour
         return false;
     }
 
+    /// <summary>A dialog of this menu is up: a layer over the menu's first screen.</summary>
+    public bool dialogUp => TopLayer() is { root: not null };
+
     private MenuLayer? TopLayer()
     {
         for (int i = 0; i < layers.Count; i++)

@@ -75,6 +75,24 @@ public class TipperBody : Behaviour
         if (minDistance > maxDistance) maxDistance = minDistance;
     }
 
+    /// <summary>What the stones lying in the body were bought for: free stones count 0, sold ones nothing.</summary>
+    public float CarriedValue()
+    {
+        float sum = 0f;
+        foreach (var stone in _counted)
+            if (stone.CompareTag(Ore.Tag) && stone.GetComponent<Ore>() is { } ore) sum += ore.buyPrice;
+        return sum;
+    }
+
+    /// <summary>Unsold ore stones lying in the body.</summary>
+    public int CarriedStones()
+    {
+        int count = 0;
+        foreach (var stone in _counted)
+            if (stone.CompareTag(Ore.Tag)) count++;
+        return count;
+    }
+
     public void SetChangeCountMethod(CountChangeDelegate? methodV) => method = methodV;
 
     protected override void FixedUpdate()
