@@ -51,7 +51,7 @@ linux() { # RID NAME
   cp "$icons/orehaul-256.png" "$stage/orehaul.png"
   cp build/linux/orehaul.desktop build/linux/install-desktop-entry.sh build/linux/uninstall-desktop-entry.sh "$stage/"
   sed "s/VERSION/$version/" build/linux/INSTALL > "$stage/INSTALL"
-  chmod +x "$stage/OreHaul" "$stage"/*.sh
+  chmod +x "$stage/OreHaul" "$stage"/*.sh "$stage/orehaul.desktop"
   tar -C "$artifacts/stage" -czf "$release/$2.tar.gz" "$2"
   echo "$release/$2.tar.gz"
 }
