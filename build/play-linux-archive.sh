@@ -35,6 +35,8 @@ for _ in $(seq 100); do [ -s "$scratch/display" ] && break; sleep 0.1; done
 display=:$(head -1 "$scratch/display")
 
 capture=$scratch/garage.png
+# Started from another folder, as a menu or file manager may start it: the game finds its files beside itself.
+cd /
 if ! timeout 120 "${player[@]}" DISPLAY="$display" "$game" --data-dir "$scratch/data" --capture "$capture" --after 2 >"$scratch/game.log" 2>&1; then
   echo "play-linux-archive.sh: the packaged game failed:" >&2
   cat "$scratch/game.log" >&2
