@@ -15,6 +15,8 @@ public static class FigureGroups
         new HaulFigures(),
         new HaulGcFigures(),
         new PrefsFigures(),
+        new PrefsBurstFigures(),
+        new PrefsDiskFullFigures(),
         new HaulScalingFigures(),
         new GameplayDrawFigures(),
         new KitDrawFigures(),
@@ -26,5 +28,6 @@ public static class FigureGroups
         new LevelFigures(),
         new ReplayFigures(),
         new EconFigures(),
+        new PackagedStartFigures(),
     };
 }
