@@ -20,7 +20,7 @@ public class StaticStateTests
         "SceneList.all",
         "CrawlerTemplate.RoadWheels", "CrawlerTemplate.ExhaustOutlets", "HaulerTemplate.WheelCentres", "HaulerTemplate.SpringTops",
         "RoadtrainTemplate.Tractor", "RoadtrainTemplate.Trailer", "RunnerTemplate.Layout", "TitanTemplate.Layout",
-        "TruckCatalogue.Trucks", "MapCatalogue.Maps", "MapCountry.StartRoad", "TestGroundScene.Surface",
+        "TruckCatalogue.Trucks", "TruckDriving.StepsPerType", "MapCatalogue.Maps", "MapCountry.StartRoad", "TestGroundScene.Surface",
         "QuarryMap.Look", "QuarryMap.FirstRoad", "QuarryMap.SecondRoad", "QuarryMap.ThirdRoad",
         "RidgeMap.Look", "RidgeMap.FirstRoad", "RidgeMap.SecondRoad", "RidgeMap.ThirdRoad",
         "CanyonMap.Look", "CanyonMap.FirstRoad", "CanyonMap.SecondRoad", "CanyonMap.ThirdRoad",
