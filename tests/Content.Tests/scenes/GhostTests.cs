@@ -26,7 +26,7 @@ public sealed class GhostTests
             path.Add(new Vector2(truck.position.X, truck.position.Y));
         }
         Input.SetKey(KeyCode.RightArrow, false);
-        GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!.ReloadThisScene();
+        Restart();
         runner.Tick(1, Step);
         return path;
     }
@@ -102,5 +102,13 @@ public sealed class GhostTests
         runner.LoadScene(SceneList.MenuScene);
         runner.Tick(2);
         Assert.Equal(best, File.ReadAllBytes(RunReplays.BestPath(0)));
+    }
+
+    /// <summary>The restart button, and "Go on" on the summary it shows.</summary>
+    private static void Restart()
+    {
+        var reload = GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!;
+        reload.ReloadThisScene();
+        reload.GoOn();
     }
 }

@@ -65,7 +65,7 @@ public sealed class MapLevelCreator : Behaviour
     public void SaveLevel()
     {
         int props = objectsContainer is null ? 0 : objectsContainer.GetComponentsInChildren<SpawnObject>(true).Length;
-        Debug.Log("Files in container " + props);
+        Debug.LogDebug("Files in container " + props);
         if (shapeControllers.Length == 0) { Report("Nothing to save: the editor has no road", true); return; }
 
         var spline = road;
