@@ -18,7 +18,9 @@ public sealed class ReplayLibraryTests
         Input.SetKey(KeyCode.RightArrow, false);
         var run = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
         Assert.NotNull(RunReplays.SaveNamed(run, "Long run"));
-        GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!.LoadMenuScene();
+        var leave = GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!;
+        leave.LoadMenuScene();
+        leave.GoOn();
         Assert.True(runner.RunUntil(() => GameObject.Find("ReplaysButton"), 10f));
         runner.Tick(3);
         File.WriteAllText(Path.Combine(RunReplays.folder, "saved-Broken" + ReplayFile.Extension), "not a replay");
