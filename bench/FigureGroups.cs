@@ -28,5 +28,6 @@ public static class FigureGroups
         new LevelFigures(),
         new ReplayFigures(),
         new EconFigures(),
+        new PackagedStartFigures(),
     };
 }

@@ -29,6 +29,11 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return ExitCode.Ok;
         }
+        if (options.version)
+        {
+            Console.WriteLine($"{Application.productName} {Application.version}");
+            return ExitCode.Ok;
+        }
 
         OreHaul.Content.garage.CheatsSwitch.on = options.cheats;
         string startScene = SceneList.all[0].name;

@@ -90,6 +90,28 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
+    public void The_version_option_prints_the_one_version_the_repository_sets_and_starts_nothing()
+    {
+        using var tmp = new TempFolder();
+
+        var result = RunnerProcess.Run(DisplaySetup.None, "--version", "--data-dir", tmp["data"]);
+
+        Assert.Equal(0, result.exitCode);
+        Assert.Equal($"Ore Haul {RepositoryVersion()}", result.stdout.Trim());
+        Assert.False(Directory.Exists(tmp["data"]));
+    }
+
+    /// <summary>The version in the repository's Directory.Build.props, above the test's output folder.</summary>
+    private static string RepositoryVersion()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Directory.Build.props"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props"));
+        return props.Descendants("Version").Single().Value;
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_replay_is_refused_in_one_line()
     {
         using var tmp = new TempFolder();

@@ -50,6 +50,7 @@ public static class MenuScene
         var characteristics = TuningShop.Characteristics(canvas);
         characteristics.vehNameText = GarageWidgets.Label(canvas, "TruckName", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(600, 64), 48, GarageWidgets.Amber);
         UnsavedNotice(canvas);
+        VersionLabel(canvas);
         var (tuningPanel, tuningContent, rows) = TuningShop.Upgrades(canvas);
         var (buy, confirm, closePurchase) = PurchaseDialog.Build(canvas);
 
@@ -161,6 +162,13 @@ public static class MenuScene
         text.text = UnsavedProgressHud.Caption;
         text.gameObject.SetActive(false);
         canvas.gameObject.AddComponent<UnsavedProgressNotice>().notice = text.gameObject;
+    }
+
+    /// <summary>The game's version in the bottom left corner, under the road editor's button.</summary>
+    private static void VersionLabel(Canvas canvas)
+    {
+        var text = GarageWidgets.Label(canvas, "VersionLabel", new Vector2(0f, 0f), new Vector2(DrivingHud.Margin + 80, 14), new Vector2(160, 22), 16, GarageWidgets.Cream, TextAnchor.MiddleLeft);
+        text.text = "v" + Application.version;
     }
 
     /// <summary>The promotion picture in the bottom right corner: a tap fetches the latest one from the web.</summary>
