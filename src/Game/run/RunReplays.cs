@@ -17,9 +17,9 @@ public static class RunReplays
     public const string DistanceNote = "distance";
     /// <summary>When the run began, UTC, in the round-trip format.</summary>
     public const string RecordedNote = "recorded";
-    private const string RunPrefix = "run-";
-    private const string BestPrefix = "best-map";
-    private const string SavedPrefix = "saved-";
+    public const string RunPrefix = "run-";
+    public const string BestPrefix = "best-map";
+    public const string SavedPrefix = "saved-";
 
     public static string folder => Path.Combine(Application.persistentDataPath, FolderName);
 
@@ -93,16 +93,19 @@ public static class RunReplays
             : fileTime;
 
     /// <summary>What a replay shows of itself as it plays: its map and when it was recorded.</summary>
-    public static string Title(Replay replay, DateTime fileTime)
+    public static string Title(Replay replay, DateTime fileTime) =>
+        Title(replay.notes.TryGetValue(MapNameNote, out var map) ? map : "", RecordedAt(replay, fileTime));
+
+    public static string Title(string map, DateTime recorded)
     {
-        string when = RecordedAt(replay, fileTime).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-        return replay.notes.TryGetValue(MapNameNote, out var map) && map.Length > 0 ? map + " · " + when : when;
+        string when = recorded.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        return map.Length > 0 ? map + " · " + when : when;
     }
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
 
     /// <summary>Letters and digits stay; anything else, a separator or a dot included, becomes "_", so a name never leaves the folder.</summary>
-    private static string FileSafe(string name)
+    public static string FileSafe(string name)
     {
         var chars = name.ToCharArray();
         for (int i = 0; i < chars.Length; i++) if (!char.IsAsciiLetterOrDigit(chars[i])) chars[i] = '_';

@@ -178,7 +178,7 @@ public sealed class GarageTests
             rig.Press(KeyCode.DownArrow);
             visited.Add(keys.focused!.name);
         }
-        Assert.Equal(new[] { "PlayButton", "PromotionPicture", "SettingsButton", "ExitButton", "FortuneWheelButton", "EditorButton", "TuningButton", "PlayButton" }, visited);
+        Assert.Equal(new[] { "PlayButton", "PromotionPicture", "SettingsButton", "ExitButton", "FortuneWheelButton", "ReplaysButton", "EditorButton", "TuningButton" }, visited);
 
         GarageRig.Click("SettingsButton");
         Input.SetPointerButton(0, true);

@@ -85,7 +85,40 @@ public sealed partial class LevelEditor : Behaviour
 
     public void Save() => level!.saveData = true;
 
-    public void OpenLoadList() => fileList?.Open(this);
+    /// <summary>Opens the load list, roads dropped into the level folder taken in first.</summary>
+    public void OpenLoadList()
+    {
+        TakeInDropped(quietWhenNone: true);
+        fileList?.Open(this);
+    }
+
+    /// <summary>Saves the level, then writes it with its props as one road file into the exports folder.</summary>
+    public void Export()
+    {
+        level!.SaveLevel();
+        if (level.statusIsError) return;
+        var name = IOLevelData.FileName(level.shapeProfileIndex, level.levelIndex);
+        var path = LevelExchange.Export(name, out var problem);
+        if (path is null)
+        {
+            Debug.LogError("Road file not exported: " + problem);
+            level.Report("Road file not exported: " + problem, true);
+        }
+        else level.Report("Exported to " + path, false);
+    }
+
+    /// <summary>Takes in the road files dropped into the level folder.</summary>
+    public void Import() => TakeInDropped(quietWhenNone: false);
+
+    private void TakeInDropped(bool quietWhenNone)
+    {
+        var kinds = new string[level!.spawnObjects.Length];
+        for (int k = 0; k < kinds.Length; k++) kinds[k] = level.spawnObjects[k].name;
+        var (taken, refused) = LevelExchange.ImportDropped(kinds);
+        if (refused.Count > 0) level.Report(refused[^1], true);
+        else if (taken.Count > 0) level.Report("Imported " + string.Join(", ", taken), false);
+        else if (!quietWhenNone) level.Report("No road file to import: put one into " + IOLevelData.folder, false);
+    }
 
     /// <summary>Loads a file of the level folder through the load toggle.</summary>
     public void Load(string fileName)

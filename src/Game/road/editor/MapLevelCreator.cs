@@ -276,7 +276,8 @@ public sealed class MapLevelCreator : Behaviour
         Report(line, true);
     }
 
-    private void Report(string line, bool isError)
+    /// <summary>Puts <paramref name="line"/> on the editor's status line.</summary>
+    public void Report(string line, bool isError)
     {
         status = line;
         statusIsError = isError;
