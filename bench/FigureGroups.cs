@@ -15,6 +15,8 @@ public static class FigureGroups
         new HaulFigures(),
         new HaulGcFigures(),
         new PrefsFigures(),
+        new PrefsBurstFigures(),
+        new PrefsDiskFullFigures(),
         new HaulScalingFigures(),
         new GameplayDrawFigures(),
         new KitDrawFigures(),

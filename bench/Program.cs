@@ -7,6 +7,11 @@ if (args is [GarageFigures.LoadChildOption])
     GarageFigures.LoadOnceAndPrint();
     return;
 }
+if (args is [PrefsDiskFullFigures.ChildOption, var dataPath])
+{
+    PrefsDiskFullFigures.PlaySessionAndPrint(dataPath);
+    return;
+}
 try
 {
     foreach (var group in FigureGroups.all)

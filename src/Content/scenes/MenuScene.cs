@@ -105,6 +105,7 @@ public static class MenuScene
         foreach (var dialog in new[] { wheelDialog, buy.panel!, settingsPanel, rate.rateDialog!, exit.exit! }) dialog.transform.SetAsLastSibling();
 
         var keys = manager.AddComponent<MenuKeyboard>();
+        if (menu.adsManager.yandexInterstitial is { } interstitial) interstitial.menuKeyboard = keys;
         keys.focusFrame = MenuKeys.FocusFrame();
         var consent = menu.adsManager.GetComponent<PrivacyConsent>()!.consentPanel!;
         // Going back answers the privacy question with the choice that shares nothing.

@@ -46,6 +46,8 @@ public sealed class HostState : IDisposable
     internal readonly Localization.State localization = new();
     internal readonly ReplayRecorder.State replay = new();
     internal readonly PlayerLoop loop = new();
+    /// <summary>A replay the game asked to watch (<see cref="ReplayWatch.Request"/>), until the host takes it.</summary>
+    internal (string path, string title)? watchRequest;
     private FontAtlas? _fontAtlas;
 
     /// <summary>Art and a default font this host was given in place of the shipped ones.</summary>

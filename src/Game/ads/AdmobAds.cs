@@ -41,7 +41,7 @@ public class AdmobAds : Behaviour
 
     private void Report(Text? status, string line)
     {
-        Debug.Log(line);
+        Debug.LogDebug(line);
         if (showText && status is not null) status.text = line;
     }
 }

@@ -87,7 +87,7 @@ public class BuySomething : Behaviour
             }
         }
         buyPanel?.SetActive(true);
-        Debug.Log("Not Enough Money");
+        Debug.LogDebug("Not Enough Money");
     }
 
     /// <summary>The close button.</summary>

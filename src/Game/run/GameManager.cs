@@ -40,14 +40,23 @@ public class GameManager : Behaviour
     private float _shownMoney = float.NaN;
     private readonly System.Text.StringBuilder _moneyDigits = new(24);
 
+    /// <summary>The run's account of stones and money, for its summary.</summary>
+    public readonly RunLedger ledger = new();
+
     /// <summary>Stones sold at the receivers in this run.</summary>
-    public int stonesSold { get; private set; }
+    public int stonesSold => ledger.stonesSold;
 
     /// <summary>Money the receivers paid in this run.</summary>
-    public float moneyEarned { get; private set; }
+    public float moneyEarned => ledger.earned;
 
-    /// <summary>This run's distance so far, metres; 0 before the run has started.</summary>
-    public float runDistance => _distanceCounter?.GetDistance() ?? 0f;
+    /// <summary>This run's distance: the farthest point the truck has reached, metres; 0 before the run has started.</summary>
+    public float runDistance => _distanceCounter?.GetFarthest() ?? 0f;
+
+    /// <summary>Where the truck is on the course now, metres from the distance zero; it falls as the truck reverses.</summary>
+    public float courseDistance => _distanceCounter?.GetDistance() ?? 0f;
+
+    /// <summary>When the run began, UTC (a replay's note of when it was recorded).</summary>
+    public DateTime startedUtc { get; } = DateTime.UtcNow;
 
     /// <summary>Ore stones inside the truck's tipper body right now.</summary>
     public int countStones { get; set; }
@@ -112,7 +121,7 @@ public class GameManager : Behaviour
     {
         _moneyAddCounter = money;
         _distanceCounter = new DistanceCounter(vehicle!);
-        Debug.Log("I got VEhicle: " + vehicle!.name);
+        Debug.LogDebug("I got VEhicle: " + vehicle!.name);
         if (map is not null) mapName = map.GetCurrentMapName();
         if (distancePanel is not null)
             distancePanel.recordDistance = (int)PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
@@ -128,7 +137,8 @@ public class GameManager : Behaviour
             ShowMoney();
         }
         if (_distanceCounter is not null && distancePanel is not null)
-            distancePanel.SetDistance((int)_distanceCounter.GetDistance());
+            distancePanel.SetDistance((int)_distanceCounter.GetFarthest());
+        else _distanceCounter?.GetFarthest();
     }
 
     private void ShowMoney()
@@ -147,11 +157,10 @@ public class GameManager : Behaviour
     }
 
     /// <summary>A receiver bought a stone for <paramref name="price"/> (paid through <see cref="AddMoney"/>): counted for the run's summary.</summary>
-    public void RecordSale(float price)
-    {
-        stonesSold++;
-        moneyEarned += price;
-    }
+    public void RecordSale(float price) => ledger.Sold(price);
+
+    /// <summary>The silo sold a stone for <paramref name="price"/> (taken through <see cref="ReduceMoney"/>): counted for the run's summary.</summary>
+    public void RecordPurchase(float price) => ledger.Bought(price);
 
     /// <summary>Takes <paramref name="value"/> from the balance when it covers it; false changes nothing.</summary>
     public bool ReduceMoney(float value)
@@ -174,16 +183,34 @@ public class GameManager : Behaviour
         if (PlayerPrefs.GetInt(ProgressKeys.Already, 0) == 1) money = PlayerPrefs.GetFloat(ProgressKeys.Money, money);
     }
 
-    /// <summary>Ends the run's bookkeeping when the run is left: records the distances and pays for the ore still carried.</summary>
+    /// <summary>
+    /// Ends the run's bookkeeping when the run is left: records the distances and pays back the stones
+    /// still carried at what was paid for them, so that free stones refund nothing.
+    /// </summary>
     public void GetMoneyBack()
     {
-        SaveDistance(_distanceCounter?.GetDistance() ?? 0f);
+        SaveDistance(runDistance);
         RunReplays.KeepEnded(this);
-        var stones = GameObject.FindGameObjectsWithTag(Ore.Tag);
-        if (stones.Length == 0) return;
-        var ore = stones[0].GetComponent<Ore>();
-        if (ore is null) return;
-        AddMoney(ore.buyPrice * countStones);
+        float refund = CarriedValue();
+        if (refund > 0f) AddMoney(refund);
+    }
+
+    /// <summary>What the stones in the truck's dump bodies were bought for: the refund leaving the run now pays.</summary>
+    public float CarriedValue()
+    {
+        float sum = 0f;
+        if (vehicleScript is null) return sum;
+        foreach (var body in vehicleScript.tipperBodies) sum += body.CarriedValue();
+        return sum;
+    }
+
+    /// <summary>Ore stones lying in the truck's dump bodies now.</summary>
+    public int CarriedStones()
+    {
+        int count = 0;
+        if (vehicleScript is null) return count;
+        foreach (var body in vehicleScript.tipperBodies) count += body.CarriedStones();
+        return count;
     }
 
     /// <summary>Records a run of <paramref name="distance"/> metres per truck, in total and as the map's record.</summary>
@@ -195,7 +222,7 @@ public class GameManager : Behaviour
         PlayerPrefs.SetFloat(ProgressKeys.TruckLastDistance(vehicleName), distance);
         PlayerPrefs.SetFloat(ProgressKeys.TruckDistance(vehicleName), truckSum + distance);
         PlayerPrefs.SetFloat(ProgressKeys.TotalDistance, total + distance);
-        Debug.Log("TotalDistance: " + (total + distance));
+        Debug.LogDebug("TotalDistance: " + (total + distance));
         float record = PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
         PlayerPrefs.SetFloat(ProgressKeys.MapRecord(mapName), MathF.Max(record, distance));
     }
@@ -204,13 +231,13 @@ public class GameManager : Behaviour
     {
         pauseMenu?.PauseOnGameOver(nofuel);
         soundManager?.music?.Pause();
-        Debug.Log("GAME OVER");
+        Debug.LogDebug("GAME OVER");
     }
 
     public void RestoreGameOver()
     {
         pauseMenu?.ResumeOn();
-        Debug.Log("Restore");
+        Debug.LogDebug("Restore");
         fuelNitro?.RefreshText();
     }
 

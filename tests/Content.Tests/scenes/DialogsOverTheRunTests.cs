@@ -80,6 +80,8 @@ public sealed class DialogsOverTheRunTests
         FuelNitro.AddNitro(-FuelNitro.NitroCount());
         game.fuelNitro!.ActivateNitro();
         runner.Tick(1, Step);
+        game.fuelNitro.WatchNitroAd();
+        runner.Tick(1, Step);
         Assert.NotNull(network.overlay);
         Assert.Equal(0f, Time.timeScale);
 
@@ -94,5 +96,27 @@ public sealed class DialogsOverTheRunTests
         Assert.False(game.pauseMenu.isPaused);
         Assert.Equal(gameOver, game.pauseMenu.isGameOver);
         Assert.Equal(scaleAfter, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_nitro_key_with_none_left_asks_first_and_enter_opens_the_advert()
+    {
+        var (runner, game) = Run(consentAnswered: true);
+        using var _ = runner;
+        var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
+        network.failureChance = 0f;
+        runner.Tick((int)(2.5f / Step), Step);
+        FuelNitro.AddNitro(-FuelNitro.NitroCount());
+        runner.Press(KeyCode.N);
+        var question = GameObject.Find("NitroAdDialog")!;
+        Assert.True(question.activeSelf);
+        Assert.Contains(question.GetComponentsInChildren<Text>(), t => t.text == "No nitro left. Watch an advert for one?");
+        Assert.Null(network.overlay);
+        Assert.Equal(0f, Time.timeScale);
+
+        runner.Press(KeyCode.Return);
+        runner.Tick(1, Step);
+        Assert.False(question.activeSelf);
+        Assert.NotNull(network.overlay);
     }
 }

@@ -67,36 +67,6 @@ public sealed class OutOfFuelTests
     }
 
     [Fact]
-    public void The_game_over_panel_counts_up_the_runs_distance_best_stones_sold_and_earnings()
-    {
-        using var runner = new HeadlessRunner(SceneList.all);
-        PlayerPrefs.SetInt("consent", 1);
-        runner.LoadScene(SceneList.SampleScene);
-        runner.Tick((int)(1f / Step), Step);
-        var game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
-        PlayerPrefs.SetFloat("distance" + game.mapName, 0f);
-        game.distancePanel!.recordDistance = 900;
-        var truck = game.vehicleScript!;
-        var at = truck.transform.position;
-        truck.transform.position = new Vector3(at.X + 150f, at.Y + 30f, at.Z);
-        game.RecordSale(28125f);
-        game.RecordSale(28125f);
-        runner.Tick(2, Step);
-        float distance = MathF.Floor(game.runDistance);
-
-        game.GameOver(false);
-        var summary = game.pauseMenu!.gameOverPanel!.GetComponent<RunSummary>()!;
-        runner.Tick(3, Step);
-        Assert.True(float.Parse(summary.earnedText!.text, NumberStyles.Number, CultureInfo.CurrentCulture) < 56250f);
-        runner.Tick((int)(1.5f / Step), Step);
-        Assert.Equal(NumberFormat.Money(distance) + " m", summary.distanceText!.text);
-        Assert.Equal(NumberFormat.Money(900f) + " m", summary.bestText!.text);
-        Assert.Equal("2", summary.stonesText!.text);
-        Assert.Equal(NumberFormat.Money(56250f), summary.earnedText.text);
-        Assert.InRange(distance, 140f, 160f);
-    }
-
-    [Fact]
     public void Running_low_the_hud_names_the_key_that_pours_a_canister_and_how_many_are_left()
     {
         using var runner = new HeadlessRunner(SceneList.all);

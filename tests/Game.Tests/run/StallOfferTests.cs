@@ -51,6 +51,26 @@ public class StallOfferTests
         Assert.Equal(0, s.scene.truck.shifterMode);
     }
 
+    [Theory]
+    [InlineData("brake")]
+    [InlineData("platform")]
+    public void The_offer_never_shows_with_the_brake_on_or_on_the_station_platform(string reason)
+    {
+        using var s = new Stall(walled: true);
+        s.stall.brakePedal = s.scene.brake;
+        if (reason == "brake") s.scene.brake.Hold();
+        else
+        {
+            var platform = new GameObject("Platform");
+            platform.transform.position = new Vector3(2f, 0f, 0f);
+            platform.transform.localScale = new Vector3(20.4f, 1f, 1f);
+            s.stall.platform = platform.transform;
+        }
+        s.scene.gas.Hold();
+        s.scene.Seconds(12f);
+        Assert.False(s.offer.activeSelf);
+    }
+
     [Fact]
     public void The_offer_comes_after_eight_seconds_of_gas_stays_when_the_gas_is_let_go_and_goes_with_new_ground()
     {

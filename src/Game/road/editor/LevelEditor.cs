@@ -13,8 +13,8 @@ public sealed partial class LevelEditor : Behaviour
 {
     /// <summary>How close the pointer must come to a handle to take it, screen pixels.</summary>
     private const float PickPixels = 14f;
-    /// <summary>How close to the road line a click adds a point, screen pixels.</summary>
-    private const float LinePickPixels = 10f;
+    /// <summary>How close to the road line a click adds a point, screen pixels: a fingertip's width, as a mouse click lands.</summary>
+    private const float LinePickPixels = 24f;
     /// <summary>Half heights of the view the zoom stays within, metres.</summary>
     private const float MinViewHalfHeight = 2f, MaxViewHalfHeight = 150f;
     /// <summary>View change per wheel notch or zoom key.</summary>
@@ -28,8 +28,6 @@ public sealed partial class LevelEditor : Behaviour
 
     public MapLevelCreator? level;
     public Camera? cam;
-    /// <summary>Made by "Add platform"; placed under the first platform's parent.</summary>
-    public GameObject? platformTemplate;
     public LevelFileList? fileList;
     public LevelTestDrive? testDrive;
     public Text? statusText;
@@ -168,9 +166,10 @@ public sealed partial class LevelEditor : Behaviour
 
     public void AddPlatform()
     {
+        var platformTemplate = level!.platformTemplate;
         if (platformTemplate is null) return;
         PushUndo();
-        var parent = level!.platforms.Length > 0 ? level.platforms[0].transform.parent : null;
+        var parent = level.platforms.Length > 0 ? level.platforms[0].transform.parent : null;
         // A deck lies flush with the road, so that the truck drives onto it.
         var platform = Instantiate(platformTemplate, OnRoad(-HalfHeight(platformTemplate)), Quaternion.Identity, parent);
         platform.name = platformTemplate.name;
@@ -198,7 +197,7 @@ public sealed partial class LevelEditor : Behaviour
         EndDrag();
         var last = _undo[^1];
         _undo.RemoveAt(_undo.Count - 1);
-        last.Restore(level!, platformTemplate);
+        last.Restore(level!);
         selectedPoint = -1;
         _selectedObject = null;
     }
