@@ -56,7 +56,7 @@ public class YandexInterstitial : Behaviour
     {
         // Held at 0: once the count is spent every request shows, and the stored value never runs away.
         int n = Math.Max(0, PlayerPrefs.GetInt(ProgressKeys.IntShowCounter, FirstCounter) - 1);
-        Debug.Log("Show interstitial request");
+        Debug.LogDebug("Show interstitial request");
         PlayerPrefs.SetInt(ProgressKeys.IntShowCounter, n);
         if (n > 0) return;
         if (dialogUp) _showWhenFree = true;
@@ -74,12 +74,12 @@ public class YandexInterstitial : Behaviour
     {
         if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
         else if (interstitial is not null && interstitial.phase == InterstitialAd.Phase.Loading) _showWhenLoaded = true;
-        else Debug.Log("Yandex - Interstitial is not ready yet");
+        else Debug.LogDebug("Yandex - Interstitial is not ready yet");
     }
 
     public void HandleInterstitialLoaded()
     {
-        Debug.Log("HandleInterstitialLoaded event received");
+        Debug.LogDebug("HandleInterstitialLoaded event received");
         if (!_showWhenLoaded) return;
         _showWhenLoaded = false;
         if (dialogUp) _showWhenFree = true;
@@ -89,22 +89,22 @@ public class YandexInterstitial : Behaviour
     public void HandleInterstitialFailedToLoad(string message)
     {
         _showWhenLoaded = false;
-        Debug.Log("HandleInterstitialFailedToLoad event received with message: " + message);
+        Debug.LogDebug("HandleInterstitialFailedToLoad event received with message: " + message);
     }
 
-    public void HandleReturnedToApplication() => Debug.Log("HandleReturnedToApplication event received");
+    public void HandleReturnedToApplication() => Debug.LogDebug("HandleReturnedToApplication event received");
 
-    public void HandleLeftApplication() => Debug.Log("HandleLeftApplication event received");
+    public void HandleLeftApplication() => Debug.LogDebug("HandleLeftApplication event received");
 
-    public void HandleAdClicked() => Debug.Log("HandleAdClicked event received");
+    public void HandleAdClicked() => Debug.LogDebug("HandleAdClicked event received");
 
-    public void HandleInterstitialShown() => Debug.Log("HandleInterstitialShown event received");
+    public void HandleInterstitialShown() => Debug.LogDebug("HandleInterstitialShown event received");
 
-    public void HandleInterstitialDismissed() => Debug.Log("HandleInterstitialDismissed event received");
+    public void HandleInterstitialDismissed() => Debug.LogDebug("HandleInterstitialDismissed event received");
 
     public void HandleImpression(string? rawData) =>
-        Debug.Log("HandleImpression event received with data: " + (rawData ?? "null"));
+        Debug.LogDebug("HandleImpression event received with data: " + (rawData ?? "null"));
 
     public void HandleInterstitialFailedToShow(string message) =>
-        Debug.Log("HandleInterstitialFailedToShow event received with message: " + message);
+        Debug.LogDebug("HandleInterstitialFailedToShow event received with message: " + message);
 }

@@ -128,7 +128,7 @@ public class TipperBody : Behaviour
             enters = true;
             ChangeAlfaColor(UnloadAlpha);
             CapAnimationOpen(true);
-            Debug.Log("Unload ENTers" + gameObject.name);
+            Debug.LogDebug("Unload ENTers" + gameObject.name);
         }
         else if (other.CompareTag(Ore.Tag) && _counted.Add(other))
         {
@@ -144,7 +144,7 @@ public class TipperBody : Behaviour
             enters = false;
             ChangeAlfaColor(1f);
             CapAnimationOpen(false);
-            Debug.Log("Unload Exits");
+            Debug.LogDebug("Unload Exits");
         }
         else if (_counted.Remove(other))
         {
@@ -166,7 +166,7 @@ public class TipperBody : Behaviour
         if (capCollider is not null) capCollider.enabled = !open;
         if (capCollider2 is not null) capCollider2.enabled = open;
         prevTime = Time.timeSinceLevelLoad;
-        Debug.Log("LevelTime " + prevTime);
+        Debug.LogDebug("LevelTime " + prevTime);
     }
 
     public void ChangeAlfaColor(float alfa)

@@ -37,6 +37,8 @@ public class FortuneWheelGarageTests
         Assert.False(Shown("FortuneWheelPanel"));
         Assert.Equal("Left 1100m", GarageRig.TextOf("FortuneLeftText"));
         Assert.True(Shown("FortuneProgressBar"));
+        // Nothing of the next spin's distance is driven yet: the bar fills as it is.
+        Assert.Equal(0f, GameObject.Find("FortuneProgressBar")!.GetComponent<Slider>()!.value);
     }
 
     [Fact]

@@ -52,11 +52,12 @@ public sealed class GarageLoopTests
                 Input.SetKey(KeyCode.RightArrow, true);
                 rig.runner.RunFor(4f, 0.02f);
                 Input.SetKey(KeyCode.RightArrow, false);
-                moneyLeft = run.money;
 
                 GarageRig.Click("GarageButton");
                 GarageRig.Click(PauseOverlay.GoOnButtonName);
                 rig.runner.Tick(2);
+                // What the run ended with: a pump still pouring charges until the scene switches.
+                moneyLeft = run.money;
                 Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
                 rig.runner.Tick(2);
                 Assert.Equal(moneyLeft, rig.menu.money);
