@@ -21,7 +21,8 @@ public sealed record RunReport(
 /// for and tips it there,
 /// stops at a gas station's pump to fill up (a pump fills only a truck standing at it) whenever the tank
 /// holds less than the last leg took (with a margin) or a third of its fill, and
-/// gives up when the truck no longer gains ground, the tank stays empty or the truck is wrecked. The run
+/// gives up when the truck no longer gains ground (a loaded truck stuck on a climb first backs down and
+/// takes it again with a run-up, twice), the tank stays empty or the truck is wrecked. The run
 /// is left as the garage button leaves it, so that the distances are recorded and carried ore is paid for.
 /// </summary>
 public sealed class ScriptedDriver
@@ -31,6 +32,9 @@ public sealed class ScriptedDriver
     private const float LoadSeconds = 16f;
     /// <summary>Without new ground for this long the truck is stuck.</summary>
     private const float StallSeconds = 10f;
+    /// <summary>Run-ups a loaded truck stuck on a climb takes before it gives up, and how long it backs down for one, seconds.</summary>
+    private const int RunUps = 2;
+    private const float BackUpSeconds = 4f;
     /// <summary>The tank stays empty this long before the run is over.</summary>
     private const float EmptySeconds = 4f;
     private const float TipSeconds = 8f;
@@ -88,7 +92,7 @@ public sealed class ScriptedDriver
 
         int stations = 0, sold = 0, carried = -1, reached = 0;
         float fuelSpent = 0f, legStart = truck.fuel, best = x, bestAt = 0f, emptyFor = 0f;
-        int station = 0;
+        int station = 0, runUps = 0;
         // The start platform, where the silo stands.
         float handledDeck = _map.between!.transform.position.X;
         RunEnd end;
@@ -99,7 +103,19 @@ public sealed class ScriptedDriver
             if (truck.destroyed) { end = RunEnd.Wrecked; break; }
             if (clock > maxSeconds) { end = RunEnd.TimeUp; break; }
             if (x > best + 0.5f) { best = x; bestAt = clock; }
-            if (clock - bestAt > StallSeconds) { end = RunEnd.Stalled; break; }
+            if (clock - bestAt > StallSeconds)
+            {
+                // Stuck with the load still aboard: back down the climb and take it again with a run-up.
+                if (stations == 0 && runUps < RunUps && truck.fuel > 0f)
+                {
+                    runUps++;
+                    RunUp(ref clock);
+                    bestAt = clock;
+                    continue;
+                }
+                end = RunEnd.Stalled;
+                break;
+            }
             emptyFor = truck.fuel <= 0f ? emptyFor + Step : 0f;
             if (emptyFor > EmptySeconds) { end = RunEnd.OutOfFuel; break; }
 
@@ -163,6 +179,21 @@ public sealed class ScriptedDriver
         _runner.LoadScene(SceneList.StartScene);
         return new RunReport(end, clock, distance, moneyBefore, moneyAfter, bought, Math.Max(carried, 0), sold,
             stations, reached, fuelSpent, level, contractTaken, contractDone);
+    }
+
+    /// <summary>Stops, backs down for <see cref="BackUpSeconds"/> in reverse, stops again and goes on in drive with the gas held.</summary>
+    private void RunUp(ref float clock)
+    {
+        Stop(ref clock);
+        Press(KeyCode.Alpha2);
+        Input.SetKey(KeyCode.RightArrow, true);
+        int frames = (int)(BackUpSeconds / Step);
+        for (int i = 0; i < frames; i++) _runner.Tick(1, Step);
+        clock += frames * Step;
+        Input.SetKey(KeyCode.RightArrow, false);
+        Stop(ref clock);
+        Press(KeyCode.Alpha1);
+        Input.SetKey(KeyCode.RightArrow, true);
     }
 
     /// <summary>Holds the load button until the body holds the target or the money runs short.</summary>
