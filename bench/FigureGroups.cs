@@ -26,7 +26,9 @@ public static class FigureGroups
         new GarageFigures(),
         new FeelFigures(),
         new LevelFigures(),
+        new EditorDragFigures(),
         new ReplayFigures(),
+        new ReplaySeekFigures(),
         new EconFigures(),
         new PackagedStartFigures(),
     };

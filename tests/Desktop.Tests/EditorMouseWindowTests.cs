@@ -34,7 +34,7 @@ public sealed class EditorMouseWindowTests
         Assert.Equal(Point(before, 2), Point(dragged, 2));
 
         // On the flat slab, whose top runs along y = 0, a click 15 px above the line adds a point on it.
-        desktop.Click(560, 34);
+        desktop.Click(715, 34);
         var slab = Save(desktop, level);
         Assert.Equal(4, slab.pointCount);
         var (lineX, lineY) = Screen(new Vector2(46f, 0f));
