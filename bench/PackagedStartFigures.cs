@@ -62,7 +62,7 @@ public sealed class PackagedStartFigures : FigureGroup
         var launched = DateTime.UtcNow;
         using var game = Process.Start(info) ?? throw new InvalidOperationException($"{executable} could not be started");
         var stderr = game.StandardError.ReadToEndAsync();
-        game.StandardOutput.ReadToEnd();
+        _ = game.StandardOutput.ReadToEndAsync();
         if (!game.WaitForExit(LaunchTimeout))
         {
             game.Kill(entireProcessTree: true);

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Lists a release archive's files and fails, naming them, when any file the game needs on that archive's
 # system is missing: the native libraries it loads (the .NET runtime's, SDL, OpenAL, Skia, HarfBuzz,
-# SQLite), the executable, its content, and the system's own launcher files.
+# SQLite), the executable, its content, and the system's own launcher files; and checks that the executable
+# is built for that system and that it and a bundle's Info.plist say the archive's version (check-executable.py).
 #
 #   build/check-archive.sh ARCHIVE ...    (OreHaul-<version>-<system>.tar.gz or .zip, as package.sh names them)
 set -euo pipefail
@@ -25,15 +26,19 @@ game_files=(OreHaul.dll OreHaul.Engine.dll OreHaul.Engine.MonoGame.dll OreHaul.G
 status=0
 for archive in "$@"; do
   name=$(basename "$archive")
-  case $name in
-    *-linux-x64.tar.gz) entries=$(tar -tzf "$archive"); top=${name%.tar.gz}/
+  if [[ ! $name =~ ^OreHaul-(.+)-(linux-x64|windows-x64|macos-arm64|macos-x64)\.(tar\.gz|zip)$ ]]; then
+    echo "check-archive.sh: $name is not named as package.sh names an archive" >&2
+    exit 2
+  fi
+  version=${BASH_REMATCH[1]} system=${BASH_REMATCH[2]}
+  case $system in
+    linux-x64) entries=$(tar -tzf "$archive"); top=${name%.tar.gz}/
       wanted=(OreHaul "${game_files[@]}" "${linux_libraries[@]}" orehaul.desktop INSTALL install-desktop-entry.sh
         icons/hicolor/16x16/apps/orehaul.png icons/hicolor/48x48/apps/orehaul.png icons/hicolor/256x256/apps/orehaul.png) ;;
-    *-windows-x64.zip) entries=$(unzip -Z1 "$archive"); top=${name%.zip}/
+    windows-x64) entries=$(unzip -Z1 "$archive"); top=${name%.zip}/
       wanted=(OreHaul.exe "${game_files[@]}" "${windows_libraries[@]}" README.txt) ;;
-    *-macos-arm64.zip | *-macos-x64.zip) entries=$(unzip -Z1 "$archive"); top="Ore Haul.app/Contents/MacOS/"
+    macos-*) entries=$(unzip -Z1 "$archive"); top="Ore Haul.app/Contents/MacOS/"
       wanted=(OreHaul "${game_files[@]}" "${macos_libraries[@]}" ../Info.plist ../Resources/orehaul.icns) ;;
-    *) echo "check-archive.sh: $name is not named as package.sh names an archive" >&2; exit 2 ;;
   esac
   missing=()
   for file in "${wanted[@]}"; do
@@ -45,8 +50,18 @@ for archive in "$@"; do
   if [ ${#missing[@]} -gt 0 ]; then
     echo "check-archive.sh: $name ($count files) lacks: ${missing[*]}" >&2
     status=1
-  else
-    echo "check-archive.sh: $name: $count files, with all ${#wanted[@]} the game needs there"
+    continue
+  fi
+  echo "check-archive.sh: $name: $count files, with all ${#wanted[@]} the game needs there"
+  # The executable is for the archive's system and says the archive's version; so does a bundle's Info.plist.
+  case $system in
+    linux-x64) tar -xzOf "$archive" "${top}OreHaul" ;;
+    windows-x64) unzip -p "$archive" "${top}OreHaul.exe" ;;
+    macos-*) unzip -p "$archive" "${top}OreHaul" ;;
+  esac | python3 "$(dirname "$0")/check-executable.py" "$system" "$version" || status=1
+  if [[ $system == macos-* ]] && ! unzip -p "$archive" "Ore Haul.app/Contents/Info.plist" | grep -A1 CFBundleShortVersionString | grep -qF "<string>$version</string>"; then
+    echo "check-archive.sh: $name: Info.plist does not name the version $version" >&2
+    status=1
   fi
 done
 exit $status

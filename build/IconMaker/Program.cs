@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -11,10 +12,10 @@ namespace OreHaul.IconMaker;
 public static class Program
 {
     /// <summary>The sizes of the PNGs a Linux desktop's icon theme holds.</summary>
-    public static readonly int[] PngSizes = [16, 24, 32, 48, 64, 128, 256, 512];
-    private static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+    private static readonly ImmutableArray<int> PngSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+    private static readonly ImmutableArray<int> IcoSizes = [16, 24, 32, 48, 64, 128, 256];
     /// <summary>The .icns types that hold PNG data, by the size of their picture.</summary>
-    private static readonly (string type, int size)[] IcnsTypes = [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)];
+    private static readonly ImmutableArray<(string type, int size)> IcnsTypes = [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)];
     /// <summary>The window's icon: the window manager scales it to its title bar and task list.</summary>
     private const int WindowIconSize = 64;
 

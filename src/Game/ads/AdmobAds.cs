@@ -19,9 +19,6 @@ public class AdmobAds : Behaviour
     public UnityEvent? callBackEvent2;
     public UnityEvent? rewardCallback;
 
-    /// <summary>Its own count of skipped scene-start requests, apart from <see cref="AdsOvel.startIndex"/>.</summary>
-    public static int startIndex = 1;
-
     protected override void Awake()
     {
         callBackEvent ??= new UnityEvent();

@@ -19,8 +19,15 @@ public class FuelNitro : Behaviour
     /// <summary>A fuel canister is used only with the tank below this fill fraction.</summary>
     private const float CanisterFuelLevel = 0.21f;
 
-    /// <summary>Set whenever the stock changes, so that the next frame redraws the HUD.</summary>
-    public static bool needToRefresh;
+    /// <summary>Set whenever the stock changes, so that the next frame redraws the HUD; one per game (its host state), as the stock is.</summary>
+    public static bool needToRefresh { get => Stock.needToRefresh; set => Stock.needToRefresh = value; }
+
+    private static StockState Stock => HostState.current.Slot<StockState>();
+
+    private sealed class StockState
+    {
+        public bool needToRefresh;
+    }
 
     public GameManager? gameManager;
     public GameObject? nitroPanel;

@@ -105,7 +105,7 @@ public class GasStation : Behaviour
         // The last fraction of a step is never filled, so the tank never overflows.
         if (missing <= add) return;
         double cost = (double)add * oneLiterCost;
-        if (gameManager.money < _owed + cost) return;
+        if (!Wallet.CanAfford(gameManager.money, _owed + cost)) return;
         _owed += cost;
         progress = vehicle.AddFuel(add);
         if (slider is not null) slider.value = progress;

@@ -7,11 +7,13 @@ public sealed class DialogsOverTheRunTests
 {
     private const float Step = 0.02f;
 
-    private static (HeadlessRunner runner, GameManager game) Run(bool consentAnswered)
+    /// <param name="beforeFirstFrame">Runs once the scene is loaded, before its first frame: the run's first advert loads are already asked for then, and not yet answered.</param>
+    private static (HeadlessRunner runner, GameManager game) Run(bool consentAnswered, Action? beforeFirstFrame = null)
     {
         var runner = new HeadlessRunner(SceneList.all);
         if (consentAnswered) PlayerPrefs.SetInt("consent", 1);
         runner.LoadScene(SceneList.SampleScene);
+        beforeFirstFrame?.Invoke();
         runner.Tick((int)(1f / Step), Step);
         return (runner, GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!);
     }
@@ -71,10 +73,11 @@ public sealed class DialogsOverTheRunTests
     [InlineData(true, 0f)]
     public void The_advert_card_holds_the_run_ignores_esc_until_it_can_close_and_gives_time_back_as_it_was(bool gameOver, float scaleAfter)
     {
-        var (runner, game) = Run(consentAnswered: true);
+        // No load fails, the run's first one included: it is answered within its first two seconds, and a
+        // rewarded ad that failed to load is not asked for again in the run.
+        var (runner, game) = Run(consentAnswered: true, () => GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!.failureChance = 0f);
         using var _ = runner;
         var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
-        network.failureChance = 0f;
         runner.Tick((int)(2.5f / Step), Step);
         if (gameOver) game.GameOver(true);
         FuelNitro.AddNitro(-FuelNitro.NitroCount());

@@ -13,6 +13,8 @@ public sealed class OutOfFuelTests
         var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
         runner.LoadScene(SceneList.SampleScene);
+        // Every advert loads, so that one offered would be shown.
+        GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!.failureChance = 0f;
         runner.Tick((int)(1f / Step), Step);
         var game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
         var truck = game.vehicleScript!;
@@ -56,11 +58,14 @@ public sealed class OutOfFuelTests
         var (runner, game, pause) = RunOutOfFuel();
         using var _ = runner;
         FuelNitro.AddFuel(-FuelNitro.FuelCount());
-        runner.log.Clear();
+        var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
+        var rewarded = game.adsManager!.yandexRewarded!;
+        Assert.True(rewarded.IsLoaded(), "no advert was ready, so none could have been offered");
         Refuel(pause).onClick.Invoke();
         runner.Tick(2, Step);
         Assert.True(game.soundManager!.tapOff!.isPlaying);
-        Assert.DoesNotContain(runner.log.messages, m => m.Contains("Rewarded Ad", StringComparison.Ordinal) || m.Contains("HandleRewardedAdShown", StringComparison.Ordinal));
+        Assert.Null(network.overlay);
+        Assert.True(rewarded.IsLoaded(), "the ready advert was used");
         Assert.True(pause.isGameOver);
         Assert.Equal(0, FuelNitro.FuelCount());
         Assert.Equal(0f, game.vehicleScript!.fuel, 1);

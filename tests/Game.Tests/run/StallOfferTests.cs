@@ -10,6 +10,7 @@ public class StallOfferTests
         public readonly TruckScene scene;
         public StallOffer stall = null!;
         public GameObject offer = null!;
+        public PauseMenu pause = null!;
         public GameObject? wall;
 
         public Stall(bool walled)
@@ -27,6 +28,11 @@ public class StallOfferTests
                 stall = hud.AddComponent<StallOffer>();
                 stall.gameManager = hub.GetComponent<GameManager>();
                 stall.offer = offer;
+                // The game-over panel the run would show if something ended it.
+                pause = hub.AddComponent<PauseMenu>();
+                pause.gameOverPanel = new GameObject("GameOver", hud.transform);
+                pause.gameOverPanel.SetActive(false);
+                stall.gameManager!.pauseMenu = pause;
             });
             stall.gasPedal = scene.gas;
             // The selector engages drive 1.5 s after the start.
@@ -90,7 +96,7 @@ public class StallOfferTests
         Assert.True(s.offer.activeSelf);
         // Nothing ends the run: it goes on, with time running.
         Assert.Equal(1f, Time.timeScale);
-        Assert.DoesNotContain("GAME OVER", s.scene.runner.log.messages);
+        Assert.False(s.pause.isGameOver);
 
         Time.timeScale = 0f;
         s.scene.Seconds(0.1f);
