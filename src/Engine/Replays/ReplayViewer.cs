@@ -110,14 +110,16 @@ public sealed class ReplayViewer
     {
         paused = !paused;
         _owed = 0;
+        Debug.Log((paused ? "Replay paused at " : "Replay goes on at ") + Clock(position));
         Show();
     }
 
     /// <summary>Plays at <paramref name="value"/> times the recorded pace: 1, 2, 4 or 8 (others are ignored).</summary>
     public void SetSpeed(int value)
     {
-        if (value is not (1 or 2 or 4 or FastestSpeed)) return;
+        if (value is not (1 or 2 or 4 or FastestSpeed) || value == speed) return;
         speed = value;
+        Debug.Log("Replay at " + value.ToString(CultureInfo.InvariantCulture) + "×");
         Show();
     }
 
@@ -125,7 +127,11 @@ public sealed class ReplayViewer
     public void ChangeSpeed(int direction) => SetSpeed(Math.Clamp(direction > 0 ? speed * 2 : speed / 2, 1, FastestSpeed));
 
     /// <summary><see cref="StepSeconds"/> on (<paramref name="direction"/> 1) or back (−1).</summary>
-    public void Step(int direction) => SeekTo(position + Math.Sign(direction) * StepSeconds);
+    public void Step(int direction)
+    {
+        SeekTo(position + Math.Sign(direction) * StepSeconds);
+        Debug.Log("Replay stepped to " + Clock(position));
+    }
 
     /// <summary>Plays on to <paramref name="seconds"/>, or from the start up to it when it lies behind.</summary>
     public void SeekTo(double seconds)
