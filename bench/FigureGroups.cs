@@ -27,6 +27,7 @@ public static class FigureGroups
         new FeelFigures(),
         new LevelFigures(),
         new ReplayFigures(),
+        new ReplayReadFigures(),
         new EconFigures(),
     };
 }
