@@ -67,6 +67,15 @@ public static class PlayerPrefs
         S.Set(key, PrefValue.OfString(value));
     }
 
+    /// <summary>
+    /// Logs <paramref name="warning"/> the first time in this session that the value stored under
+    /// <paramref name="key"/> is found unusable (a damaged or edited store), however many readers find it.
+    /// </summary>
+    public static void WarnUnusable(string key, string warning)
+    {
+        if (S.FirstWarningFor(key)) Debug.LogWarning(warning);
+    }
+
     /// <summary>True when a value of any type is stored under the key.</summary>
     public static bool HasKey(string key) => S.HasKey(key);
 

@@ -121,10 +121,22 @@ public class FortuneWheel : Behaviour
         }
     }
 
+    /// <summary>
+    /// The distance-earned spins so far; a count below 0 (never written by the game, so a damaged or edited
+    /// store) reads as 0, with one warning, rather than as a spin owed for every metre.
+    /// </summary>
+    private int StoredLevel()
+    {
+        int stored = PlayerPrefs.GetInt(ProgressKeys.FortuneWheelLevel, 0);
+        if (stored >= 0) return stored;
+        PlayerPrefs.WarnUnusable(ProgressKeys.FortuneWheelLevel, $"Stored \"{ProgressKeys.FortuneWheelLevel}\" {stored} is below 0; read as 0");
+        return 0;
+    }
+
     /// <summary>Applies the distance rule: whether a spin is earned, how far is left and the bar's share of it.</summary>
     public bool SetLastProgress()
     {
-        int level = PlayerPrefs.GetInt(ProgressKeys.FortuneWheelLevel, 0);
+        int level = StoredLevel();
         float required = level == 0 ? 0f : startDistance + (float)level * distanceIncrement;
         float over = GetOverDistance();
         float left = MathF.Max(0f, required - over);
@@ -151,7 +163,7 @@ public class FortuneWheel : Behaviour
 
     public void SaveLastRotateDistance()
     {
-        PlayerPrefs.SetInt(ProgressKeys.FortuneWheelLevel, PlayerPrefs.GetInt(ProgressKeys.FortuneWheelLevel, 0) + 1);
+        PlayerPrefs.SetInt(ProgressKeys.FortuneWheelLevel, StoredLevel() + 1);
         PlayerPrefs.SetFloat(ProgressKeys.LastRotateDistance, PlayerPrefs.GetFloat(ProgressKeys.TotalDistance, 0f));
     }
 
