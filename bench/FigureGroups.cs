@@ -26,8 +26,11 @@ public static class FigureGroups
         new GarageFigures(),
         new FeelFigures(),
         new LevelFigures(),
+        new EditorDragFigures(),
         new ReplayFigures(),
         new ReplayReadFigures(),
+        new ReplaySeekFigures(),
         new EconFigures(),
+        new PackagedStartFigures(),
     };
 }

@@ -7,6 +7,11 @@ if (args is [GarageFigures.LoadChildOption])
     GarageFigures.LoadOnceAndPrint();
     return;
 }
+if (args is [EditorDragFigures.ChildOption])
+{
+    Environment.ExitCode = EditorDragFigures.MeasureAndPrint();
+    return;
+}
 if (args is [PrefsDiskFullFigures.ChildOption, var dataPath])
 {
     PrefsDiskFullFigures.PlaySessionAndPrint(dataPath);

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using OreHaul.Content;
 using OreHaul.Engine;
 using OreHaul.Engine.MonoGame;
+using OreHaul.Game;
 
 namespace OreHaul.Desktop;
 
@@ -26,6 +27,11 @@ public static class Program
         if (options.help)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            return ExitCode.Ok;
+        }
+        if (options.version)
+        {
+            Console.WriteLine($"{Application.productName} {Application.version}");
             return ExitCode.Ok;
         }
 
@@ -62,14 +68,14 @@ public static class Program
         string? playbackFolder = replay is null ? null : Path.Combine(Path.GetTempPath(), "orehaul-replay-" + Guid.NewGuid().ToString("N"));
         string dataPath = playbackFolder ?? Application.ResolveDataPath(args);
         Application.SetDataPath(dataPath);
-        ILogSink log = OpenLog(dataPath, out string? logProblem);
+        ILogSink log = OpenLog(dataPath, options.verbose, out string? logProblem);
         Debug.AddSink(log);
         if (log is FileLogSink replayLog && playbackFolder is not null) Console.Error.WriteLine($"OreHaul: the replay plays in a folder of its own; its log is {replayLog.path}");
         // The store opens now, before standard error gets the log, so that a folder that cannot be written
         // is reported in the one line below rather than once by the log and once by the store.
         bool unsaved = PlayerPrefs.inMemoryOnly;
         if (unsaved || logProblem is not null) Console.Error.WriteLine($"OreHaul: warning: {DataFolderWarning(dataPath, unsaved, logProblem)}");
-        var stderrLog = new StandardErrorLogSink(verbose: false);
+        var stderrLog = new StandardErrorLogSink(options.verbose);
         Debug.AddSink(stderrLog);
         using var signals = new CloseSignals();
         try
@@ -88,12 +94,12 @@ public static class Program
     }
 
     /// <summary>The log file in the data folder, or, when the folder cannot hold one, the log kept in memory.</summary>
-    private static ILogSink OpenLog(string dataPath, out string? problem)
+    private static ILogSink OpenLog(string dataPath, bool verbose, out string? problem)
     {
         problem = null;
         try
         {
-            return new FileLogSink(dataPath);
+            return new FileLogSink(dataPath, verbose: verbose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -135,17 +141,17 @@ public static class Program
         try
         {
             SceneManager.SetBuildList(SceneList.all);
-            ReplayPlayer? playback = null;
+            ReplayViewer? playback = null;
             if (replay is null) SceneManager.LoadSceneNow(startScene);
             else
             {
-                playback = new ReplayPlayer(replay);
+                playback = new ReplayViewer(replay, RunReplays.Title(replay, File.GetLastWriteTime(options.replayPath!)));
                 playback.Begin();
                 Debug.Log($"Playing the replay {options.replayPath}: {replay.frameCount} frames, {replay.seconds:F0} s, seed {replay.seed}");
             }
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
             openingWindow = true;
-            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback);
+            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback, SceneList.MenuScene);
             signals.Forward(host.RequestClose);
             if (DisplayEnvironment.fellBackToOffscreen)
                 return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);

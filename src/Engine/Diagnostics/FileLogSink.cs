@@ -7,7 +7,8 @@ namespace OreHaul.Engine;
 /// Lines are flushed as they come so that a crash leaves the last ones on disk. A run of identical lines
 /// is written once with a count (<see cref="RepeatedLineFolder"/>), and a file that grows past
 /// <see cref="DefaultCapBytes"/> is moved to "player.log.1" and started afresh, so that the log stays a
-/// few megabytes however long the game runs.
+/// few megabytes however long the game runs. Every line starts with the local time of day to the
+/// millisecond; debug lines are left out unless the sink was made verbose.
 /// The files are never opened through a symbolic link: a link planted in their place is replaced by a
 /// file, so the game cannot be made to overwrite a file elsewhere.
 /// No write, flush or close throws: once the disk refuses the file (full, gone, read-only), one line on
@@ -24,12 +25,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly long _capBytes;
     private readonly RepeatedLineFolder _repeats = new();
     private readonly Action<LogType, string> _writeLine;
+    private readonly bool _verbose;
+    /// <summary>"HH:mm:ss.fff " of each line, formatted here so that a line allocates no text for it.</summary>
+    private readonly char[] _stamp = new char[13];
     private StreamWriter _writer;
     private long _bytes;
     private MemoryLogSink? _memory;
 
-    public FileLogSink(string folder, long capBytes = DefaultCapBytes)
+    public FileLogSink(string folder, long capBytes = DefaultCapBytes, bool verbose = false)
     {
+        _verbose = verbose;
         Directory.CreateDirectory(folder);
         _folder = folder;
         _capBytes = capBytes;
@@ -45,6 +50,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogType type, string message)
     {
+        if (type == LogType.Debug && !_verbose) return;
         if (_memory is not null)
         {
             _memory.Write(type, message);
@@ -77,7 +83,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _writer.Dispose();
             _writer = StartFile(RotatedFileName);
         }
-        if (type != LogType.Log)
+        DateTime.Now.TryFormat(_stamp, out int stamped, "HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture);
+        _writer.Write(_stamp, 0, stamped);
+        _bytes += stamped;
+        if (type is not (LogType.Log or LogType.Debug))
         {
             _writer.Write(TypeLabel(type));
             _bytes += TypeLabel(type).Length;

@@ -7,6 +7,8 @@ namespace OreHaul.Engine.Tests.Diagnostics;
 public sealed class FileLogSinkFullDiskTests
 {
     private const int PageBytes = 4096;
+    // Every line of the file starts with the time of day, "HH:mm:ss.fff ".
+    private const int StampBytes = 13;
 
     public enum Refused { Line, CountOfRepeatsAtClose }
 
@@ -18,7 +20,7 @@ public sealed class FileLogSinkFullDiskTests
         using var disk = new SmallFileSystem(256);
         var sink = new FileLogSink(disk.dataPath);
         // The file ends exactly at the end of its first page: whatever comes next needs room the disk no longer has.
-        sink.Write(LogType.Log, new string('p', PageBytes - "x\n".Length - 1));
+        sink.Write(LogType.Log, new string('p', PageBytes - 2 * StampBytes - "x\n".Length - 1));
         sink.Write(LogType.Log, "x");
         disk.LeaveFree(0);
         var errors = new StringWriter();
@@ -41,6 +43,6 @@ public sealed class FileLogSinkFullDiskTests
         Assert.Contains("kept in memory", line);
         Assert.NotNull(sink.memory);
         if (refused == Refused.Line) Assert.Equal((LogType.Warning, "after"), Assert.Single(sink.memory!.lines));
-        Assert.Equal("x", File.ReadAllLines(sink.path)[^1]);
+        Assert.Equal("x", File.ReadAllLines(sink.path)[^1][StampBytes..]);
     }
 }
