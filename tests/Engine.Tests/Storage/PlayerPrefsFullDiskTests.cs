@@ -90,6 +90,7 @@ public sealed class PlayerPrefsFullDiskTests : IDisposable
             var warning = Assert.Single(_runner.log.lines);
             Assert.Equal(LogType.Warning, warning.type);
             Assert.Contains("kept in memory", warning.message);
+            if (obstacle == Obstacle.SecondCopy) Assert.Contains("another copy of the game is using", PlayerPrefs.whyUnsaved);
 
             PlayerPrefs.SetFloat("money", 5f);
             Assert.Equal(5f, PlayerPrefs.GetFloat("money"));
