@@ -35,7 +35,7 @@ public static class Program
             return ExitCode.Ok;
         }
 
-        OreHaul.Content.garage.CheatsSwitch.on = options.cheats;
+        OreHaul.Content.Garage.CheatsSwitch.on = options.cheats;
         string startScene = SceneList.all[0].name;
         if (options.scene is not null)
         {
