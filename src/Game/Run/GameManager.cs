@@ -72,14 +72,8 @@ public class GameManager : Behaviour
             adsManager.InitAll();
             adsManager.yandexRewarded?.RequestRewardedAd();
         }
-        currentVehicle = PlayerPrefs.GetInt(ProgressKeys.CarId, 0);
-        if ((uint)currentVehicle >= (uint)vehiclesManager!.vehicleInfos.Length)
-        {
-            // A stored id from a longer catalogue: drive the first truck rather than fail the run.
-            Debug.LogError("Unknown truck id " + currentVehicle + "; using truck 0");
-            currentVehicle = 0;
-        }
-        currentVehicle = FirstOwnedFrom(currentVehicle);
+        var infos = vehiclesManager!.vehicleInfos;
+        currentVehicle = FirstOwnedFrom(StoredIndex.Read(ProgressKeys.CarId, infos.Length, i => !IsLockedTruck(infos[i])));
         var template = vehiclesManager!.vehicleInfos[currentVehicle].vehicle!;
         vehicle = Object.Instantiate(template, template.transform.position, template.transform.rotation);
         vehicleScript = vehicle.GetComponent<Vehicle>()!;
