@@ -11,7 +11,7 @@ namespace OreHaul.Engine.MonoGame;
 /// <see cref="Application.Quit"/> all end in one OnApplicationQuit. The window opens at the size and in
 /// the full-screen state it was left in, with vsync as the player chose (<see cref="WindowPrefs"/>).
 /// </summary>
-public sealed partial class DesktopHost : Game
+public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
 {
     public const string WindowTitle = "Ore Haul";
 
@@ -71,7 +71,7 @@ public sealed partial class DesktopHost : Game
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
         deviceReady = true;
-        if (!SdlMouseEvents.Install(OnSdlMouseButton, OnSdlMouseMotion)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
+        if (!SdlMouseEvents.Install(this)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
         if (_playback is null) SyncScreenSize();
