@@ -26,5 +26,8 @@ public static class FigureGroups
         new LevelFigures(),
         new ReplayFigures(),
         new EconFigures(),
+        new StartFigures(),
+        new GarageIdleFigures(),
+        new DrivingFigures(),
     };
 }

@@ -61,6 +61,8 @@ public static class Program
         Application.SetDataPath(dataPath);
         ILogSink log = OpenLog(dataPath, out string? logProblem);
         Debug.AddSink(log);
+        // Art rasterised once is read back on later launches; the cache lives apart from the progress.
+        Art.library = new ArtLibrary(Art.shippedFolder, cache: new RasterCache(Path.Combine(Application.cachePath, "art")));
         // A replay plays from the progress it recorded, in a folder of its own: the player's progress is never touched.
         string? playbackFolder = replay is null ? null : Path.Combine(Path.GetTempPath(), "orehaul-replay-" + Guid.NewGuid().ToString("N"));
         if (playbackFolder is not null)

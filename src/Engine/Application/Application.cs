@@ -46,6 +46,21 @@ public static class Application
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "orehaul");
     }
 
+    /// <summary>
+    /// The folder for caches the game can always rebuild (rasterised art): $XDG_CACHE_HOME/orehaul when
+    /// that is an absolute path, else ~/.cache/orehaul. Apart from the data folder, so that deleting it
+    /// loses nothing. <paramref name="variable"/> reads an environment variable.
+    /// </summary>
+    public static string ResolveCachePath(Func<string, string?> variable, string userHome)
+    {
+        var xdg = variable("XDG_CACHE_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "orehaul");
+        return Path.Combine(userHome, ".cache", "orehaul");
+    }
+
+    /// <summary>The cache folder for this process's environment (see <see cref="ResolveCachePath"/>).</summary>
+    public static string cachePath => ResolveCachePath(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
     public static void SetDataPath(string path) => S.persistentDataPath = Path.GetFullPath(path);
 
     /// <summary>False while the window is in the background or a full-screen ad covers the game.</summary>
