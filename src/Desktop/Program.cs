@@ -132,7 +132,8 @@ public static class Program
         {
             SceneManager.SetBuildList(SceneList.all);
             ReplayPlayer? playback = null;
-            if (replay is null) SceneManager.LoadSceneNow(startScene);
+            // The start scene is the loading screen: the window shows it while the scene asked for is built.
+            if (replay is null) OreHaul.Content.scenes.StartScene.Open(startScene == SceneList.StartScene ? null : startScene);
             else
             {
                 playback = new ReplayPlayer(replay);

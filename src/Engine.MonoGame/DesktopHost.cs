@@ -123,7 +123,8 @@ public sealed partial class DesktopHost : Game
         }
         PlayerLoop.current.Tick(elapsed);
         for (int i = 0; i < _services.Length; i++) _services[i].Update();
-        _playedSeconds += elapsed;
+        // Seconds of play: a loading screen's do not count, so that a capture after N seconds shows the scene loaded.
+        if (!SceneManager.loadingInBackground) _playedSeconds += elapsed;
         base.Update(gameTime);
     }
 

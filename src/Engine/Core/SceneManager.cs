@@ -39,6 +39,9 @@ public static class SceneManager
 
     internal static Scene? activeOrNull => S.active;
 
+    /// <summary>True while a scene is being built in the background (<see cref="LoadSceneAsync(string)"/>).</summary>
+    internal static bool loadingInBackground => S.pendingAsync is not null;
+
     public static void LoadScene(string name) => S.pendingDefinition = Definition(name);
 
     public static void LoadScene(int buildIndex) => S.pendingDefinition = Definition(buildIndex);
