@@ -3,9 +3,10 @@ using OreHaul.Content;
 namespace OreHaul.Bench;
 
 /// <summary>
-/// The built game driving on a virtual display with the art cache filled, the gas held from the run's
-/// first frame and the run restarted (R) every 90 s so that the truck keeps moving: the processor cores
-/// it keeps busy over 30 s from the tenth second, and its resident memory after 10 minutes.
+/// The built game driving on a virtual display with the art cache filled and the privacy question
+/// answered in the garage before, the gas held from the run's first frame and the run restarted (R)
+/// every 90 s so that the truck keeps moving: the processor cores it keeps busy over 30 s from the tenth
+/// second, and its resident memory after 10 minutes.
 /// </summary>
 public sealed class DrivingFigures : FigureGroup
 {
@@ -18,6 +19,7 @@ public sealed class DrivingFigures : FigureGroup
         using var display = new VirtualDisplay();
         using var folders = new ScratchFolder("drive");
         string data = folders.Sub("data"), cache = folders.Sub("cache");
+        GarageIdleFigures.AnswerPrivacyQuestion(display, data, cache);
         using (var filling = new GameProcess(display, data, cache, "--scene", SceneList.SampleScene)) filling.WaitForFirstFrame(SceneList.SampleScene);
         using var game = new GameProcess(display, data, cache, "--scene", SceneList.SampleScene);
         game.WaitForFirstFrame(SceneList.SampleScene);

@@ -167,7 +167,14 @@ public sealed partial class DesktopHost : Game
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         _renderer!.Draw(_drawList, pp.DepthStencilFormat != DepthFormat.None);
         base.Draw(gameTime);
-        if (SceneManager.activeOrNull is { } scene && scene != _drawnScene) LogFirstFrame(scene);
+        if (SceneManager.activeOrNull is { } scene && scene != _drawnScene)
+        {
+            LogFirstFrame(scene);
+            // A scene load leaves the rasters, parses and old scene behind as garbage in the large-object
+            // heap, which no later collection may visit for minutes: it is collected now, between the
+            // scene's first two frames, and its memory handed back to the system.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     /// <summary>One line a scene, so that the time from launch (or from a click) to a scene on screen can be read from outside.</summary>

@@ -28,4 +28,7 @@ public static class Art
     public static Texture2D TiledTexture(string path, int width, int height) => library.TiledTexture(path, width, height);
 
     public static Texture2D TiledTexture(string path, float scale = 1f) => library.TiledTexture(path, scale);
+
+    /// <summary>Makes the art <paramref name="scene"/> used last time ready on a worker thread (see <see cref="ArtLibrary.PrepareInBackground"/>).</summary>
+    public static Task PrepareInBackground(string scene) => library.PrepareInBackground(scene);
 }

@@ -8,9 +8,10 @@ namespace OreHaul.Engine;
 /// with wrapping. Everything loaded stays cached for the life of the library, so a scene that loads
 /// again finds its art ready. Paths are relative to the folder, with forward slashes. Each file is read
 /// once and parsed at most once, for its size and all its rasters; with a <see cref="RasterCache"/>, sizes
-/// and pixels rasterised by an earlier run are read from disk and the file is not parsed at all.
+/// and pixels rasterised by an earlier run are read from disk and the file is not parsed at all, and the
+/// art a scene used last time can be made ready before the scene is built (<see cref="PrepareInBackground"/>).
 /// </summary>
-public sealed class ArtLibrary
+public sealed partial class ArtLibrary
 {
     private readonly record struct RasterKey(string path, int width, int height);
     private readonly record struct SpriteKey(string path, int width, int height, float pixelsPerUnit, Vector2 pivot, Vector4 border);
@@ -60,6 +61,7 @@ public sealed class ArtLibrary
         var key = new SpriteKey(path, w, h, pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f), border * scale);
         lock (_gate)
         {
+            Note(new RasterKey(path, w, h));
             if (_sprites.TryGetValue(key, out var cached)) return cached;
             var (texture, rect, coverage) = Region(path, w, h);
             var sprite = new Sprite(texture, rect, key.pivot, pixelsPerUnit * scale, key.border) { name = Path.GetFileNameWithoutExtension(path) };
@@ -78,6 +80,7 @@ public sealed class ArtLibrary
         var key = new RasterKey(path, width, height);
         lock (_gate)
         {
+            Note(key);
             if (!_tiled.TryGetValue(key, out var texture))
             {
                 texture = Texture2D.FromPremultipliedRgba(width, height, Pixels(path, width, height));
@@ -160,6 +163,7 @@ public sealed class ArtLibrary
     /// <summary>Premultiplied RGBA, top row first, of the file at that size: from the disk cache, or rasterised (and stored there).</summary>
     private byte[] Pixels(string path, int width, int height)
     {
+        if (_prepared.Remove(new RasterKey(path, width, height), out var ready)) return ready;
         var source = SourceOf(path);
         if (_cache?.TryReadPixels(SourceKey(source), width, height) is { } stored) return stored;
         var pixels = Document(source, path).RasterizeRgba(width, height, DisplayName(path));

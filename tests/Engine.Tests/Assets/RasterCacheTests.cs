@@ -112,6 +112,45 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Single(log.messages, m => m.Contains("art cache", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task The_art_a_scene_used_last_launch_is_ready_before_the_scene_is_built_again()
+    {
+        var scenes = new[]
+        {
+            new SceneDefinition("Menu", _ => Built()),
+            new SceneDefinition("Run", _ => Built(() => Art.Sprite(Path0, pixelsPerUnit: 8f, scale: 4f))),
+        };
+        byte[] drawn;
+        using (var firstLaunch = new HeadlessRunner(scenes))
+        {
+            Art.library = Library();
+            firstLaunch.LoadScene("Run");
+            drawn = Art.library.atlases[0].texture.premultipliedRgba.ToArray();
+            firstLaunch.LoadScene("Menu");
+        }
+
+        using var secondLaunch = new HeadlessRunner(scenes);
+        var library = Library();
+        Art.library = library;
+        secondLaunch.LoadScene("Menu");
+        await library.PrepareInBackground("Run");
+        Assert.Equal(1, library.preparedCount);
+        secondLaunch.LoadScene("Run");
+
+        Assert.Equal(0, library.preparedCount);
+        Assert.Equal(drawn, library.atlases[0].texture.premultipliedRgba.ToArray());
+        // A list written by hand with nonsense in it prepares what it can read and fails nothing.
+        File.WriteAllLines(Path.Combine(cacheFolder, "scenes", "Run.art"), new[] { "x y z", "-4 4 crate.svg", "8 8 /etc/passwd", "16 8 nothing.svg", "64 32 crate.svg" });
+        await library.PrepareInBackground("Run");
+        Assert.Equal(1, library.preparedCount);
+    }
+
+    private static IEnumerable<float> Built(Action? build = null)
+    {
+        build?.Invoke();
+        yield return 1f;
+    }
+
     [Theory]
     [InlineData("/var/cache/me", "/var/cache/me/orehaul")]
     [InlineData("relative/cache", "/home/player/.cache/orehaul")]
