@@ -14,11 +14,14 @@ public static class Economy
     /// <summary>A map's price, its ore's base price per stone and the stone's mass, kg.</summary>
     public sealed record MapPrices(int price, float orePrice, float oreMass);
 
-    public static readonly TruckPrices Hauler = new(0, 20f);
-    public static readonly TruckPrices Crawler = new(30000, 30f);
-    public static readonly TruckPrices Runner = new(80000, 40f);
-    public static readonly TruckPrices Titan = new(140000, 55f);
-    public static readonly TruckPrices Roadtrain = new(400000, 75f);
+    // Upgrade steps start nine times dearer since the engine and the tank have twenty steps instead of sixty,
+    // each of them felt: the whole catalogue's upgrades cost about as much as before, and the career keeps
+    // its eight hours.
+    public static readonly TruckPrices Hauler = new(0, 180f);
+    public static readonly TruckPrices Crawler = new(30000, 270f);
+    public static readonly TruckPrices Runner = new(80000, 360f);
+    public static readonly TruckPrices Titan = new(140000, 500f);
+    public static readonly TruckPrices Roadtrain = new(400000, 680f);
 
     public static readonly MapPrices Quarry = new(0, 5f, 25f);
     public static readonly MapPrices Ridge = new(60000, 8f, 32f);

@@ -6,13 +6,15 @@ namespace OreHaul.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: OreHaul [--scene NAME | --replay FILE] [--capture PATH [--after SECONDS]] [--data-dir PATH] [--cheats] [--help]\n" +
+        "Usage: OreHaul [--scene NAME | --replay FILE] [--capture PATH [--after SECONDS]] [--data-dir PATH] [--cheats] [--verbose] [--version] [--help]\n" +
         "  --scene NAME       start in the named scene instead of the first one\n" +
         "  --replay FILE      play a saved run back (the data folder's replays folder holds them); your progress is untouched\n" +
         "  --capture PATH     save the frame drawn after --after seconds (default 0) as a PNG, then quit\n" +
         "  --after SECONDS    seconds of play before the capture\n" +
         "  --data-dir PATH    the folder for progress, settings and the log (also OREHAUL_DATA_DIR)\n" +
         "  --cheats           show the developer's cheat buttons in the garage\n" +
+        "  --verbose          write the game's debug lines to the log file and every line to the terminal\n" +
+        "  --version          show the game's version\n" +
         "  --help             show this text";
 
     public string? scene { get; private set; }
@@ -20,7 +22,9 @@ internal sealed class DesktopOptions
     public string? replayPath { get; private set; }
     public float captureAfterSeconds { get; private set; }
     public bool help { get; private set; }
+    public bool version { get; private set; }
     public bool cheats { get; private set; }
+    public bool verbose { get; private set; }
 
     /// <summary>Reads the arguments; <paramref name="error"/> says what is wrong with them, or is null.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -36,8 +40,14 @@ internal sealed class DesktopOptions
                 case "--help" or "-h":
                     options.help = true;
                     break;
+                case "--version":
+                    options.version = true;
+                    break;
                 case "--cheats":
                     options.cheats = true;
+                    break;
+                case "--verbose":
+                    options.verbose = true;
                     break;
                 case "--scene":
                     options.scene = Value(args, ref i, out error);

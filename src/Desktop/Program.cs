@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using OreHaul.Content;
 using OreHaul.Engine;
 using OreHaul.Engine.MonoGame;
+using OreHaul.Game;
 
 namespace OreHaul.Desktop;
 
@@ -26,6 +27,11 @@ public static class Program
         if (options.help)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            return ExitCode.Ok;
+        }
+        if (options.version)
+        {
+            Console.WriteLine($"{Application.productName} {Application.version}");
             return ExitCode.Ok;
         }
 
@@ -57,24 +63,21 @@ public static class Program
             }
         }
 
-        string dataPath = Application.ResolveDataPath(args);
+        // A replay plays from the progress it recorded, in a folder of its own that also takes its log: the
+        // player's data folder is never touched.
+        string? playbackFolder = replay is null ? null : Path.Combine(Path.GetTempPath(), "orehaul-replay-" + Guid.NewGuid().ToString("N"));
+        string dataPath = playbackFolder ?? Application.ResolveDataPath(args);
         Application.SetDataPath(dataPath);
-        ILogSink log = OpenLog(dataPath, out string? logProblem);
+        ILogSink log = OpenLog(dataPath, options.verbose, out string? logProblem);
         Debug.AddSink(log);
+        if (log is FileLogSink replayLog && playbackFolder is not null) Console.Error.WriteLine($"OreHaul: the replay plays in a folder of its own; its log is {replayLog.path}");
         // Art rasterised once is read back on later launches; the cache lives apart from the progress.
         Art.library = new ArtLibrary(Art.shippedFolder, cache: new RasterCache(Path.Combine(Application.cachePath, "art")));
-        // A replay plays from the progress it recorded, in a folder of its own: the player's progress is never touched.
-        string? playbackFolder = replay is null ? null : Path.Combine(Path.GetTempPath(), "orehaul-replay-" + Guid.NewGuid().ToString("N"));
-        if (playbackFolder is not null)
-        {
-            Directory.CreateDirectory(playbackFolder);
-            Application.SetDataPath(playbackFolder);
-        }
         // The store opens now, before standard error gets the log, so that a folder that cannot be written
         // is reported in the one line below rather than once by the log and once by the store.
         bool unsaved = PlayerPrefs.inMemoryOnly;
         if (unsaved || logProblem is not null) Console.Error.WriteLine($"OreHaul: warning: {DataFolderWarning(dataPath, unsaved, logProblem)}");
-        var stderrLog = new StandardErrorLogSink(verbose: false);
+        var stderrLog = new StandardErrorLogSink(options.verbose);
         Debug.AddSink(stderrLog);
         using var signals = new CloseSignals();
         try
@@ -84,21 +87,21 @@ public static class Program
         finally
         {
             PlayerPrefs.Close();
-            if (playbackFolder is not null) DeletePlaybackFolder(playbackFolder);
             Debug.RemoveSink(log);
             Debug.RemoveSink(stderrLog);
             stderrLog.Dispose();
             (log as IDisposable)?.Dispose();
+            if (playbackFolder is not null) DeletePlaybackProgress(playbackFolder);
         }
     }
 
     /// <summary>The log file in the data folder, or, when the folder cannot hold one, the log kept in memory.</summary>
-    private static ILogSink OpenLog(string dataPath, out string? problem)
+    private static ILogSink OpenLog(string dataPath, bool verbose, out string? problem)
     {
         problem = null;
         try
         {
-            return new FileLogSink(dataPath);
+            return new FileLogSink(dataPath, verbose: verbose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -107,10 +110,19 @@ public static class Program
         }
     }
 
-    private static void DeletePlaybackFolder(string folder)
+    /// <summary>Removes what the replay played from, leaving its log for whoever wants to read it.</summary>
+    private static void DeletePlaybackProgress(string folder)
     {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temporary folder is harmless */ }
+        try
+        {
+            foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos())
+            {
+                if (entry.Name.StartsWith("player", StringComparison.Ordinal) && entry.Name.Contains(".log", StringComparison.Ordinal)) continue;
+                if (entry is DirectoryInfo sub) sub.Delete(recursive: true);
+                else entry.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temporary file is harmless */ }
     }
 
     private static string DataFolderWarning(string dataPath, bool unsaved, string? logProblem)
@@ -131,18 +143,18 @@ public static class Program
         try
         {
             SceneManager.SetBuildList(SceneList.all);
-            ReplayPlayer? playback = null;
+            ReplayViewer? playback = null;
             // The start scene is the loading screen: the window shows it while the scene asked for is built.
             if (replay is null) OreHaul.Content.scenes.StartScene.Open(startScene == SceneList.StartScene ? null : startScene);
             else
             {
-                playback = new ReplayPlayer(replay);
+                playback = new ReplayViewer(replay, RunReplays.Title(replay, File.GetLastWriteTime(options.replayPath!)));
                 playback.Begin();
                 Debug.Log($"Playing the replay {options.replayPath}: {replay.frameCount} frames, {replay.seconds:F0} s, seed {replay.seed}");
             }
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
             openingWindow = true;
-            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback);
+            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback, SceneList.MenuScene);
             signals.Forward(host.RequestClose);
             if (DisplayEnvironment.fellBackToOffscreen)
                 return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
@@ -160,8 +172,8 @@ public static class Program
         }
         catch (Exception e)
         {
-            string details = log is FileLogSink file ? $" (details in {file.path})" : "";
-            if (log is not FileLogSink) Console.Error.WriteLine(e);
+            string details = log is FileLogSink { memory: null } file ? $" (details in {file.path})" : "";
+            if (details.Length == 0) Console.Error.WriteLine(e);
             return Fail(ExitCode.Crashed, $"stopped on an unexpected error: {e.GetType().Name}: {OneLine(e.Message)}{details}", stderrLog, e);
         }
         finally

@@ -35,18 +35,25 @@ public sealed partial class DesktopHost : Game
     private ulong _shownFingerprint;
     private long _lastDrawn;
     private bool _idle;
+    private long _lastInput;
+    private System.Numerics.Vector3 _pointerSeenByPacing;
 
     /// <summary>How long an unchanged screen sleeps between updates at most: short enough for timers, tweens and the sound's queue.</summary>
     private const int IdleWakeMs = 33;
+    /// <summary>The loop keeps its full pace this long after the last key, button or pointer move: a click and the moves around it are seen frame by frame, as they came.</summary>
+    private static readonly TimeSpan AwakeAfterInput = TimeSpan.FromSeconds(0.5);
     /// <summary>An unchanged screen is drawn again this often all the same, in case the window's contents were lost (uncovered, moved).</summary>
     private static readonly TimeSpan RedrawAtLeastEvery = TimeSpan.FromSeconds(1);
 
     /// <summary>The services are made once the window and device exist (audio output needs the platform up).</summary>
-    public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null, ReplayPlayer? playback = null)
+    /// <param name="playback">A replay to play from the start, begun already.</param>
+    /// <param name="leaveScene">Where leaving <paramref name="playback"/> goes.</param>
+    public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null, ReplayViewer? playback = null, string? leaveScene = null)
     {
         _serviceFactories = serviceFactories.ToArray();
         _capture = capture;
         _playback = playback;
+        _leaveScene = leaveScene;
         (_windowedWidth, _windowedHeight) = playback is null ? WindowPrefs.size : (Screen.width, Screen.height);
         Screen.vSync = WindowPrefs.vSync;
         // Full screen is entered once the device exists, so that the windowed size is kept for coming back.
@@ -85,7 +92,7 @@ public sealed partial class DesktopHost : Game
         deviceReady = true;
         _sdl = new SdlEvents();
         Screen.frameCap = WindowPrefs.FrameCap(_sdl.refreshRate);
-        if (!SdlMouseButtons.Install(OnSdlMouseButton)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
+        if (!SdlMouseEvents.Install(OnSdlMouseButton, OnSdlMouseMotion)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
         if (_playback is null) SyncScreenSize();
@@ -101,12 +108,14 @@ public sealed partial class DesktopHost : Game
     {
         if (_closeRequested)
         {
+            if (_watch is not null) LeaveReplay();
             Application.Quit();
             return;
         }
         WaitForFrameTurn();
-        float elapsed;
-        if (_playback is not null) elapsed = PlayReplayFrame();
+        // Whole steps of 10 µs, so that the run's replay can write the frame time in a byte or two.
+        float elapsed = ReplayFrameTime.Round((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (_playback is not null) PlayReplayFrame(elapsed);
         else
         {
             if (_toggleFullScreenRequested) ToggleFullScreen();
@@ -118,10 +127,9 @@ public sealed partial class DesktopHost : Game
             SyncScreenSize();
             FeedPointer();
             FeedGamepad();
-            // Whole steps of 10 µs, so that the run's replay can write the frame time in a byte or two.
-            elapsed = ReplayFrameTime.Round((float)gameTime.ElapsedGameTime.TotalSeconds);
+            PlayerLoop.current.Tick(elapsed);
+            StartRequestedWatch();
         }
-        PlayerLoop.current.Tick(elapsed);
         for (int i = 0; i < _services.Length; i++) _services[i].Update();
         // Seconds of play: a loading screen's do not count, so that a capture after N seconds shows the scene loaded.
         if (!SceneManager.loadingInBackground) _playedSeconds += elapsed;
@@ -152,7 +160,10 @@ public sealed partial class DesktopHost : Game
         _shownFingerprint = fingerprint;
         bool pictureDue = ScreenCapture.pending || (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds);
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        _idle = unchanged && !pictureDue && System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now) < RedrawAtLeastEvery;
+        if (Input.anyKey || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2) || Input.mousePosition != _pointerSeenByPacing) _lastInput = now;
+        _pointerSeenByPacing = Input.mousePosition;
+        _idle = unchanged && !pictureDue && System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now) < RedrawAtLeastEvery
+            && System.Diagnostics.Stopwatch.GetElapsedTime(_lastInput, now) > AwakeAfterInput;
         if (_idle) return false;
         _lastDrawn = now;
         return base.BeginDraw();
@@ -254,6 +265,8 @@ public sealed partial class DesktopHost : Game
     /// <summary>Every way out (the window's close button, <see cref="Game.Exit"/>) passes here.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A watch in progress ends first, so that the game's own state is the one that keeps the window and quits.
+        if (_watch is not null) LeaveReplay();
         WindowPrefs.Save(_windowedWidth, _windowedHeight, _graphics.IsFullScreen);
         Application.Quit();
         base.OnExiting(sender, args);
@@ -266,7 +279,7 @@ public sealed partial class DesktopHost : Game
         if (disposing)
         {
             Application.quitRequested -= OnQuitRequested;
-            SdlMouseButtons.Uninstall();
+            SdlMouseEvents.Uninstall();
             _renderer?.Dispose();
             for (int i = 0; i < _services.Length; i++) _services[i].Dispose();
         }

@@ -29,8 +29,8 @@ public sealed class GarageKeyboardRenderTests
         var garage = Draw();
         Assert.True(Brightness(garage, 400, 100, 880, 500) > Brightness(consent, 400, 100, 880, 500) + 20, "the privacy question's dim is gone");
 
-        // Down puts the focus on Tuning: its frame's amber ring shows around the button, beside the Play button.
-        Press(runner, KeyCode.DownArrow);
+        // Up puts the focus on Tuning, left of Play in reading order: its frame's amber ring shows around the button.
+        Press(runner, KeyCode.UpArrow);
         runner.Tick(2);
         var focused = Draw();
         Assert.True(Amber(focused, 360, 600, 620, 700) > Amber(garage, 360, 600, 620, 700) + 200, "no focus frame around the Tuning button");

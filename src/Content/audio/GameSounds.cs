@@ -61,14 +61,18 @@ public static class GameSounds
     /// <summary>Music in the garage menu, calmer, a stereo loop of about 38 seconds.</summary>
     public static AudioClip menuMusic => MenuMusic.Value;
 
-    private static Task? _preparing;
+    /// <summary>The run's sounds being made for this game (its host state), once asked for.</summary>
+    private sealed class Preparing
+    {
+        public Task? task;
+    }
 
     /// <summary>
-    /// Synthesises the run's sounds on a worker thread, once, so that a run started from the menu finds
-    /// them ready. Synthesis touches only its own buffers; a clip asked for meanwhile waits for its turn.
+    /// Synthesises the run's sounds on a worker thread, once per game, so that a run started from the menu
+    /// finds them ready. Synthesis touches only its own buffers; a clip asked for meanwhile waits for its turn.
     /// </summary>
     public static void PrepareRunSoundsInBackground() =>
-        _preparing ??= Task.Run(() =>
+        HostState.current.Slot<Preparing>().task ??= Task.Run(() =>
         {
             _ = SoldOre.Value;
             _ = Explosion.Value;

@@ -11,7 +11,7 @@ public static class EditorUi
 {
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
-    private static readonly Vector2 TopButton = new(150, 46);
+    private static readonly Vector2 TopButton = new(140, 46);
     private static readonly Vector2 ToolButton = new(210, 42);
     private const int FontSize = 22;
 
@@ -21,7 +21,7 @@ public static class EditorUi
         var top = new Vector2(0.5f, 1f);
         (string caption, Action click)[] files =
         {
-            ("Save", editor.Save), ("Load", editor.OpenLoadList), ("Flat slab", editor.FlatSlab),
+            ("Save", editor.Save), ("Load", editor.OpenLoadList), ("Export", editor.Export), ("Import", editor.Import), ("Flat slab", editor.FlatSlab),
             ("Test drive", editor.StartTestDrive), ("Undo", editor.Undo), ("Garage", () => SceneManager.LoadScene(SceneList.MenuScene)),
         };
         for (int i = 0; i < files.Length; i++)

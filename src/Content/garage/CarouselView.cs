@@ -87,10 +87,15 @@ internal static class CarouselView
             plate.type = Image.Type.Sliced;
             plate.raycastTarget = false;
             GarageWidgets.Icon(overlay, "Padlock", "hud/lock.svg", new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(46, 56));
-            GarageWidgets.Icon(overlay, "Coin", "hud/coin.svg", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(36, 37));
+            var coin = GarageWidgets.Icon(overlay, "Coin", "hud/coin.svg", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(36, 37));
             var price = GarageWidgets.Label(overlay, "Price", new Vector2(0f, 0.5f), new Vector2(204, 0), new Vector2(168, 44), 30, GarageWidgets.Amber, TextAnchor.MiddleLeft);
+            // A map that cannot be bought yet names the one before it here ("After Canyon").
+            price.resizeTextForBestFit = true;
+            price.resizeTextMinSize = 16;
+            price.resizeTextMaxSize = 30;
             var label = overlay.gameObject.AddComponent<LockPrice>();
             label.priceText = price;
+            label.coin = coin.gameObject;
             entry.lockPrice = label;
             entry.lockPanel = overlay.gameObject;
         });

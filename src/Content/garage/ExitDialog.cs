@@ -5,11 +5,12 @@ internal static class ExitDialog
 {
     public static (ExitBehavior exit, List<Selectable> controls) Build(Component canvas)
     {
-        var (root, panel) = GarageWidgets.Dialog(canvas, "ExitDialog", new Vector2(520, 260), "Quit Ore Haul?");
+        // Sized to the title and the buttons, with no empty band between them.
+        var (root, panel) = GarageWidgets.Dialog(canvas, "ExitDialog", new Vector2(520, 180), "Quit Ore Haul?");
         var exit = canvas.gameObject.AddComponent<ExitBehavior>();
         exit.exit = root;
-        var stay = GarageWidgets.Button(panel, "StayButton", "Stay", new Vector2(0.5f, 0f), new Vector2(-120, 64), new Vector2(200, 70), 32, () => exit.Exit(false));
-        var quit = GarageWidgets.Button(panel, "QuitButton", "Quit", new Vector2(0.5f, 0f), new Vector2(120, 64), new Vector2(200, 70), 32, () => exit.Exit(true));
+        var stay = GarageWidgets.Button(panel, "StayButton", "Stay", new Vector2(0.5f, 0f), new Vector2(-120, 56), new Vector2(200, 70), 32, () => exit.Exit(false));
+        var quit = GarageWidgets.Button(panel, "QuitButton", "Quit", new Vector2(0.5f, 0f), new Vector2(120, 56), new Vector2(200, 70), 32, () => exit.Exit(true));
         return (exit, new List<Selectable> { stay, quit });
     }
 }

@@ -24,6 +24,8 @@ public sealed class MapCaption : Behaviour
         _shown = id;
         var map = maps!.roads[id];
         if (nameText is not null) nameText.text = map.mapName;
-        if (driveCaption is not null) driveCaption.text = map.IsLocked() ? "Buy map" : "Drive";
+        if (driveCaption is null) return;
+        var first = map.IsLocked() ? maps.NeededFirst(id) : null;
+        driveCaption.text = first is not null ? first.mapName + " first" : map.IsLocked() ? "Buy map" : "Drive";
     }
 }

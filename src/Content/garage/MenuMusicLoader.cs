@@ -6,7 +6,13 @@ namespace OreHaul.Content.garage;
 /// </summary>
 public sealed class MenuMusicLoader : Behaviour
 {
-    private static Task<AudioClip>? _theme;
+    /// <summary>The menu theme being made, once per game (its host state), shared by every garage it opens.</summary>
+    private static Task<AudioClip>? _theme { get => HostState.current.Slot<Theme>().task; set => HostState.current.Slot<Theme>().task = value; }
+
+    private sealed class Theme
+    {
+        public Task<AudioClip>? task;
+    }
 
     public AudioSource? music;
 

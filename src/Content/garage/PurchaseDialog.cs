@@ -10,6 +10,10 @@ internal static class PurchaseDialog
         var buy = canvas.gameObject.AddComponent<BuySomething>();
         buy.panel = root;
         buy.whatBuyText = GarageWidgets.Label(panel, "WhatBuy", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(500, 50), 36, GarageWidgets.Amber);
+        // An upgrade's caption says what the step gives ("Engine 600 → 720 hp for 156") and may run long.
+        buy.whatBuyText.resizeTextForBestFit = true;
+        buy.whatBuyText.resizeTextMinSize = 20;
+        buy.whatBuyText.resizeTextMaxSize = 36;
         buy.image = GarageWidgets.Icon(panel, "Coin", "hud/coin.svg", new Vector2(0.5f, 1f), new Vector2(-110, -128), new Vector2(58, 60));
         buy.priceText = GarageWidgets.Label(panel, "PurchasePrice", new Vector2(0.5f, 1f), new Vector2(40, -128), new Vector2(260, 60), 44, GarageWidgets.Cream, TextAnchor.MiddleLeft);
         var notice = GarageWidgets.Label(panel, "NotEnoughMoney", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(500, 40), 26, GarageWidgets.Warning);

@@ -54,6 +54,13 @@ internal static class RateDialog
         mask.gameObject.SetActive(false);
         rate.panelMask = mask.gameObject;
 
+        var address = GarageWidgets.Label(panel, "StoreAddress", new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(600, 56), 20, GarageWidgets.Cream);
+        address.resizeTextForBestFit = true;
+        address.resizeTextMinSize = 12;
+        address.resizeTextMaxSize = 20;
+        address.gameObject.SetActive(false);
+        rate.addressText = address;
+
         var close = GarageWidgets.Button(panel, "CloseRateButton", "Close", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 56), 26, rate.Close);
         controls.Add(close);
         return (rate, controls);

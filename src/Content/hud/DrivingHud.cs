@@ -28,8 +28,13 @@ public static class DrivingHud
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
     private static readonly Vector2 ShadowOffset = new(1.5f, -1.5f);
 
-    private static Font? _bold;
-    private static Font bold => _bold ??= Font.defaultFont.bold ?? Font.defaultFont;
+    /// <summary>The bold face of the current host's default font (a host may be given a font of its own).</summary>
+    private static Font bold => HostState.current.Slot<BoldFont>().font ??= Font.defaultFont.bold ?? Font.defaultFont;
+
+    private sealed class BoldFont
+    {
+        public Font? font;
+    }
 
     public static DrivingHudParts Build()
     {

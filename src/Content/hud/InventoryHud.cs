@@ -2,14 +2,16 @@ namespace OreHaul.Content.hud;
 
 /// <summary>
 /// The fuel and nitro canister buttons beside the tipper button, each with its count and an advert
-/// badge for an empty stock, and the nitro gauge shown while a boost burns; wired to the run's
-/// inventory.
+/// badge for an empty stock, the question an empty stock asks before an advert, and the nitro gauge shown
+/// while a boost burns; wired to the run's inventory.
 /// </summary>
 public static class InventoryHud
 {
     private static readonly Vector2 ButtonSize = new(118, 122);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Flame = new(0.35f, 0.75f, 1f);
+    public const string NoNitroQuestion = "No nitro left. Watch an advert for one?";
+    public const string NoFuelQuestion = "No fuel canister left. Watch an advert for one?";
 
     public static FuelNitro Build(DrivingHudParts hud, GameManager run, SoundManager sounds)
     {
@@ -29,6 +31,8 @@ public static class InventoryHud
         stock.fuelButton = fuelButton;
         stock.fuelCountText = fuelCount;
         stock.adImage2 = fuelAd;
+        stock.nitroAdDialog = AdOfferDialog.Build("NitroAdDialog", NoNitroQuestion, stock.WatchNitroAd, stock.CloseAdDialogs).root;
+        stock.fuelAdDialog = AdOfferDialog.Build("FuelAdDialog", NoFuelQuestion, stock.WatchFuelAd, stock.CloseAdDialogs).root;
 
         var panel = DrivingHud.Panel("NitroPanel", canvas, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -DrivingHud.Margin - 86), new Vector2(240, 44));
         var bar = DrivingHud.Picture("NitroLeft", panel, null, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);

@@ -5,16 +5,19 @@ namespace OreHaul.Content.hud;
 /// <summary>
 /// The pause and game-over overlay of a run: a pause button beside the sound toggles and a menu that
 /// slides in from the left, with its pause, game-over and out-of-fuel panels and the ways out of the
-/// run; the game-over panel sums the run up, and out of fuel a canister puts the run back on the
+/// run; every way out sums the run up first, and out of fuel a canister puts the run back on the
 /// road. It draws on a canvas of its own above the driving HUD, and keys and pad work its buttons.
 /// </summary>
 public static class PauseOverlay
 {
     private const int OverlayOrder = 5;
+    /// <summary>The summary's button that takes the way out chosen.</summary>
+    public const string GoOnButtonName = "GoOnButton";
     private static readonly Vector2 MenuSize = new(480, 560);
     private const float TitleY = 230f;
-    /// <summary>The summary's first row and the step down to the next, reference px.</summary>
-    private const float SummaryTop = 172f, SummaryRow = 36f;
+    /// <summary>The summary's box, its first row and the step down to the next, reference px.</summary>
+    private static readonly Vector2 SummarySize = new(560, 640);
+    private const float SummaryTop = 228f, SummaryRow = 38f;
     private static readonly Vector2 ButtonSize = new(300, 68);
     private static readonly Vector2 NameBoxSize = new(520, 250), NameButtonSize = new(200, 60);
     /// <summary>Characters a replay's name may have.</summary>
@@ -48,17 +51,20 @@ public static class PauseOverlay
         var resume = ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 40), pause.ResumeOn);
         var (saveReplay, saver) = SaveReplay(pause.pausePanel, run, canvas);
         pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
-        Summary(pause.gameOverPanel, run);
         pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 0f, fontSize: 26);
         var refuel = Refuel(pause.noFuelPanel.transform, stock);
         var restart = ButtonIn(menu, "Restart", new Vector2(0, -150), reload.ReloadThisScene);
         var garage = ButtonIn(menu, "Garage", new Vector2(0, -232), reload.LoadMenuScene);
+        var (goOn, back) = Summary(canvas, run, reload);
 
         // Keys and pad work the panels; Esc and the pad's Start stay the pause key's (PauseKeys).
         var keyboard = go.AddComponent<MenuKeyboard>();
         keyboard.focusFrame = MenuKeys.FocusFrame();
         keyboard.textFields.Add(saver.nameField!);
         keyboard.layers.Add(MenuKeys.Layer(saver.nameDialog, new List<Selectable>(saver.nameDialog!.GetComponentsInChildren<Button>(true)), NoBack));
+        keyboard.layers.Add(MenuKeys.Layer(reload.summary, new List<Selectable> { goOn, back }, NoBack));
+        foreach (var question in new[] { stock.nitroAdDialog, stock.fuelAdDialog })
+            if (question is not null) keyboard.layers.Add(MenuKeys.Layer(question, new List<Selectable>(question.GetComponentsInChildren<Button>(true)), NoBack));
         keyboard.layers.Add(MenuKeys.Layer(pause.gameOverPanel, new List<Selectable> { refuel, restart, garage }, NoBack));
         keyboard.layers.Add(MenuKeys.Layer(pause.pausePanel, new List<Selectable> { resume, saveReplay, restart, garage }, NoBack));
         return pause;
@@ -102,25 +108,45 @@ public static class PauseOverlay
         dim.gameObject.SetActive(false);
     }
 
-    /// <summary>The run in four rows, a caption at the left and its figure at the right, counted up as the panel shows.</summary>
-    private static void Summary(GameObject panel, GameManager run)
+    /// <summary>
+    /// Over the whole overlay, shown on every way out: the run in rows, a caption at the left and its
+    /// figure at the right, counted up as it shows; "Go on" (Enter, pad A) takes the way out, "Back" (Esc)
+    /// returns to the run or the menu it came from.
+    /// </summary>
+    private static (Button goOn, Button back) Summary(Canvas canvas, GameManager run, ReloadScene reload)
     {
-        var summary = panel.AddComponent<RunSummary>();
+        var dim = Widgets.Cover("RunSummary", canvas, new Color(0f, 0f, 0f, 0.6f)).rectTransform;
+        var box = DrivingHud.Panel("SummaryBox", dim, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, SummarySize);
+        DrivingHud.Label("Title", box, new Vector2(0.5f, 0.5f), new Vector2(0, 280), new Vector2(480, 48), 34, Amber).text = "Run summary";
+        var summary = dim.gameObject.AddComponent<RunSummary>();
         summary.gameManager = run;
         summary.distancePanel = run.distancePanel;
-        summary.distanceText = Row(panel, 0, "Distance");
-        summary.bestText = Row(panel, 1, "Best on this map");
-        summary.stonesText = Row(panel, 2, "Stones sold");
-        summary.earnedText = Row(panel, 3, "Earned");
+        var figures = summary.figureTexts;
+        figures[RunSummary.Distance] = Row(box, 0, "Distance");
+        figures[RunSummary.Best] = Row(box, 1, "Farthest on this map");
+        figures[RunSummary.Bought] = Row(box, 2, "Stones bought");
+        figures[RunSummary.Sold] = Row(box, 3, "Stones sold");
+        figures[RunSummary.Spilled] = Row(box, 4, "Stones spilled");
+        figures[RunSummary.OreCost] = Row(box, 5, "Spent on ore");
+        figures[RunSummary.FuelCost] = Row(box, 6, "Spent on fuel");
+        figures[RunSummary.Earned] = Row(box, 7, "Earned");
+        figures[RunSummary.Profit] = Row(box, 9, "Profit");
+        var goOn = DrivingHud.TextButton(box, "Go on", new Vector2(0.5f, 0.5f), new Vector2(-120, -262), NameButtonSize, 26, Cream, reload.GoOn);
+        goOn.gameObject.name = GoOnButtonName;
+        var back = DrivingHud.TextButton(box, "Back", new Vector2(0.5f, 0.5f), new Vector2(120, -262), NameButtonSize, 26, Cream, reload.Back);
+        dim.gameObject.AddComponent<ModalDialog>().escapeButton = back;
+        reload.summary = dim.gameObject;
+        dim.gameObject.SetActive(false);
+        return (goOn, back);
     }
 
-    private static Text Row(GameObject panel, int row, string caption)
+    private static Text Row(Component panel, int row, string caption)
     {
         float y = SummaryTop - row * SummaryRow;
-        var label = DrivingHud.Label("Caption", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(-90, y), new Vector2(220, 32), 22, Cream);
+        var label = DrivingHud.Label("Caption", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(-100, y), new Vector2(280, 32), 22, Cream);
         label.alignment = TextAnchor.MiddleLeft;
         label.text = caption;
-        var figure = DrivingHud.Label(caption.Replace(" ", "") + "Figure", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(110, y), new Vector2(180, 32), 24, Amber);
+        var figure = DrivingHud.Label(caption.Replace(" ", "") + "Figure", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(130, y), new Vector2(200, 32), 24, Amber);
         figure.alignment = TextAnchor.MiddleRight;
         return figure;
     }

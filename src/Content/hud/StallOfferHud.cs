@@ -30,6 +30,8 @@ public static class StallOfferHud
         var stall = hud.canvas.gameObject.AddComponent<StallOffer>();
         stall.gameManager = run;
         stall.gasPedal = hud.canvas.GetComponent<Controller>()!.gasPedal;
+        stall.brakePedal = hud.canvas.GetComponent<Controller>()!.brakePedal;
+        stall.platform = run.map?.between?.transform;
         stall.offer = panel.gameObject;
         return stall;
     }

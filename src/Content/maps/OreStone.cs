@@ -14,7 +14,13 @@ public static class OreStone
     /// <summary>A lumpy stone on the ground rests on slopes up to about 17° instead of rolling down them, and sleeps there.</summary>
     private const float RollingResistance = 0.3f;
 
-    private static readonly PhysicsMaterial2D Rock = new("Rock") { friction = 0.8f, bounciness = 0.05f };
+    /// <summary>The stones' surface, one per game (its host state): a material keeps the colliders using it, which belong to one host's world.</summary>
+    private static PhysicsMaterial2D Rock => HostState.current.Slot<RockMaterial>().material;
+
+    private sealed class RockMaterial
+    {
+        public readonly PhysicsMaterial2D material = new("Rock") { friction = 0.8f, bounciness = 0.05f };
+    }
 
     /// <summary>Iron ore: cheap enough that the starting balance buys a load.</summary>
     public static GameObject Iron() => Of("IronOre", "Iron ore", Economy.Quarry, "map/ore_iron.svg");

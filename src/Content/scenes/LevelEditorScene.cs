@@ -46,6 +46,7 @@ public static class LevelEditorScene
         var level = holder.AddComponent<MapLevelCreator>();
         level.length = SlabLength;
         level.platforms = new[] { firstPlatform };
+        level.platformTemplate = platformTemplate;
         level.shapeControllers = new[] { road };
         level.startEndControllers = new[] { start, end };
         level.shapeProfiles = profiles;
@@ -56,7 +57,6 @@ public static class LevelEditorScene
         var editor = holder.AddComponent<LevelEditor>();
         editor.level = level;
         editor.cam = cam;
-        editor.platformTemplate = platformTemplate;
         editor.profileNames = LevelPieces.ProfileNames;
 
         var handles = new GameObject("Handles").AddComponent<LevelEditorHandles>();
@@ -94,7 +94,7 @@ public static class LevelEditorScene
         MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
         var follow = camera.AddComponent<CameraFollowObject>();
         follow.cam = cam;
-        var (run, sounds, spray) = RunController.Build(follow, GameSounds.gameplayMusic);
+        var (run, sounds, spray) = RunController.Build(follow, GameSounds.gameplayMusic, withGhost: false);
         spray.moodColor = QuarryMap.Dust;
         var (hud, _) = RunHud.Build(run, follow, sounds);
         var note = DrivingHud.Label("TestDriveNote", hud.canvas, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(600, 30), 22, Cream);

@@ -50,6 +50,7 @@ public static class MenuScene
         var characteristics = TuningShop.Characteristics(canvas);
         characteristics.vehNameText = GarageWidgets.Label(canvas, "TruckName", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(600, 64), 48, GarageWidgets.Amber);
         UnsavedNotice(canvas);
+        VersionLabel(canvas);
         var (tuningPanel, tuningContent, rows) = TuningShop.Upgrades(canvas);
         var (buy, confirm, closePurchase) = PurchaseDialog.Build(canvas);
 
@@ -98,12 +99,15 @@ public static class MenuScene
         var cheats = Cheats(canvas, menu);
         var editor = GarageWidgets.Button(canvas, "EditorButton", "Road editor", new Vector2(0f, 0f), new Vector2(DrivingHud.Margin + 110, 60), new Vector2(220, 60), 26,
             () => choose.LoadScene(LevelEditorScene.Name));
+        var (replaysPanel, replays, replayControls) = ReplaysDialog.Build(canvas);
+        var replaysButton = GarageWidgets.Button(canvas, "ReplaysButton", "Replays", new Vector2(0f, 0f), new Vector2(DrivingHud.Margin + 110, 130), new Vector2(220, 60), 26, replays.Open);
         // Over every button of the garage, which its dim covers.
         var (wheelDialog, wheelControls) = FortuneWheelPanel.Dialog(canvas, wheel);
         // Every dialog draws over every button of the garage, whenever the button was made; the exit dialog over all.
-        foreach (var dialog in new[] { wheelDialog, buy.panel!, settingsPanel, rate.rateDialog!, exit.exit! }) dialog.transform.SetAsLastSibling();
+        foreach (var dialog in new[] { wheelDialog, buy.panel!, settingsPanel, replaysPanel, rate.rateDialog!, exit.exit! }) dialog.transform.SetAsLastSibling();
 
         var keys = manager.AddComponent<MenuKeyboard>();
+        if (menu.adsManager.yandexInterstitial is { } interstitial) interstitial.menuKeyboard = keys;
         keys.focusFrame = MenuKeys.FocusFrame();
         var consent = menu.adsManager.GetComponent<PrivacyConsent>()!.consentPanel!;
         // Going back answers the privacy question with the choice that shares nothing.
@@ -112,6 +116,7 @@ public static class MenuScene
         keys.layers.Add(MenuKeys.Layer(rate.rateDialog, rateControls, rate.Close));
         keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));
         keys.layers.Add(MenuKeys.Layer(settingsPanel, settingsControls, () => settings.SettingsOn(false)));
+        keys.layers.Add(MenuKeys.Layer(replaysPanel, replayControls, replays.Close));
         keys.layers.Add(MenuKeys.Layer(wheelDialog, wheelControls, wheel.CloseWheel));
         var tuningControls = new List<Selectable>();
         foreach (var row in rows)
@@ -123,7 +128,7 @@ public static class MenuScene
         keys.layers.Add(MenuKeys.Layer(tuningPanel, tuningControls, () => shop.StartTuning(false)));
         var garageControls = new List<Selectable> { play, tuning, settingsButton };
         garageControls.AddRange(wheelStrip);
-        garageControls.AddRange(new Selectable[] { quit, promotion, editor, cheats });
+        garageControls.AddRange(new Selectable[] { quit, promotion, replaysButton, editor, cheats });
         keys.layers.Add(MenuKeys.Layer(null, garageControls, () => exit.TurnOn(true), carousel));
         yield return 1f;
     }
@@ -157,6 +162,13 @@ public static class MenuScene
         text.text = UnsavedProgressHud.Caption;
         text.gameObject.SetActive(false);
         canvas.gameObject.AddComponent<UnsavedProgressNotice>().notice = text.gameObject;
+    }
+
+    /// <summary>The game's version in the bottom left corner, under the road editor's button.</summary>
+    private static void VersionLabel(Canvas canvas)
+    {
+        var text = GarageWidgets.Label(canvas, "VersionLabel", new Vector2(0f, 0f), new Vector2(DrivingHud.Margin + 80, 14), new Vector2(160, 22), 16, GarageWidgets.Cream, TextAnchor.MiddleLeft);
+        text.text = "v" + Application.version;
     }
 
     /// <summary>The promotion picture in the bottom right corner: a tap fetches the latest one from the web.</summary>

@@ -38,7 +38,7 @@ public static class SampleScene
         var priceBanner = PriceBanner.Build();
         yield return 0.3f;
 
-        var (run, sounds, spray) = RunController.Build(follow, entry.music?.Value ?? GameSounds.gameplayMusic);
+        var (run, sounds, spray) = RunController.Build(follow, entry.music?.Value ?? GameSounds.gameplayMusic, withGhost: true);
         var controller = run.gameObject;
         run.adsManager = RunAds.Build();
         spray.mapsManager = maps;

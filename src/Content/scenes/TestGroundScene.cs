@@ -73,7 +73,7 @@ public static class TestGroundScene
         BuildBackdrop("NearHills", new Color(0.55f, 0.75f, 0.6f), 2.2f, 1.4f, 1.9f);
         yield return 0.4f;
 
-        var (run, sounds, spray) = RunController.Build(follow, GameSounds.gameplayMusic);
+        var (run, sounds, spray) = RunController.Build(follow, GameSounds.gameplayMusic, withGhost: false);
         spray.moodColor = Dirt;
         yield return 0.7f;
 

@@ -2,8 +2,9 @@ namespace OreHaul.Content.stations;
 
 /// <summary>
 /// The gas station at the right end of every platform's gap: a canopy over a pump, drawn standing on the
-/// deck, with a trigger over its footprint and a small fuel gauge above the pump that shows the tank's
-/// fill while the truck stands under the canopy.
+/// deck, with a trigger over its footprint, the sign over the canopy that says the pump fills only a
+/// truck standing at it and what a litre costs, and a small fuel gauge above the pump that shows the
+/// tank's fill while the truck stands under the canopy.
 /// </summary>
 public static class GasStationSite
 {
@@ -23,6 +24,10 @@ public static class GasStationSite
     private const float GaugeInset = 3f;
     private static readonly Color GaugeBack = new(0.12f, 0.12f, 0.13f, 0.85f);
     private static readonly Color GaugeFill = new(0.56f, 0.89f, 0.66f);
+    /// <summary>The refuelling sign over the canopy, canvas units, and how far above the drawing's top it hangs, metres.</summary>
+    private static readonly Vector2 SignSize = new(520, 50);
+    private const float SignAboveTop = 0.35f;
+    private static readonly Color SignInk = new(1f, 0.93f, 0.62f);
 
     /// <summary>Seconds to fill an empty tank.</summary>
     private const float FullTankTime = 6f;
@@ -48,6 +53,10 @@ public static class GasStationSite
         station.oneLiterCost = OneLiterCost;
         station.slider = Gauge(go.transform, GaugeCentrePx / 100f - Pivot * size);
         station.slider.gameObject.SetActive(false);
+        var top = (1f - Pivot.Y) * size.Y;
+        var sign = WorldCanvas.Child("RefuelSign", go.transform, new Vector2((0.5f - Pivot.X) * size.X, top + SignAboveTop), SignSize, StationSorting.Layer, 2);
+        station.sign = WorldCanvas.Label("Text", sign, 30, SignInk, 2f);
+        station.sign.text = GasStation.SignText(OneLiterCost);
         return station;
     }
 

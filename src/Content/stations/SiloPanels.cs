@@ -16,10 +16,6 @@ public static class SiloPanels
     private static readonly Vector2 PanelSize = new(360, 180);
     /// <summary>The panel's middle this far above the screen's, reference px.</summary>
     private const float PanelRise = 145f;
-    private static readonly Vector2 DialogSize = new(600, 230);
-    private static readonly Vector2 DialogButtonSize = new(220, 64);
-    /// <summary>Canvas order of the dialog: the driving HUD draws at 0, the pause overlay at 5.</summary>
-    private const int DialogOrder = 4;
 
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Amber = new(1f, 0.78f, 0.25f);
@@ -69,20 +65,7 @@ public static class SiloPanels
         return badge.gameObject;
     }
 
-    /// <summary>On a canvas of its own above the whole driving HUD (and below the pause overlay), whatever was built after the silo.</summary>
-    private static GameObject Dialog(OreSilo silo)
-    {
-        var canvas = DrivingHud.ScaledCanvas("FreeOreDialog", DialogOrder);
-        var go = canvas.gameObject;
-        var dialog = DrivingHud.Panel("Dialog", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, DialogSize);
-        dialog.GetComponent<Image>()!.raycastTarget = true;
-        DrivingHud.Label("Question", dialog, new Vector2(0.5f, 0.5f), new Vector2(0, 46), new Vector2(560, 40), 26, Cream).text = "Watch an advert for 10 free stones?";
-        DialogButton(dialog, "Watch", new Vector2(-130, -48), silo.OpenRewarded);
-        go.AddComponent<ModalDialog>().escapeButton = DialogButton(dialog, "No thanks", new Vector2(130, -48), silo.CloseRewardedAdDialog);
-        go.SetActive(false);
-        return go;
-    }
-
-    private static Button DialogButton(RectTransform dialog, string caption, Vector2 position, Action onClick) =>
-        DrivingHud.TextButton(dialog, caption, new Vector2(0.5f, 0.5f), position, DialogButtonSize, 28, Amber, onClick);
+    /// <summary>Above the whole driving HUD (and below the pause overlay), whatever was built after the silo.</summary>
+    private static GameObject Dialog(OreSilo silo) =>
+        AdOfferDialog.Build("FreeOreDialog", "Watch an advert for 10 free stones?", silo.OpenRewarded, silo.CloseRewardedAdDialog).root;
 }

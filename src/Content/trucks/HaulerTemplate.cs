@@ -58,7 +58,7 @@ public static class HaulerTemplate
     /// takes about half a minute, and its engine and gearbox upgrades reach past 70 km/h.
     /// </summary>
     internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.45f, camOffset: new Vector2(0f, 0.5f), prices: Economy.Hauler, length: 8.1f, cameraXOffset: 4.5f,
-        engine: new Vector2(600f, 8000f), tank: new Vector2(100f, 600f), gearbox: new Vector2(34f, 70f));
+        engine: new Vector2(600f, 1800f), tank: new Vector2(100f, 600f), gearbox: new Vector2(34f, 70f));
 
     /// <summary>The template with its driving components, built on first use.</summary>
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));

@@ -93,7 +93,7 @@ public static class RoadtrainTemplate
     /// </summary>
     internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.4f, camOffset: new Vector2(0f, 1f),
         prices: Economy.Roadtrain, length: 15.5f, cameraXOffset: 12f,
-        engine: new Vector2(1000f, 2600f), tank: new Vector2(150f, 450f), gearbox: new Vector2(20f, 52f));
+        engine: new Vector2(1000f, 3000f), tank: new Vector2(150f, 450f), gearbox: new Vector2(20f, 52f));
 
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));
 

@@ -58,7 +58,7 @@ public static class RunnerTemplate
     /// </summary>
     internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 3.2f, camOffset: new Vector2(0f, 0.5f),
         prices: Economy.Runner, length: 6.4f, cameraXOffset: 4.5f,
-        engine: new Vector2(420f, 1000f), tank: new Vector2(70f, 220f), gearbox: new Vector2(26f, 62f));
+        engine: new Vector2(420f, 1260f), tank: new Vector2(70f, 220f), gearbox: new Vector2(26f, 62f));
 
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));
 

@@ -55,7 +55,7 @@ public static class TitanTemplate
     /// </summary>
     internal static readonly TruckSetup Setup = new(Name, driveWheel: 0, physicalHeight: 4f, camOffset: new Vector2(0f, 0.8f),
         prices: Economy.Titan, length: 10.2f, cameraXOffset: 5f,
-        engine: new Vector2(900f, 2400f), tank: new Vector2(140f, 420f), gearbox: new Vector2(15f, 40f));
+        engine: new Vector2(900f, 2700f), tank: new Vector2(140f, 420f), gearbox: new Vector2(15f, 40f));
 
     public static GameObject template => Templates.GetOrCreate(Name, root => TruckDriving.Attach(Build(root), Setup));
 

@@ -15,6 +15,12 @@ internal static class TruckDriving
     /// upgraded truck to 70 km/h still drives a leg or two on a tank.
     /// </summary>
     private const float EngineEfficiency = 0.5f;
+    /// <summary>
+    /// Steps of every truck's engine and tank upgrades. Twenty, so that each step adds a tenth of the
+    /// first level's power (the engine reaches three times it) and is felt on the road; the gearbox,
+    /// suspension and tires keep their 25.
+    /// </summary>
+    private static readonly int[] StepsPerType = { 20, 25, 25, 25, 20 };
     /// <summary>Upgrade type indices of the engine and the tank.</summary>
     private const int Engine = 0, Gearbox = 1, Tank = 4;
     /// <summary>How fast the tipper cylinder lengthens and shortens, metres per second: about two seconds from rest to raised.</summary>
@@ -31,6 +37,7 @@ internal static class TruckDriving
         level.vehicleLength = setup.length;
         level.cameraXOffset = setup.cameraXOffset;
         level.vehName = setup.name;
+        level.maxlevels = (int[])StepsPerType.Clone();
         level.parameters[Engine] = setup.engine;
         level.parameters[Tank] = setup.tank;
         if (setup.gearbox is { } gearbox) level.parameters[Gearbox] = gearbox;

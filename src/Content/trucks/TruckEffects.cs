@@ -11,8 +11,17 @@ internal static class TruckEffects
     /// <summary>Edge length of the generated puff texture, pixels.</summary>
     private const int PuffPixels = 32;
 
-    private static Material? _smokeMaterial;
-    private static Material? _flameMaterial;
+    private static Material? _smokeMaterial { get => Materials.smoke; set => Materials.smoke = value; }
+    private static Material? _flameMaterial { get => Materials.flame; set => Materials.flame = value; }
+
+    private static MaterialState Materials => HostState.current.Slot<MaterialState>();
+
+    /// <summary>The effects' materials, shared by every truck of one game (its host state).</summary>
+    private sealed class MaterialState
+    {
+        public Material? smoke;
+        public Material? flame;
+    }
 
     /// <summary>Soft grey puffs that leave the stack upwards, drift up, swell and fade.</summary>
     public static ParticleSystem Smoke(Transform chassis, int index, Vector2 outletPx, int order)

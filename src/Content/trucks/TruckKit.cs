@@ -27,8 +27,16 @@ internal static class TruckKit
     private const float CylinderRodWidth = 0.08f;
     private static readonly Color CylinderRodColour = new(0.72f, 0.74f, 0.76f);
 
-    /// <summary>Rubber on dirt grips hard; no bounce so that a landing does not hop.</summary>
-    public static readonly PhysicsMaterial2D Tyre = new("Tyre") { friction = 1.1f, bounciness = 0f };
+    /// <summary>
+    /// Rubber on dirt grips hard; no bounce so that a landing does not hop. One per game (its host state):
+    /// a material keeps the colliders using it, which belong to one host's world.
+    /// </summary>
+    public static PhysicsMaterial2D Tyre => HostState.current.Slot<TyreMaterial>().material;
+
+    private sealed class TyreMaterial
+    {
+        public readonly PhysicsMaterial2D material = new("Tyre") { friction = 1.1f, bounciness = 0f };
+    }
 
     /// <summary>Where a run starts the truck: this far along the road, metres.</summary>
     public const float StartX = 2f;

@@ -32,8 +32,8 @@ public static class Application
     }
 
     /// <summary>
-    /// The data folder: <c>--data-dir PATH</c>, else the OREHAUL_DATA_DIR variable, else
-    /// $XDG_DATA_HOME/orehaul, else ~/.local/share/orehaul.
+    /// The data folder: <c>--data-dir PATH</c>, else the OREHAUL_DATA_DIR variable, else the system's own
+    /// data folder (<see cref="PlatformFolders.Data"/>).
     /// </summary>
     public static string ResolveDataPath(IReadOnlyList<string> args)
     {
@@ -41,25 +41,14 @@ public static class Application
             if (args[i] == DataDirOption) return Path.GetFullPath(args[i + 1]);
         var fromEnv = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "orehaul");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "orehaul");
+        return PlatformFolders.Data(PlatformFolders.current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
 
     /// <summary>
-    /// The folder for caches the game can always rebuild (rasterised art): $XDG_CACHE_HOME/orehaul when
-    /// that is an absolute path, else ~/.cache/orehaul. Apart from the data folder, so that deleting it
-    /// loses nothing. <paramref name="variable"/> reads an environment variable.
+    /// The folder for caches the game can always rebuild (rasterised art), apart from the data folder so
+    /// that deleting it loses nothing: the system's own cache folder (<see cref="PlatformFolders.Cache"/>).
     /// </summary>
-    public static string ResolveCachePath(Func<string, string?> variable, string userHome)
-    {
-        var xdg = variable("XDG_CACHE_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "orehaul");
-        return Path.Combine(userHome, ".cache", "orehaul");
-    }
-
-    /// <summary>The cache folder for this process's environment (see <see cref="ResolveCachePath"/>).</summary>
-    public static string cachePath => ResolveCachePath(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string cachePath => PlatformFolders.Cache(PlatformFolders.current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     public static void SetDataPath(string path) => S.persistentDataPath = Path.GetFullPath(path);
 

@@ -12,6 +12,9 @@ public static class Debug
 
     public static void Log(object? message) => HostState.current.log.Write(LogType.Log, message?.ToString() ?? "Null");
 
+    /// <summary>A diagnostic line: capturing sinks see it, the log file and the terminal only when verbose.</summary>
+    public static void LogDebug(object? message) => HostState.current.log.Write(LogType.Debug, message?.ToString() ?? "Null");
+
     public static void LogWarning(object? message) => HostState.current.log.Write(LogType.Warning, message?.ToString() ?? "Null");
 
     public static void LogError(object? message) => HostState.current.log.Write(LogType.Error, message?.ToString() ?? "Null");

@@ -6,4 +6,6 @@ public enum LogType
     Warning,
     Error,
     Exception,
+    /// <summary>A diagnostic line of the game's own (a step it took, a value it read): the file leaves it out unless asked to be verbose.</summary>
+    Debug,
 }

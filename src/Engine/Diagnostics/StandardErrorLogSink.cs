@@ -18,12 +18,12 @@ public sealed class StandardErrorLogSink : ILogSink, IDisposable
 
     public void Write(LogType type, string message)
     {
-        if (!_verbose && type == LogType.Log) return;
+        if (!_verbose && type is LogType.Log or LogType.Debug) return;
         if (_repeats.Admit(type, message, _writeLine)) WriteLine(type, message);
     }
 
     private static void WriteLine(LogType type, string message) =>
-        Console.Error.WriteLine(type == LogType.Log ? message : $"{type}: {message}");
+        Console.Error.WriteLine(type is LogType.Log or LogType.Debug ? message : $"{type}: {message}");
 
     /// <summary>Writes the count of a run of repeats still pending.</summary>
     public void Dispose() => _repeats.Flush(_writeLine);

@@ -19,9 +19,6 @@ public class AdmobAds : Behaviour
     public UnityEvent? callBackEvent2;
     public UnityEvent? rewardCallback;
 
-    /// <summary>Its own count of skipped scene-start requests, apart from <see cref="AdsOvel.startIndex"/>.</summary>
-    public static int startIndex = 1;
-
     protected override void Awake()
     {
         callBackEvent ??= new UnityEvent();
@@ -41,7 +38,7 @@ public class AdmobAds : Behaviour
 
     private void Report(Text? status, string line)
     {
-        Debug.Log(line);
+        Debug.LogDebug(line);
         if (showText && status is not null) status.text = line;
     }
 }

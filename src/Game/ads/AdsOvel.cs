@@ -28,9 +28,18 @@ public class AdsOvel : Behaviour
     public bool holdWhileDriving;
 
     /// <summary>Delayed scene-start requests still to be skipped; the first after the application starts is.</summary>
-    public static int startIndex = 1;
+    public static int startIndex { get => Schedule.startIndex; set => Schedule.startIndex = value; }
     /// <summary>An interstitial asked for in a scene the player drove in, owed to the next scene that shows adverts.</summary>
-    public static bool interstitialOwed;
+    public static bool interstitialOwed { get => Schedule.interstitialOwed; set => Schedule.interstitialOwed = value; }
+
+    private static ScheduleState Schedule => HostState.current.Slot<ScheduleState>();
+
+    /// <summary>The schedule shared by every scene of one game: its host state's.</summary>
+    private sealed class ScheduleState
+    {
+        public int startIndex = 1;
+        public bool interstitialOwed;
+    }
 
     protected override void Awake()
     {

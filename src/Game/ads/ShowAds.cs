@@ -24,6 +24,6 @@ public class ShowAds : Behaviour
     public void ShowInterstitials()
     {
         if (_interstitial is not null && _interstitial.IsLoaded()) _interstitial.Show();
-        else Debug.Log("Mediation - Interstitial is not ready yet");
+        else Debug.LogDebug("Mediation - Interstitial is not ready yet");
     }
 }

@@ -11,7 +11,7 @@ public class YandexAdsBanner : Behaviour
 
     private IAdNetwork Network => network ?? throw new InvalidOperationException(name + ": the banner unit has no ad network; set its network field");
 
-    protected override void Start() => Debug.Log("AdRequested");
+    protected override void Start() => Debug.LogDebug("AdRequested");
 
     /// <summary>Requests a banner and shows it when it has loaded. The slot is always the flexible 320 × 50 one: <paramref name="adSize"/> is not applied.</summary>
     public void RequestBanner(AdSize adSize)
@@ -38,20 +38,20 @@ public class YandexAdsBanner : Behaviour
 
     public void HandleAdLoaded()
     {
-        Debug.Log("HandleAdLoaded event received");
+        Debug.LogDebug("HandleAdLoaded event received");
         banner?.Show();
     }
 
-    public void HandleAdFailedToLoad(string message) => Debug.Log("HandleAdFailedToLoad event received with message: " + message);
+    public void HandleAdFailedToLoad(string message) => Debug.LogDebug("HandleAdFailedToLoad event received with message: " + message);
 
-    public void HandleLeftApplication() => Debug.Log("HandleLeftApplication event received");
+    public void HandleLeftApplication() => Debug.LogDebug("HandleLeftApplication event received");
 
-    public void HandleReturnedToApplication() => Debug.Log("HandleReturnedToApplication event received");
+    public void HandleReturnedToApplication() => Debug.LogDebug("HandleReturnedToApplication event received");
 
-    public void HandleAdClicked() => Debug.Log("HandleAdClicked event received");
+    public void HandleAdClicked() => Debug.LogDebug("HandleAdClicked event received");
 
-    public void HandleImpression(string? rawData) => Debug.Log("HandleImpression event received with data: " + (rawData ?? "null"));
+    public void HandleImpression(string? rawData) => Debug.LogDebug("HandleImpression event received with data: " + (rawData ?? "null"));
 
     /// <summary>Not subscribed: the banner reports leaving the application through <see cref="HandleLeftApplication"/>.</summary>
-    public void HandleAdLeftApplication() => Debug.Log("HandleAdLeftApplication event received");
+    public void HandleAdLeftApplication() => Debug.LogDebug("HandleAdLeftApplication event received");
 }

@@ -50,7 +50,7 @@ public class YandexRewarded : Behaviour
     {
         if (!IsLoaded())
         {
-            Debug.Log(NotReady + adUnitId);
+            Debug.LogDebug(NotReady + adUnitId);
             return;
         }
         // Pending before the ad goes on screen, so that a network that rewards during Show still reaches it.
@@ -62,12 +62,12 @@ public class YandexRewarded : Behaviour
     public void ShowRewardedAd()
     {
         if (IsLoaded()) rewardedAd!.Show();
-        else Debug.Log(NotReady + adUnitId);
+        else Debug.LogDebug(NotReady + adUnitId);
     }
 
     public void HandleRewardedAdLoaded()
     {
-        Debug.Log("HandleRewardedAdLoaded event received");
+        Debug.LogDebug("HandleRewardedAdLoaded event received");
         // Cleared before it runs, so that a callback that sets itself again for the next load keeps that.
         var callback = rewardedLoaded;
         rewardedLoaded = null;
@@ -75,20 +75,20 @@ public class YandexRewarded : Behaviour
     }
 
     public void HandleRewardedAdFailedToLoad(string message) =>
-        Debug.Log("HandleRewardedAdFailedToLoad event received with message: " + message);
+        Debug.LogDebug("HandleRewardedAdFailedToLoad event received with message: " + message);
 
-    public void HandleReturnedToApplication() => Debug.Log("HandleReturnedToApplication event received");
+    public void HandleReturnedToApplication() => Debug.LogDebug("HandleReturnedToApplication event received");
 
-    public void HandleLeftApplication() => Debug.Log("HandleLeftApplication event received");
+    public void HandleLeftApplication() => Debug.LogDebug("HandleLeftApplication event received");
 
-    public void HandleAdClicked() => Debug.Log("HandleAdClicked event received");
+    public void HandleAdClicked() => Debug.LogDebug("HandleAdClicked event received");
 
-    public void HandleRewardedAdShown() => Debug.Log("HandleRewardedAdShown event received");
+    public void HandleRewardedAdShown() => Debug.LogDebug("HandleRewardedAdShown event received");
 
-    public void HandleRewardedAdDismissed() => Debug.Log("HandleRewardedAdDismissed event received");
+    public void HandleRewardedAdDismissed() => Debug.LogDebug("HandleRewardedAdDismissed event received");
 
     public void HandleImpression(string? rawData) =>
-        Debug.Log("HandleImpression event received with data: " + (rawData ?? "null"));
+        Debug.LogDebug("HandleImpression event received with data: " + (rawData ?? "null"));
 
     public void HandleRewarded(Reward reward)
     {
@@ -98,10 +98,10 @@ public class YandexRewarded : Behaviour
         // A failing callback must not keep the next ad from loading.
         try { callback?.Invoke(); }
         catch (Exception e) { Debug.LogException(e); }
-        Debug.Log("HandleRewarded event received: amout = " + reward.amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", type = " + reward.type);
+        Debug.LogDebug("HandleRewarded event received: amout = " + reward.amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", type = " + reward.type);
         RequestRewardedAd();
     }
 
     public void HandleRewardedAdFailedToShow(string message) =>
-        Debug.Log("HandleRewardedAdFailedToShow event received with message: " + message);
+        Debug.LogDebug("HandleRewardedAdFailedToShow event received with message: " + message);
 }

@@ -82,7 +82,7 @@ public class CameraFollowObject : Behaviour
         if (followMe is null) followMe = controller?.vehicle;
         zPos = cam!.transform.position.Z;
         _vehicle = followMe!.GetComponent<Vehicle>()!;
-        Debug.Log("CarSize: " + _vehicle.carSize.Y);
+        Debug.LogDebug("CarSize: " + _vehicle.carSize.Y);
         var level = followMe.GetComponent<VehicleLevel>()!;
         vehicleLength = level.cameraXOffset;
         // The base size comes from the truck's length alone; a truck that could not size itself still

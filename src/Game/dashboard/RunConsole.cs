@@ -168,7 +168,7 @@ public class RunConsole : Behaviour
     public void Post(string message)
     {
         if (lines.Length == 0) return;
-        Debug.Log("Console: " + message);
+        Debug.LogDebug("Console: " + message);
         for (int i = 0; i + 1 < lines.Length; i++)
         {
             lines[i].text = lines[i + 1].text;

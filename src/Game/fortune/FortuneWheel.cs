@@ -121,14 +121,16 @@ public class FortuneWheel : Behaviour
         }
     }
 
-    /// <summary>Applies the distance rule: whether a spin is earned, how far is left and the bar's share of it.</summary>
+    /// <summary>Shown when Spin is pressed with no spin to use: the distance still to drive follows it.</summary>
+    public const string NoSpinCaption = "No spin left: drive ";
+
+    /// <summary>Applies the distance rule: whether a spin is earned, how far is left, and the bar, which fills as the distance is driven.</summary>
     public bool SetLastProgress()
     {
-        int level = PlayerPrefs.GetInt(ProgressKeys.FortuneWheelLevel, 0);
-        float required = level == 0 ? 0f : startDistance + (float)level * distanceIncrement;
+        float required = RequiredDistance();
         float over = GetOverDistance();
         float left = MathF.Max(0f, required - over);
-        if (progressBar is not null && required > 0f) progressBar.value = left / required;
+        if (progressBar is not null && required > 0f) progressBar.value = 1f - left / required;
         if (leftTimeText is not null) leftTimeText.text = "Left " + (int)left + "m";
         _earned = required - over <= 0f;
         canRotate = notRewarded = _earned;
@@ -160,7 +162,8 @@ public class FortuneWheel : Behaviour
     {
         if (_refused || _spinning) return;
         canRotate = _earned || _advertGranted;
-        if (rotateButton is not null) rotateButton.interactable = canRotate;
+        // Pressable without a spin too: it then says what earns the next one.
+        if (rotateButton is not null) rotateButton.interactable = true;
         isOpened = true;
         ClearWinColor();
         fortuneInfoPanel?.SetActive(false);
@@ -188,7 +191,7 @@ public class FortuneWheel : Behaviour
     /// <summary>A rewarded advert has loaded: with no spin earned, the advert button takes the progress bar's place.</summary>
     public void SetRewardedShowButton()
     {
-        Debug.Log("Fortune wheel button open");
+        Debug.LogDebug("Fortune wheel button open");
         if (canRotate || _refused || _spinning || _advertGranted) return;
         progressBar?.gameObject.SetActive(false);
         leftTimeText?.gameObject.SetActive(false);
@@ -220,8 +223,14 @@ public class FortuneWheel : Behaviour
 
     public void RotateWheel()
     {
+        if (_spinning) return;
+        if (!canRotate)
+        {
+            // The wheel stays open and says what earns the next spin.
+            if (prizeText is not null) prizeText.text = NoSpinText();
+            return;
+        }
         if (prizeText is not null) prizeText.text = "";
-        if (!canRotate || _spinning) return;
         canRotate = false;
         if (rotateButton is not null) rotateButton.interactable = false;
         StartCoroutine(Rotator());
@@ -235,7 +244,7 @@ public class FortuneWheel : Behaviour
         int angle = GetWinAngle();
         rotatingAngle = 0f;
         endAngle = angle - 1800;
-        Debug.Log("endANgle " + endAngle.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Debug.LogDebug("endANgle " + endAngle.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Owed from here: a garage left or a game quit mid-spin still pays it.
         _owed = true;
         _owedDistanceSpin = distanceSpin;
@@ -262,6 +271,7 @@ public class FortuneWheel : Behaviour
 
         _spinning = false;
         closeButton?.gameObject.SetActive(true);
+        if (rotateButton is not null) rotateButton.interactable = true;
         if (prizeText is not null) prizeText.text = "You won " + NumberFormat.Money(winSum);
         PayOwedSpin();
         if (distanceSpin) SetLastProgress();
@@ -270,6 +280,19 @@ public class FortuneWheel : Behaviour
         winSound?.Play();
         yield return new WaitForSeconds(ResultSeconds);
         if (!_spinning) CloseWheel();
+    }
+
+    /// <summary>Metres the next distance spin needs since the last one: none for the first.</summary>
+    private float RequiredDistance()
+    {
+        int level = PlayerPrefs.GetInt(ProgressKeys.FortuneWheelLevel, 0);
+        return level == 0 ? 0f : startDistance + (float)level * distanceIncrement;
+    }
+
+    private string NoSpinText()
+    {
+        float left = MathF.Max(0f, RequiredDistance() - GetOverDistance());
+        return NoSpinCaption + NumberFormat.Money(MathF.Ceiling(left)) + " m more";
     }
 
     private void TurnDisc()
@@ -372,7 +395,7 @@ public class FortuneWheel : Behaviour
         int days = (int)(now / UtcClock.SecondsPerDay);
         PlayerPrefs.SetInt(ProgressKeys.FortuneSeconds, (int)(now % UtcClock.SecondsPerDay));
         PlayerPrefs.SetInt(ProgressKeys.FortuneDays, days);
-        Debug.Log("TIme: " + days);
+        Debug.LogDebug("TIme: " + days);
     }
 
     public void CheckTimeLeft()

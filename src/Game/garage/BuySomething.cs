@@ -56,7 +56,7 @@ public class BuySomething : Behaviour
         _money = money;
         method = action;
         buyPanel?.SetActive(false);
-        SetPriceText(money >= price);
+        SetPriceText(Wallet.CanAfford(money, price));
         if (whatBuyText is not null) whatBuyText.text = whatBuy;
         panel?.SetActive(true);
         if (button is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(button);
@@ -75,7 +75,7 @@ public class BuySomething : Behaviour
     /// <summary>The confirm button.</summary>
     public void Buy()
     {
-        if (_money >= _price)
+        if (Wallet.CanAfford(_money, _price))
         {
             bool bought = true;
             if (_checkedPurchase is not null) bought = _checkedPurchase();
@@ -87,7 +87,7 @@ public class BuySomething : Behaviour
             }
         }
         buyPanel?.SetActive(true);
-        Debug.Log("Not Enough Money");
+        Debug.LogDebug("Not Enough Money");
     }
 
     /// <summary>The close button.</summary>

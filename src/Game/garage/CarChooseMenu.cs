@@ -27,7 +27,7 @@ public class CarChooseMenu : Behaviour
         var carousel = Required(scrollBehavior, nameof(scrollBehavior));
         int id = carousel.currentPanelID;
         PlayerPrefs.SetInt(ProgressKeys.CarId, id);
-        Debug.Log("ChooseCar: " + id);
+        Debug.LogDebug("ChooseCar: " + id);
         if (carousel.IsLocked(id)) return;
         SceneManager.LoadScene(MapChoiceScene);
     }
@@ -42,6 +42,8 @@ public class CarChooseMenu : Behaviour
             Required(loader, nameof(loader)).LoadScene(GameplayScene);
             return;
         }
+        // The maps open in turn; the lock and the button say which comes first.
+        if (mapsManager!.NeededFirst(curIndex) is not null) return;
         Required(buySomething, nameof(buySomething)).SetPanel(map.price, menuManager.money, "Buy map", TryBuyMap);
     }
 

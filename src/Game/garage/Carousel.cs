@@ -139,7 +139,7 @@ public abstract class Carousel : Behaviour
     }
 
     /// <summary>Hides the lock overlay of an entry that is no longer locked; an overlay is never shown again.</summary>
-    public void CheckSetLocks(int index)
+    public virtual void CheckSetLocks(int index)
     {
         if (IsLocked(index)) return;
         lockPanels[index].lockPanel?.SetActive(false);

@@ -18,7 +18,7 @@ public class ControlsScreen : Behaviour
     public GameObject? settingsPage;
     public GameObject? controlsPage;
 
-    private static KeyCode[]? _allKeys;
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
     /// <summary>The action awaiting its key, or −1.</summary>
     private int _capturing = -1;
     private int _captureFrame;
@@ -104,8 +104,7 @@ public class ControlsScreen : Behaviour
     private static KeyCode PressedKey()
     {
         if (!Input.anyKeyDown) return KeyCode.None;
-        _allKeys ??= Enum.GetValues<KeyCode>();
-        foreach (var key in _allKeys)
+        foreach (var key in AllKeys)
             if (key != KeyCode.None && key != KeyCode.Escape && Input.GetKeyDown(key)) return key;
         return KeyCode.None;
     }

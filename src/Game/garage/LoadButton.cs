@@ -7,6 +7,6 @@ public class LoadButton : Behaviour
     {
         var animator = GetComponent<Animator>();
         if (animator is not null) animator.speed = 0f;
-        Debug.Log("Stopping PlayBack");
+        Debug.LogDebug("Stopping PlayBack");
     }
 }

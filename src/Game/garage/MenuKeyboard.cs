@@ -2,7 +2,9 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// Works a menu by keyboard and pad: the topmost layer that is up takes the keys. Up and Down move the
-/// focus through its controls, Left and Right move its carousel (or the focused slider, or the focus
+/// focus through its controls in reading order (row by row from the top, each row from the left), starting
+/// on the layer's first listed control; after the mouse was used, the first Up or Down only shows where
+/// the focus is. Left and Right move its carousel (or the focused slider, or the focus
 /// along a row of buttons), Enter uses the focused control and Esc goes back. The focus frame shows
 /// around the focused control once a key has been used, and hides again when the mouse is. While a text
 /// field of the menu is typed into, and in the frame the typing ends, the keys are the field's.
@@ -29,6 +31,8 @@ public class MenuKeyboard : Behaviour
     /// <summary>The control focused last frame: when it went out of sight (a page of a dialog gave way to another), the focus starts over.</summary>
     private Selectable? _focusedBefore;
     private readonly Vector3[] _corners = new Vector3[4];
+    /// <summary>Centre and half height of each control of <see cref="_usable"/>, in the same order, for the reading-order sort.</summary>
+    private readonly List<Vector3> _places = new();
 
     /// <summary>The focused control of the topmost layer, or none.</summary>
     public Selectable? focused => _usable.Count == 0 ? null : _usable[Math.Clamp(_focus, 0, _usable.Count - 1)];
@@ -52,13 +56,12 @@ public class MenuKeyboard : Behaviour
             return;
         }
         var layer = TopLayer();
-        if (!ReferenceEquals(layer, _layer))
-        {
-            _layer = layer;
-            _focus = 0;
-        }
+        bool newLayer = !ReferenceEquals(layer, _layer);
+        _layer = layer;
         Gather(layer);
+        if (newLayer) _focus = layer is null || layer.controls.Count == 0 ? 0 : Math.Max(0, _usable.IndexOf(layer.controls[0]));
         if (Input.GetMouseButtonDown(0)) _keysInUse = false;
+        else if (Input.anyKeyDown && layer is null) _keysInUse = true;
         if (layer is not null) HandleKeys(layer);
         ShowFrame();
     }
@@ -77,6 +80,9 @@ public class MenuKeyboard : Behaviour
         return false;
     }
 
+    /// <summary>A dialog of this menu is up: a layer over the menu's first screen.</summary>
+    public bool dialogUp => TopLayer() is { root: not null };
+
     private MenuLayer? TopLayer()
     {
         for (int i = 0; i < layers.Count; i++)
@@ -90,9 +96,51 @@ public class MenuKeyboard : Behaviour
         if (layer is null) return;
         foreach (var control in layer.controls)
             if (control.isActiveAndEnabled && control.gameObject.activeInHierarchy && control.IsInteractable()) _usable.Add(control);
+        SortInReadingOrder();
         if (_focusedBefore is not null && !_focusedBefore.gameObject.activeInHierarchy) _focus = 0;
         if (_focus >= _usable.Count) _focus = Math.Max(0, _usable.Count - 1);
         _focusedBefore = focused;
+    }
+
+    /// <summary>
+    /// Sorts the usable controls row by row from the top and each row from the left: two controls share a
+    /// row when their centres lie less than half the lower one's height apart. An insertion sort, as the
+    /// lists are short and are sorted every frame without allocating.
+    /// </summary>
+    private void SortInReadingOrder()
+    {
+        _places.Clear();
+        for (int i = 0; i < _usable.Count; i++) _places.Add(PlaceOf(_usable[i]));
+        for (int i = 1; i < _usable.Count; i++)
+        {
+            var control = _usable[i];
+            var place = _places[i];
+            int j = i - 1;
+            while (j >= 0 && ReadsBefore(place, _places[j]))
+            {
+                _usable[j + 1] = _usable[j];
+                _places[j + 1] = _places[j];
+                j--;
+            }
+            _usable[j + 1] = control;
+            _places[j + 1] = place;
+        }
+    }
+
+    private static bool ReadsBefore(Vector3 a, Vector3 b)
+    {
+        float rowTolerance = MathF.Min(a.Z, b.Z);
+        if (MathF.Abs(a.Y - b.Y) < rowTolerance) return a.X < b.X;
+        return a.Y > b.Y;
+    }
+
+    /// <summary>The control's centre (x, y) and half its height (z), in world units.</summary>
+    private Vector3 PlaceOf(Selectable control)
+    {
+        var rect = control.GetComponent<RectTransform>();
+        if (rect is null) return Vector3.Zero;
+        rect.GetWorldCorners(_corners);
+        return new Vector3((_corners[0].X + _corners[2].X) * 0.5f, (_corners[0].Y + _corners[2].Y) * 0.5f, MathF.Abs(_corners[2].Y - _corners[0].Y) * 0.5f);
     }
 
     private void HandleKeys(MenuLayer layer)
@@ -104,9 +152,9 @@ public class MenuKeyboard : Behaviour
         float wheel = Input.mouseScrollDelta.Y;
         if (wheel != 0f && layer.carousel is not null) layer.carousel.Step(wheel > 0f ? -1 : 1);
         if (horizontal == 0 && vertical == 0 && !confirm && !back) return;
+        // The first Up or Down after the mouse shows the focus where it is, on the layer's first control when it has just opened.
+        if (vertical != 0 && _keysInUse) MoveFocus(vertical);
         _keysInUse = true;
-
-        if (vertical != 0) MoveFocus(vertical);
         if (horizontal != 0)
         {
             if (focused is Slider slider) Step(slider, horizontal);

@@ -3,46 +3,40 @@ namespace OreHaul.Game;
 /// <summary>
 /// The garage's money: loaded from and saved to the store on every change, shown eased on the money
 /// panel (a gain counts up, a loss shows at once), and the start-up of the fortune wheel and the
-/// advertising when the scene has them.
+/// advertising when the scene has them. The money's rules are the <see cref="Wallet"/>'s.
 /// </summary>
 public class MenuManager : Behaviour
 {
-    /// <summary>Share of the remaining gap the display closes per frame while counting up.</summary>
-    private const float CountUpShare = 0.025f;
+    /// <summary>The balance, its store and its display.</summary>
+    [SerializeField] private Wallet _wallet = new();
 
-    /// <summary>The money of a fresh install.</summary>
-    public float money = 10000f;
+    /// <summary>The money of a fresh install until the stored balance is loaded.</summary>
+    public float money { get => _wallet.balance; set => _wallet.balance = value; }
     /// <summary>May be absent: the menu then shows no adverts.</summary>
     public AdsManager? adsManager;
     /// <summary>May be absent: the menu then has no prize wheel.</summary>
     public FortuneWheel? fortuneWheel;
-    public bool haveAdsManager;
     public MoneyPanelMenu? moneyPanel;
-    public float _moneyAddCounter;
-    public float _prevMoney;
-    /// <summary>False until the first change of money; stays set for the life of the scene.</summary>
-    public bool textChanging;
+    /// <summary>The balance as displayed; it runs after <see cref="money"/>.</summary>
+    public float _moneyAddCounter { get => _wallet.shown; set => _wallet.shown = value; }
 
     /// <summary>
     /// Where the next menu's display starts, kept across scene loads: a run that is left sets it to the
     /// balance it started with, so that the garage counts the run's earnings up instead of showing the
     /// new balance at once. The next menu uses it once.
     /// </summary>
-    public static float countUpFrom = float.NaN;
+    public static float countUpFrom { get => HostState.current.Slot<CountUp>().from; set => HostState.current.Slot<CountUp>().from = value; }
 
-    private float _shownMoney = float.NaN;
-    private readonly System.Text.StringBuilder _moneyDigits = new(24);
+    /// <summary>One game's (its host state's) start of the next count-up.</summary>
+    private sealed class CountUp
+    {
+        public float from = float.NaN;
+    }
 
     public float Money
     {
         get => money;
-        set
-        {
-            _prevMoney = money;
-            money = value;
-            textChanging = true;
-            Save();
-        }
+        set => _wallet.Set(value);
     }
 
     protected override void Start()
@@ -50,7 +44,6 @@ public class MenuManager : Behaviour
         fortuneWheel?.Init();
         if (adsManager is not null)
         {
-            haveAdsManager = true;
             adsManager.InitAll();
             adsManager.yandexRewarded?.RequestRewardedAd();
             if (adsManager.yandexRewarded is not null && fortuneWheel is not null) adsManager.yandexRewarded.rewardedLoaded = fortuneWheel.SetRewardedShowButton;
@@ -58,59 +51,20 @@ public class MenuManager : Behaviour
             adsManager.yandexInterstitial?.RequestInterstitial();
         }
         Load();
-        _moneyAddCounter = money;
-        if (float.IsFinite(countUpFrom) && countUpFrom < money)
-        {
-            _moneyAddCounter = countUpFrom;
-            textChanging = true;
-        }
+        _wallet.StartShowing(countUpFrom, moneyPanel);
         countUpFrom = float.NaN;
-        ShowMoney();
     }
 
-    protected override void Update()
-    {
-        if (!textChanging) return;
-        _moneyAddCounter += (money - _moneyAddCounter) * CountUpShare;
-        if (_moneyAddCounter >= money) _moneyAddCounter = money;
-        ShowMoney();
-    }
+    protected override void Update() => _wallet.Tick(moneyPanel);
 
-    /// <summary>Takes <paramref name="value"/> when the money covers it (an exact match does); false changes nothing.</summary>
-    public bool ReduceMoney(float value)
-    {
-        // A negative balance can only come from a hand-edited store: it buys nothing.
-        if (!(value <= money) || money < 0f) return false;
-        _prevMoney = money;
-        money -= value;
-        textChanging = true;
-        Save();
-        return true;
-    }
+    /// <summary>Takes <paramref name="value"/> when the money covers it (<see cref="Wallet.CanAfford(double, double)"/>); false changes nothing.</summary>
+    public bool ReduceMoney(float value) => _wallet.TryCharge(value);
 
-    public void AddMoney(float value)
-    {
-        _prevMoney = money;
-        money += value;
-        textChanging = true;
-        Save();
-    }
+    public void AddMoney(float value) => _wallet.Add(value);
 
-    public void AddMinMoney(int value) => AddMoney(value);
+    public void Save() => _wallet.Save();
 
-    /// <summary>Strictly less than the money held.</summary>
-    public bool CanBuy(float price) => price < money;
-
-    public void Save()
-    {
-        PlayerPrefs.SetFloat(ProgressKeys.Money, money);
-        PlayerPrefs.SetInt(ProgressKeys.Already, 1);
-    }
-
-    public void Load()
-    {
-        if (PlayerPrefs.GetInt(ProgressKeys.Already, 0) == 1) money = PlayerPrefs.GetFloat(ProgressKeys.Money, money);
-    }
+    public void Load() => _wallet.Load();
 
     public void ShowRewarded() => adsManager?.yandexRewarded?.ShowRewardedAd();
 
@@ -126,12 +80,4 @@ public class MenuManager : Behaviour
     }
 
     protected override void OnApplicationQuit() => GetMoneyBack();
-
-    private void ShowMoney()
-    {
-        float whole = MathF.Round(_moneyAddCounter, MidpointRounding.AwayFromZero);
-        if (whole == _shownMoney) return;
-        _shownMoney = whole;
-        moneyPanel?.SetMoney(NumberFormat.Money(_moneyAddCounter, _moneyDigits));
-    }
 }

@@ -25,7 +25,7 @@ public class MenuSoundsManager : Behaviour
 
     public void SetSoundVolume(float value)
     {
-        Debug.Log("SetSoundVolume: " + value);
+        Debug.LogDebug("SetSoundVolume: " + value);
         PlayerPrefs.SetFloat(ProgressKeys.SoundVolume, value);
         AudioListener.volume = value;
     }

@@ -36,7 +36,7 @@ public class Panel : Behaviour
         if (lockPanel is not null && lockPanel.activeSelf) return;
         PlayerPrefs.SetInt(ProgressKeys.Choose, value);
         PlayerPrefs.SetInt(ProgressKeys.CarId, value);
-        Debug.Log("ChooseCar: " + value);
+        Debug.LogDebug("ChooseCar: " + value);
         SceneManager.LoadScene(MapChoiceScene);
     }
 

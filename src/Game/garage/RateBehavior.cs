@@ -28,6 +28,8 @@ public class RateBehavior : Behaviour
     public GameObject? rateDialog;
     public GameObject? ratePanel;
     public GameObject? thanksText, panelMask;
+    /// <summary>Shows the store page's address when no browser could be started to open it.</summary>
+    public Text? addressText;
     /// <summary>The star buttons in order; star 1 first.</summary>
     public GameObject[] stars = Array.Empty<GameObject>();
     public Button?[] starButtons = Array.Empty<Button?>();
@@ -100,10 +102,18 @@ public class RateBehavior : Behaviour
         Close();
     }
 
+    /// <summary>Opens the store page; where no browser can be started, the prompt stays and says where the page is.</summary>
     public void OpenGooglePlay()
     {
-        Close();
-        Application.OpenURL(StorePageAddress + Uri.EscapeDataString(appPackage));
+        string address = StorePageAddress + Uri.EscapeDataString(appPackage);
+        if (Application.OpenURL(address))
+        {
+            Close();
+            return;
+        }
+        if (addressText is null) return;
+        addressText.text = "Open this page in a web browser:\n" + address;
+        addressText.gameObject.SetActive(true);
     }
 
     public void Later()

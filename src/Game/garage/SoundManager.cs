@@ -22,8 +22,18 @@ public class SoundManager : Behaviour
     /// <summary>The music source's own volume, 0..1.</summary>
     public float musicStartVolume;
 
-    public static bool effectOn = true;
-    public static bool musicOn = true;
+    /// <summary>Effect sounds play; one switch per game (its host state), kept across its scenes.</summary>
+    public static bool effectOn { get => Switches.effectOn; set => Switches.effectOn = value; }
+    /// <summary>Music plays; one switch per game (its host state), kept across its scenes.</summary>
+    public static bool musicOn { get => Switches.musicOn; set => Switches.musicOn = value; }
+
+    private static SwitchState Switches => HostState.current.Slot<SwitchState>();
+
+    private sealed class SwitchState
+    {
+        public bool effectOn = true;
+        public bool musicOn = true;
+    }
 
     protected override void Start()
     {

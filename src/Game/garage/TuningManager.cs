@@ -114,7 +114,7 @@ public class TuningManager : Behaviour
         _index = index;
         _price = (int)vLevel.GetPriceOf(index);
         Required(buySomething, nameof(buySomething)).SetPanel(_price, Required(menuManager, nameof(menuManager)).money,
-            "Upgrade " + NameOf(index), TryMakeUpgrade);
+            StepCaption(vLevel, index, _price), TryMakeUpgrade);
     }
 
     public void MakeUpgrade() => TryMakeUpgrade();
@@ -122,7 +122,7 @@ public class TuningManager : Behaviour
     private bool TryMakeUpgrade()
     {
         if (vehicle is null || !Required(menuManager, nameof(menuManager)).ReduceMoney(_price)) return false;
-        Debug.Log("Tuning Upgrading index " + _index);
+        Debug.LogDebug("Tuning Upgrading index " + _index);
         vehicle.GetComponent<VehicleLevel>()!.Upgrade(_index);
         pickUp?.Play();
         SetPanelsInfo(centredIndex);
@@ -138,7 +138,7 @@ public class TuningManager : Behaviour
 
     public void Reward()
     {
-        Debug.Log("Tuning Rewarded");
+        Debug.LogDebug("Tuning Rewarded");
         rewarded = true;
     }
 
@@ -147,11 +147,11 @@ public class TuningManager : Behaviour
     {
         var vLevel = _rewardedLevel;
         if (vLevel is null) return;
-        Debug.Log("Tuning Upgrading  ");
+        Debug.LogDebug("Tuning Upgrading  ");
         vLevel.LoadLevels();
         if (vLevel.levels[_index] >= vLevel.maxlevels[_index]) return;
         vLevel.Upgrade(_index);
-        Debug.Log("Tuning Upgrading index " + _index);
+        Debug.LogDebug("Tuning Upgrading index " + _index);
         pickUp?.Play();
         SetPanelsInfo(centredIndex);
     }
@@ -161,7 +161,7 @@ public class TuningManager : Behaviour
     {
         if ((uint)index >= (uint)entries.Length) return;
         PlayerPrefs.SetInt(ProgressKeys.CarId, index);
-        Debug.Log("SettingPanelInfos " + index);
+        Debug.LogDebug("SettingPanelInfos " + index);
         _vLevel = LevelOf(entries[index]);
         _vLevel.LoadLevels();
         bool locked = _vLevel.IsLocked();
@@ -172,7 +172,7 @@ public class TuningManager : Behaviour
         int lowest = int.MaxValue;
         for (int i = 0; i < tuningPanels.Count; i++)
         {
-            string levelText = _vLevel.GetLevelString(i);
+            string levelText = LevelOfTop(_vLevel, i);
             int price = (int)_vLevel.GetPriceOf(i);
             bool atTop = _vLevel.levels[i] >= _vLevel.maxlevels[i];
             if (!atTop && price < lowest)
@@ -187,14 +187,46 @@ public class TuningManager : Behaviour
         SetRewardedButton();
     }
 
+    /// <summary>
+    /// The characteristic rows of the truck on display. Each bar measures against the highest value any
+    /// truck of the catalogue reaches in that characteristic, so that the bars compare trucks as their
+    /// numbers do.
+    /// </summary>
     public void SetCarInfoTexts()
     {
         if (contentCharatrscs is null || _vLevel is null) return;
         var rows = contentCharatrscs.textPanels;
         for (int i = 0; i < contentCharatrscs.countPanels && i < rows.Length; i++)
-            rows[i].SetSliderCharPanel(NameOf(i), _vLevel.GetTPRMS(i).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + UnitOf(i),
-                _vLevel.GetRealProgress(i));
+            rows[i].SetSliderCharPanel(NameOf(i), WithUnit(_vLevel.GetTPRMS(i), i), _vLevel.GetPRMS(i) / CatalogueTop(i));
         Canvas.ForceUpdateCanvases();
+    }
+
+    /// <summary>The highest value of type <paramref name="type"/> over every truck's top level.</summary>
+    private float CatalogueTop(int type)
+    {
+        float top = 0f;
+        foreach (var entry in entries) top = MathF.Max(top, LevelOf(entry).parameters[type].Y);
+        return top > 0f ? top : 1f;
+    }
+
+    /// <summary>The row's level as "level / top" (both counted from 1), or "MAX" at the top.</summary>
+    private static string LevelOfTop(VehicleLevel vLevel, int type)
+    {
+        string level = vLevel.GetLevelString(type);
+        if (level == "MAX") return level;
+        return level + " / " + DecimalTexts.Text(vLevel.maxlevels[type] + 1);
+    }
+
+    /// <summary>What the step gives and costs, for the purchase dialog: "Engine 600 → 720 hp for 156".</summary>
+    private string StepCaption(VehicleLevel vLevel, int type, int price) =>
+        NameOf(type) + " " + DecimalTexts.Text(vLevel.GetTPRMS(type)) + " → " +
+        WithUnit(vLevel.DisplayValueAt(type, vLevel.levels[type] + 1), type) + " for " + NumberFormat.Money(price);
+
+    private string WithUnit(int value, int type)
+    {
+        string unit = UnitOf(type);
+        string number = DecimalTexts.Text(value);
+        return unit.Length == 0 ? number : number + " " + unit;
     }
 
     /// <summary>Plays the centred truck, or offers to buy it while it is locked.</summary>

@@ -108,16 +108,22 @@ public class VehicleLevel : Behaviour
     }
 
     /// <summary>The value of type <paramref name="i"/> at its current level: x + ((y − x) / M) × L.</summary>
-    public float GetPRMS(int i)
+    public float GetPRMS(int i) => ValueAt(i, levels[i]);
+
+    /// <summary>The value of type <paramref name="i"/> at <paramref name="level"/>; a type without steps keeps its first value.</summary>
+    private float ValueAt(int i, int level)
     {
         var p = parameters[i];
-        return p.X + (p.Y - p.X) / maxlevels[i] * levels[i];
+        return maxlevels[i] <= 0 ? p.X : p.X + (p.Y - p.X) / maxlevels[i] * level;
     }
 
     /// <summary>The value for display; suspension and tires as a percentage of their highest value.</summary>
-    public int GetTPRMS(int i)
+    public int GetTPRMS(int i) => DisplayValueAt(i, levels[i]);
+
+    /// <summary>What <see cref="GetTPRMS"/> shows once type <paramref name="i"/> stands at <paramref name="level"/>.</summary>
+    public int DisplayValueAt(int i, int level)
     {
-        float v = GetPRMS(i);
+        float v = ValueAt(i, level);
         if (i is 2 or 3) v = v / parameters[i].Y * 100f;
         return (int)v;
     }

@@ -3,8 +3,9 @@ namespace OreHaul.Game;
 /// <summary>
 /// The player's fuel and nitro canisters, kept in the preferences store and never cached: the HUD counts,
 /// the canister buttons, the 20-second nitro boost and the adverts offered when a stock is empty. An
-/// advert's reward is only noted when granted and reaches the stock on the next focus change, after the
-/// full-screen advert has handed focus back.
+/// empty stock asks first (a dialog that holds the run) and opens the advert only on a yes, so that an
+/// advert never takes the wheel mid-drive. An advert's reward is only noted when granted and reaches the
+/// stock on the next focus change, after the full-screen advert has handed focus back.
 /// </summary>
 public class FuelNitro : Behaviour
 {
@@ -18,8 +19,15 @@ public class FuelNitro : Behaviour
     /// <summary>A fuel canister is used only with the tank below this fill fraction.</summary>
     private const float CanisterFuelLevel = 0.21f;
 
-    /// <summary>Set whenever the stock changes, so that the next frame redraws the HUD.</summary>
-    public static bool needToRefresh;
+    /// <summary>Set whenever the stock changes, so that the next frame redraws the HUD; one per game (its host state), as the stock is.</summary>
+    public static bool needToRefresh { get => Stock.needToRefresh; set => Stock.needToRefresh = value; }
+
+    private static StockState Stock => HostState.current.Slot<StockState>();
+
+    private sealed class StockState
+    {
+        public bool needToRefresh;
+    }
 
     public GameManager? gameManager;
     public GameObject? nitroPanel;
@@ -33,6 +41,10 @@ public class FuelNitro : Behaviour
     public GameObject? adImage1;
     /// <summary>Advert badge on the fuel buttons, shown with no fuel canister left.</summary>
     public GameObject? adImage2;
+    /// <summary>"No nitro left. Watch an advert for one?"; without it the advert opens at once.</summary>
+    public GameObject? nitroAdDialog;
+    /// <summary>The same question for a fuel canister.</summary>
+    public GameObject? fuelAdDialog;
     public SoundManager? _soundManager;
     public Color startColor = new(1f, 1f, 1f, 1f);
     public Color unavailableColor = new(0.5f, 0.5f, 0.5f, 1f);
@@ -96,8 +108,13 @@ public class FuelNitro : Behaviour
     /// <summary>The nitro button.</summary>
     public void ActivateNitro()
     {
-        // A press while the boost runs never stacks a second canister.
-        if (!isNitro && GetNitro())
+        // A press while the boost runs never stacks a second canister, nor offers one.
+        if (isNitro)
+        {
+            _soundManager?.TapOff();
+            return;
+        }
+        if (GetNitro())
         {
             SwitchNitro(true);
             RefreshText();
@@ -105,8 +122,35 @@ public class FuelNitro : Behaviour
             return;
         }
         _soundManager?.TapOff();
+        Debug.LogDebug("No Nitro");
+        Offer(nitroAdDialog, GrantNitro);
+    }
+
+    /// <summary>The nitro dialog's "Watch": the advert for a canister.</summary>
+    public void WatchNitroAd()
+    {
+        nitroAdDialog?.SetActive(false);
         ShowAd(GrantNitro);
-        Debug.Log("No Nitro");
+    }
+
+    /// <summary>The fuel dialog's "Watch".</summary>
+    public void WatchFuelAd()
+    {
+        fuelAdDialog?.SetActive(false);
+        ShowAd(GrantFuel);
+    }
+
+    /// <summary>Either dialog's "No thanks".</summary>
+    public void CloseAdDialogs()
+    {
+        nitroAdDialog?.SetActive(false);
+        fuelAdDialog?.SetActive(false);
+    }
+
+    private void Offer(GameObject? dialog, YandexRewarded.RewardGranted onGranted)
+    {
+        if (dialog is null) ShowAd(onGranted);
+        else dialog.SetActive(true);
     }
 
     /// <summary>The HUD fuel button.</summary>
@@ -125,7 +169,7 @@ public class FuelNitro : Behaviour
             truck.fuel = truck.fuelMax;
             return;
         }
-        ShowAd(GrantFuel);
+        Offer(fuelAdDialog, GrantFuel);
     }
 
     /// <summary>The out-of-fuel panel's fuel button: a canister resumes the run; no advert is offered here.</summary>

@@ -1,10 +1,11 @@
 namespace OreHaul.Game;
 
 /// <summary>
-/// A gas station: while the truck stands in its trigger area the tank fills at a rate that fills an empty
-/// tank in <see cref="fullTankTime"/> seconds, the fuel paid for through the run manager at the same price
-/// per litre whatever the balance. A frame the money does not cover is skipped without a message, and
-/// filling resumes once it does. Only the
+/// A gas station: while the truck stands at it (in its trigger area, slower than a walking pace, with the
+/// gas released) the tank fills at a rate that fills an empty tank in <see cref="fullTankTime"/> seconds,
+/// the fuel paid for through the run manager at the same price per litre whatever the balance; a truck
+/// driving through takes and pays nothing, so that fuel is planned, not picked up on the way. A frame the
+/// money does not cover is skipped without a message, and filling resumes once it does. Only the
 /// truck's colliders count: stones sold onto the deck and canisters lying in the area would otherwise
 /// keep the pump running, and charging, for a truck long gone.
 /// </summary>
@@ -13,6 +14,10 @@ public class GasStation : Behaviour
     public delegate void TruckOnPlaceDelegate();
 
     private const string TruckTag = "truck";
+    /// <summary>Below this speed the truck stands at the pump, metres per second: a walking pace.</summary>
+    public const float WalkingPace = 1.5f;
+    /// <summary>Pedal intensity from which the gas counts as pressed.</summary>
+    private const float GasPressed = 0.1f;
 
     /// <summary>Money per litre.</summary>
     public float oneLiterCost = 1f;
@@ -25,6 +30,8 @@ public class GasStation : Behaviour
     public TruckOnPlaceDelegate? truckOnPlaceDelegate;
     /// <summary>The tank's fill, shown while the truck is at the station.</summary>
     public Slider? slider;
+    /// <summary>The sign over the pump: "Stop here to refuel · N per litre".</summary>
+    public Text? sign;
     /// <summary>The sprite's size, world units; the map places the station by it.</summary>
     public Vector2 stationSize;
     /// <summary>The truck is at the station.</summary>
@@ -55,7 +62,14 @@ public class GasStation : Behaviour
             float scale = transform.localScale.X;
             stationSize = new Vector2(sprite.localBounds.width * scale, sprite.localBounds.height * scale);
         }
+        if (sign is not null) sign.text = SignText(oneLiterCost);
     }
+
+    public static string SignText(float pricePerLitre) => "Stop here to refuel · " + NumberFormat.Money(pricePerLitre) + " per litre";
+
+    /// <summary>The truck stands at the pump: slower than a walking pace with the gas released (braking, parked or just stopped).</summary>
+    public bool truckStanding =>
+        vehicle is not null && vehicle._actualSpeed < WalkingPace && (controller?.gasPedal?.intensity ?? 0f) < GasPressed;
 
     public void SetOnMouse(bool value)
     {
@@ -85,13 +99,13 @@ public class GasStation : Behaviour
 
     protected override void Update()
     {
-        if (!onMouse || vehicle is null || gameManager is null) return;
+        if (!onMouse || vehicle is null || gameManager is null || !truckStanding) return;
         float missing = vehicle.GetFuelRec();
         float add = Time.deltaTime * vehicle.fuelMax / fullTankTime;
         // The last fraction of a step is never filled, so the tank never overflows.
         if (missing <= add) return;
         double cost = (double)add * oneLiterCost;
-        if (gameManager.money < _owed + cost) return;
+        if (!Wallet.CanAfford(gameManager.money, _owed + cost)) return;
         _owed += cost;
         progress = vehicle.AddFuel(add);
         if (slider is not null) slider.value = progress;
@@ -105,6 +119,7 @@ public class GasStation : Behaviour
         double step = MathF.BitIncrement(money) - money;
         double whole = Math.Floor(_owed / step) * step;
         if (whole <= 0d || !gameManager.ReduceMoney((float)whole)) return;
+        gameManager.ledger.Fuelled((float)whole);
         _owed -= whole;
     }
 }

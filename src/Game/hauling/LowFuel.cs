@@ -35,7 +35,7 @@ public class LowFuel : Behaviour
         gameManager ??= GameObject.Find("Controller")?.GetComponent<GameManager>();
         FindVehicle();
         _audioLength = lowFuelAlarm?.clip?.length ?? 0f;
-        Debug.Log("Length: " + _audioLength);
+        Debug.LogDebug("Length: " + _audioLength);
         _toColor = new Color(1f, 1f, 1f, 0f);
         leftGameOverTime = timeToGameOver;
     }

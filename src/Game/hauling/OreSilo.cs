@@ -5,7 +5,7 @@ namespace OreHaul.Game;
 /// <summary>
 /// The ore silo at the start platform. While the truck stands in its trigger area the load panel is
 /// shown; while the load button is held, stones drop from the spout at <see cref="spawningSpeed"/> per
-/// second, each paid for at once. A rewarded advert drops ten free stones.
+/// second, each paid for at once. A rewarded advert drops ten free stones, which refund nothing.
 /// </summary>
 public class OreSilo : Behaviour
 {
@@ -154,20 +154,21 @@ public class OreSilo : Behaviour
         timeToSpawn = 1f / spawningSpeed;
         if (stoneBuilder is null || gameManager is null) return;
         if (!gameManager.ReduceMoney(currentPrice)) return;
-        DropStone();
+        gameManager.RecordPurchase(currentPrice);
+        DropStone(currentPrice);
         if (moneyUp is null) return;
         var label = Object.Instantiate(moneyUp);
         label.SetAndRun(-(int)currentPrice, new Vector2(_spawnPos.X, _spawnPos.Y));
     }
 
-    /// <summary>Drops one stone from the spout at the current price.</summary>
-    private void DropStone()
+    /// <summary>Drops one stone from the spout, bought for <paramref name="paid"/> (0 for a free one): a refund pays that back.</summary>
+    private void DropStone(float paid)
     {
         var spout = spawnTransform is not null ? spawnTransform.position : transform.position;
         _spawnPos = new Vector3(spout.X + Random.Range(-SpoutSpread, SpoutSpread), spout.Y, spout.Z);
         var stone = Object.Instantiate(stoneBuilder!, _spawnPos, Quaternion.Identity);
         var ore = stone.GetComponent<Ore>();
-        if (ore is not null) ore.buyPrice = currentPrice;
+        if (ore is not null) ore.buyPrice = paid;
     }
 
     public void ActivateRewarded() => rewardedButton?.SetActive(true);
@@ -199,7 +200,8 @@ public class OreSilo : Behaviour
         {
             if (stoneBuilder is not null)
             {
-                DropStone();
+                DropStone(0f);
+                gameManager?.ledger.GotFree();
                 loadPanel?.AddFree(1);
             }
             yield return new WaitForSeconds(FreeStoneInterval);

@@ -8,8 +8,7 @@ namespace OreHaul.Game;
 public class TipPrompt : Behaviour
 {
     /// <summary>How far inside the unloading area the body's rear must be for the stones to land on the deck, metres.</summary>
-    public const float RearMargin = 0.5f;
-    private const string UnloadTag = "unloadTrigger";
+    public const float RearMargin = StopMark.RearMargin;
     private const int Nothing = 0, Tip = 1, Lower = 2;
 
     public GameManager? gameManager;
@@ -46,27 +45,20 @@ public class TipPrompt : Behaviour
         if (!body.enters || _area is null) return Nothing;
         if (body.goUp) return Lower;
         if (body.countStones <= 0 || _receiver is null || _receiver.receiverLevel <= 0 || _load is null) return Nothing;
-        float rear = _load.bounds.xMin;
-        var area = _area.bounds;
-        return rear >= area.xMin + RearMargin && rear <= area.xMax ? Tip : Nothing;
+        return StopMark.OnMark(_load.bounds.xMin, _area) ? Tip : Nothing;
     }
 
     private void FindStation(GameObject platform)
     {
         _platform = platform;
-        _area = null;
-        foreach (var c in platform.GetComponentsInChildren<Collider2D>())
-            if (c.isTrigger && c.CompareTag(UnloadTag)) _area = c;
+        _area = StopMark.UnloadArea(platform);
         _receiver = platform.GetComponentInChildren<OreReceiver>();
     }
 
-    /// <summary>The body's own trigger area, where its load lies.</summary>
     private void FindLoad(TipperBody body)
     {
         _body = body;
-        _load = null;
-        foreach (var c in body.GetComponents<Collider2D>())
-            if (c.isTrigger) _load = c;
+        _load = StopMark.Load(body);
     }
 
     private void Show(int what)

@@ -75,6 +75,24 @@ public class TipperBody : Behaviour
         if (minDistance > maxDistance) maxDistance = minDistance;
     }
 
+    /// <summary>What the stones lying in the body were bought for: free stones count 0, sold ones nothing.</summary>
+    public float CarriedValue()
+    {
+        float sum = 0f;
+        foreach (var stone in _counted)
+            if (stone.CompareTag(Ore.Tag) && stone.GetComponent<Ore>() is { } ore) sum += ore.buyPrice;
+        return sum;
+    }
+
+    /// <summary>Unsold ore stones lying in the body.</summary>
+    public int CarriedStones()
+    {
+        int count = 0;
+        foreach (var stone in _counted)
+            if (stone.CompareTag(Ore.Tag)) count++;
+        return count;
+    }
+
     public void SetChangeCountMethod(CountChangeDelegate? methodV) => method = methodV;
 
     protected override void FixedUpdate()
@@ -110,7 +128,7 @@ public class TipperBody : Behaviour
             enters = true;
             ChangeAlfaColor(UnloadAlpha);
             CapAnimationOpen(true);
-            Debug.Log("Unload ENTers" + gameObject.name);
+            Debug.LogDebug("Unload ENTers" + gameObject.name);
         }
         else if (other.CompareTag(Ore.Tag) && _counted.Add(other))
         {
@@ -126,7 +144,7 @@ public class TipperBody : Behaviour
             enters = false;
             ChangeAlfaColor(1f);
             CapAnimationOpen(false);
-            Debug.Log("Unload Exits");
+            Debug.LogDebug("Unload Exits");
         }
         else if (_counted.Remove(other))
         {
@@ -148,7 +166,7 @@ public class TipperBody : Behaviour
         if (capCollider is not null) capCollider.enabled = !open;
         if (capCollider2 is not null) capCollider2.enabled = open;
         prevTime = Time.timeSinceLevelLoad;
-        Debug.Log("LevelTime " + prevTime);
+        Debug.LogDebug("LevelTime " + prevTime);
     }
 
     public void ChangeAlfaColor(float alfa)

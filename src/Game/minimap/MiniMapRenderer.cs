@@ -52,7 +52,7 @@ public sealed class MiniMapRenderer : Behaviour
         topY = 2f * leftX / uiToCameraAspect / cameraAspect - bottomY;
         float anchoredY = miniMapRectTransform?.anchoredPosition.Y ?? 0f;
         float canvasHeight = canvas?.rect.height ?? 0f;
-        Debug.Log("MiniMapYPos " + anchoredY + " ScreenSize: " + screenSize + " CanvasSize: " + canvasHeight);
+        Debug.LogDebug("MiniMapYPos " + anchoredY + " ScreenSize: " + screenSize + " CanvasSize: " + canvasHeight);
         // Without a canvas height the panel's offset is unknown: keep the profile at the top line.
         float y = canvasHeight == 0f ? topY : topY + (anchoredY + 10f) / canvasHeight * topY * 2f;
         var at = transform.position;

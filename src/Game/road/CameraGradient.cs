@@ -26,7 +26,7 @@ public sealed class CameraGradient : Behaviour
         line.positionCount = 2;
         line.SetPosition(0, new Vector3(0f, h / 2f, Depth));
         line.SetPosition(1, new Vector3(0f, -h / 2f, Depth));
-        Debug.Log("Width: " + w);
+        Debug.LogDebug("Width: " + w);
         line.widthCurve = AnimationCurve.Constant(0f, 1f, WidthInViews * w);
     }
 }

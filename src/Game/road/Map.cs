@@ -287,9 +287,9 @@ public sealed class Map : Behaviour
         currentPosition = inBunchPos + n * SegmentCount;
         if (currentPosition == prevPosition) return;
 
-        Debug.Log("currentPos: " + currentPosition);
-        Debug.Log("BunchPos: " + bunchPosition);
-        Debug.Log("inBunchPos: " + inBunchPos);
+        Debug.LogDebug("currentPos: " + currentPosition);
+        Debug.LogDebug("BunchPos: " + bunchPosition);
+        Debug.LogDebug("inBunchPos: " + inBunchPos);
         var truck = gameManager.vehicle!.transform.position;
         if (fnSpawner is not null)
         {

@@ -8,6 +8,12 @@ public sealed class MapsManager : Behaviour
     private bool _reportedUnknownId, _reportedLockedId;
 
     /// <summary>
+    /// The maps open in turn: map <paramref name="index"/> can be bought only once the one before it is
+    /// owned. The map still to be bought first, or null when nothing stands in the way.
+    /// </summary>
+    public MapRoad? NeededFirst(int index) => index > 0 && index < roads.Length && roads[index - 1].IsLocked() ? roads[index - 1] : null;
+
+    /// <summary>
     /// The entry of the stored map id (0 when none is stored). A stored id from a longer catalogue drives
     /// the first map rather than failing the run, and a locked one the first owned map; the stored id is
     /// kept and the error logged once.

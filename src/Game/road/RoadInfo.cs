@@ -154,29 +154,6 @@ public sealed partial class RoadInfo : Behaviour
         }
     }
 
-    /// <summary>
-    /// The additive rule: peaks up and valleys down by value^level, at most a fifth of the shorter
-    /// distance to a neighbouring point.
-    /// </summary>
-    public void ChangeRoadExtremums2(float extremumChangeValue, int level)
-    {
-        this.extremumChangeValue = extremumChangeValue;
-        this.level = level;
-        float factor = MathF.Pow(extremumChangeValue, level);
-        var points = Points();
-        for (int i = 0; i < _extremums.Count; i++)
-        {
-            var e = _extremums[i];
-            var p = points[e.index].position;
-            var a = points[e.index - 1].position;
-            var b = points[e.index + 1].position;
-            float dA = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(a.X, a.Y));
-            float dB = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(b.X, b.Y));
-            float limit = 0.2f * MathF.Min(dA, dB);
-            points[e.index].position = new Vector3(p.X, e.y + MathF.Min(factor, limit) * e.yDirection, p.Z);
-        }
-    }
-
     public void ChangePosition(Vector2 newPos) => transform.position = new Vector3(newPos.X, newPos.Y, 0f);
 
     /// <summary>Places the segment so that its road line's left end lands at <paramref name="newPos"/>.</summary>

@@ -1,7 +1,7 @@
 namespace OreHaul.Game;
 
 /// <summary>
-/// One gameplay run: spawns the chosen truck, keeps the money balance (every change is stored at once),
+/// One gameplay run: spawns the chosen truck, keeps the money balance (a <see cref="Wallet"/>: every change is stored at once),
 /// measures and shows this run's distance, and records the distances when the run is left.
 /// </summary>
 public class GameManager : Behaviour
@@ -15,8 +15,11 @@ public class GameManager : Behaviour
     public PauseMenu? pauseMenu;
     /// <summary>The canister stock and the nitro boost; its HUD is redrawn when the run resumes.</summary>
     public FuelNitro? fuelNitro;
+    /// <summary>The balance, its store and its display.</summary>
+    [SerializeField] private Wallet _wallet = new();
+
     /// <summary>The balance; the stored one replaces it on creation once a balance has been stored.</summary>
-    public float money = 10000f;
+    public float money { get => _wallet.balance; set => _wallet.balance = value; }
     public CameraFollowObject? cameraFollowObject;
     /// <summary>The course being driven; it names the map.</summary>
     public Map? map;
@@ -33,21 +36,25 @@ public class GameManager : Behaviour
     /// <summary>The balance when the run began; the garage counts the run's earnings up from it.</summary>
     public float moneyAtStart;
     /// <summary>The balance as displayed; it runs after <see cref="money"/>.</summary>
-    public float _moneyAddCounter;
-    public bool textChanging;
+    public float _moneyAddCounter { get => _wallet.shown; set => _wallet.shown = value; }
 
-    /// <summary>The whole amount last written to the money text, so that the text is rebuilt only when it changes.</summary>
-    private float _shownMoney = float.NaN;
-    private readonly System.Text.StringBuilder _moneyDigits = new(24);
+    /// <summary>The run's account of stones and money, for its summary.</summary>
+    public readonly RunLedger ledger = new();
 
     /// <summary>Stones sold at the receivers in this run.</summary>
-    public int stonesSold { get; private set; }
+    public int stonesSold => ledger.stonesSold;
 
     /// <summary>Money the receivers paid in this run.</summary>
-    public float moneyEarned { get; private set; }
+    public float moneyEarned => ledger.earned;
 
-    /// <summary>This run's distance so far, metres; 0 before the run has started.</summary>
-    public float runDistance => _distanceCounter?.GetDistance() ?? 0f;
+    /// <summary>This run's distance: the farthest point the truck has reached, metres; 0 before the run has started.</summary>
+    public float runDistance => _distanceCounter?.GetFarthest() ?? 0f;
+
+    /// <summary>Where the truck is on the course now, metres from the distance zero; it falls as the truck reverses.</summary>
+    public float courseDistance => _distanceCounter?.GetDistance() ?? 0f;
+
+    /// <summary>When the run began, UTC (a replay's note of when it was recorded).</summary>
+    public DateTime startedUtc { get; } = DateTime.UtcNow;
 
     /// <summary>Ore stones inside the truck's tipper body right now.</summary>
     public int countStones { get; set; }
@@ -55,12 +62,7 @@ public class GameManager : Behaviour
     public float Money
     {
         get => money;
-        set
-        {
-            textChanging = true;
-            money = value;
-            Save();
-        }
+        set => _wallet.Set(value);
     }
 
     protected override void Awake()
@@ -110,80 +112,65 @@ public class GameManager : Behaviour
 
     protected override void Start()
     {
-        _moneyAddCounter = money;
         _distanceCounter = new DistanceCounter(vehicle!);
-        Debug.Log("I got VEhicle: " + vehicle!.name);
+        Debug.LogDebug("I got VEhicle: " + vehicle!.name);
         if (map is not null) mapName = map.GetCurrentMapName();
         if (distancePanel is not null)
             distancePanel.recordDistance = (int)PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
-        ShowMoney();
+        _wallet.StartShowing(money, moneyPanel);
     }
 
     protected override void Update()
     {
-        if (textChanging)
-        {
-            _moneyAddCounter += (money - _moneyAddCounter) * 0.025f;
-            if (_moneyAddCounter >= money) _moneyAddCounter = money;
-            ShowMoney();
-        }
+        _wallet.Tick(moneyPanel);
         if (_distanceCounter is not null && distancePanel is not null)
-            distancePanel.SetDistance((int)_distanceCounter.GetDistance());
+            distancePanel.SetDistance((int)_distanceCounter.GetFarthest());
+        else _distanceCounter?.GetFarthest();
     }
 
-    private void ShowMoney()
-    {
-        float whole = MathF.Round(_moneyAddCounter, MidpointRounding.AwayFromZero);
-        if (whole == _shownMoney) return;
-        _shownMoney = whole;
-        moneyPanel?.SetMoney(NumberFormat.Money(_moneyAddCounter, _moneyDigits));
-    }
-
-    public void AddMoney(float value)
-    {
-        textChanging = true;
-        money += value;
-        Save();
-    }
+    public void AddMoney(float value) => _wallet.Add(value);
 
     /// <summary>A receiver bought a stone for <paramref name="price"/> (paid through <see cref="AddMoney"/>): counted for the run's summary.</summary>
-    public void RecordSale(float price)
-    {
-        stonesSold++;
-        moneyEarned += price;
-    }
+    public void RecordSale(float price) => ledger.Sold(price);
 
-    /// <summary>Takes <paramref name="value"/> from the balance when it covers it; false changes nothing.</summary>
-    public bool ReduceMoney(float value)
-    {
-        if (value > money) return false;
-        textChanging = true;
-        money -= value;
-        Save();
-        return true;
-    }
+    /// <summary>The silo sold a stone for <paramref name="price"/> (taken through <see cref="ReduceMoney"/>): counted for the run's summary.</summary>
+    public void RecordPurchase(float price) => ledger.Bought(price);
 
-    public void Save()
-    {
-        PlayerPrefs.SetFloat(ProgressKeys.Money, money);
-        PlayerPrefs.SetInt(ProgressKeys.Already, 1);
-    }
+    /// <summary>Takes <paramref name="value"/> from the balance when it covers it (<see cref="Wallet.CanAfford(double, double)"/>); false changes nothing.</summary>
+    public bool ReduceMoney(float value) => _wallet.TryCharge(value);
 
-    public void Load()
-    {
-        if (PlayerPrefs.GetInt(ProgressKeys.Already, 0) == 1) money = PlayerPrefs.GetFloat(ProgressKeys.Money, money);
-    }
+    public void Save() => _wallet.Save();
 
-    /// <summary>Ends the run's bookkeeping when the run is left: records the distances and pays for the ore still carried.</summary>
+    public void Load() => _wallet.Load();
+
+    /// <summary>
+    /// Ends the run's bookkeeping when the run is left: records the distances and pays back the stones
+    /// still carried at what was paid for them, so that free stones refund nothing.
+    /// </summary>
     public void GetMoneyBack()
     {
-        SaveDistance(_distanceCounter?.GetDistance() ?? 0f);
+        SaveDistance(runDistance);
         RunReplays.KeepEnded(this);
-        var stones = GameObject.FindGameObjectsWithTag(Ore.Tag);
-        if (stones.Length == 0) return;
-        var ore = stones[0].GetComponent<Ore>();
-        if (ore is null) return;
-        AddMoney(ore.buyPrice * countStones);
+        float refund = CarriedValue();
+        if (refund > 0f) AddMoney(refund);
+    }
+
+    /// <summary>What the stones in the truck's dump bodies were bought for: the refund leaving the run now pays.</summary>
+    public float CarriedValue()
+    {
+        float sum = 0f;
+        if (vehicleScript is null) return sum;
+        foreach (var body in vehicleScript.tipperBodies) sum += body.CarriedValue();
+        return sum;
+    }
+
+    /// <summary>Ore stones lying in the truck's dump bodies now.</summary>
+    public int CarriedStones()
+    {
+        int count = 0;
+        if (vehicleScript is null) return count;
+        foreach (var body in vehicleScript.tipperBodies) count += body.CarriedStones();
+        return count;
     }
 
     /// <summary>Records a run of <paramref name="distance"/> metres per truck, in total and as the map's record.</summary>
@@ -195,7 +182,7 @@ public class GameManager : Behaviour
         PlayerPrefs.SetFloat(ProgressKeys.TruckLastDistance(vehicleName), distance);
         PlayerPrefs.SetFloat(ProgressKeys.TruckDistance(vehicleName), truckSum + distance);
         PlayerPrefs.SetFloat(ProgressKeys.TotalDistance, total + distance);
-        Debug.Log("TotalDistance: " + (total + distance));
+        Debug.LogDebug("TotalDistance: " + (total + distance));
         float record = PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
         PlayerPrefs.SetFloat(ProgressKeys.MapRecord(mapName), MathF.Max(record, distance));
     }
@@ -204,13 +191,13 @@ public class GameManager : Behaviour
     {
         pauseMenu?.PauseOnGameOver(nofuel);
         soundManager?.music?.Pause();
-        Debug.Log("GAME OVER");
+        Debug.LogDebug("GAME OVER");
     }
 
     public void RestoreGameOver()
     {
         pauseMenu?.ResumeOn();
-        Debug.Log("Restore");
+        Debug.LogDebug("Restore");
         fuelNitro?.RefreshText();
     }
 

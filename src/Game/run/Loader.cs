@@ -27,7 +27,7 @@ public class Loader : Behaviour
         {
             float progress = Mathf.Clamp01(operation.progress / BuiltProgress);
             if (slider is not null) slider.value = progress;
-            Debug.Log(progress.ToString());
+            Debug.LogDebug(progress.ToString());
             yield return null;
         }
     }

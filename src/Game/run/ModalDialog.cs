@@ -9,10 +9,18 @@ namespace OreHaul.Game;
 /// </summary>
 public class ModalDialog : Behaviour
 {
-    /// <summary>The dialogs up, the latest last; class-wide, as the time scale they hold is.</summary>
-    private static readonly List<ModalDialog> Shown = new();
+    /// <summary>The dialogs up, the latest last; one list per game (its host state), as the time scale they hold is.</summary>
+    private static List<ModalDialog> Shown => Held.shown;
     /// <summary>The time scale given back when the last dialog goes.</summary>
-    private static float _heldScale = 1f;
+    private static float _heldScale { get => Held.scale; set => Held.scale = value; }
+
+    private static HeldState Held => HostState.current.Slot<HeldState>();
+
+    private sealed class HeldState
+    {
+        public readonly List<ModalDialog> shown = new();
+        public float scale = 1f;
+    }
 
     /// <summary>The button Esc presses (the dialog's "no" or close button); none, or one that cannot be pressed yet, ignores Esc.</summary>
     public Button? escapeButton;

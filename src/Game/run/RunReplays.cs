@@ -15,9 +15,11 @@ public static class RunReplays
     public const string MapNameNote = "mapName";
     public const string TruckNote = "truck";
     public const string DistanceNote = "distance";
-    private const string RunPrefix = "run-";
-    private const string BestPrefix = "best-map";
-    private const string SavedPrefix = "saved-";
+    /// <summary>When the run began, UTC, in the round-trip format.</summary>
+    public const string RecordedNote = "recorded";
+    public const string RunPrefix = "run-";
+    public const string BestPrefix = "best-map";
+    public const string SavedPrefix = "saved-";
 
     public static string folder => Path.Combine(Application.persistentDataPath, FolderName);
 
@@ -30,7 +32,11 @@ public static class RunReplays
     /// <summary>The map being driven, as the garage stored it.</summary>
     public static int currentMapId => PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
 
-    /// <summary>Keeps the run that is ending; the oldest beyond the last <see cref="KeptRuns"/> go, and a new best run replaces the map's best.</summary>
+    /// <summary>
+    /// Keeps the run that is ending; the oldest beyond the last <see cref="KeptRuns"/> go, and a new best run
+    /// replaces the map's best. Only a run on a map (one that records a ghost) can be a map's best: the
+    /// test ground and the editor's test drive drive other roads.
+    /// </summary>
     public static void KeepEnded(GameManager run)
     {
         var replay = Capture(run);
@@ -38,10 +44,12 @@ public static class RunReplays
         string path = Path.Combine(folder, RunPrefix + Stamp() + ReplayFile.Extension);
         if (!ReplayFile.Save(replay, path)) return;
         DropOldRuns();
+        var ghost = run.GetComponent<GhostRecorder>()?.track;
+        if (ghost is null) return;
         int mapId = MapId();
         var best = ReplayFile.Load(BestPath(mapId), out _);
         if (best is not null && best.Note(DistanceNote, 0f) >= replay.Note(DistanceNote, 0f)) return;
-        if (ReplayFile.Save(replay, BestPath(mapId))) run.GetComponent<GhostRecorder>()?.track?.Save(GhostPath(mapId));
+        if (ReplayFile.Save(replay, BestPath(mapId))) ghost.Save(GhostPath(mapId));
     }
 
     /// <summary>The name a saved run is offered: its map and the time.</summary>
@@ -71,16 +79,33 @@ public static class RunReplays
             [MapNameNote] = run.mapName,
             [TruckNote] = run.vehicleName,
             [DistanceNote] = run.runDistance.ToString("R", CultureInfo.InvariantCulture),
+            [RecordedNote] = run.startedUtc.ToString("o", CultureInfo.InvariantCulture),
         };
         return ReplayRecorder.Capture(notes);
     }
 
     private static int MapId() => currentMapId;
 
+    /// <summary>When the replay was recorded, local time: its note, else <paramref name="fileTime"/> (a replay of an older build has no note).</summary>
+    public static DateTime RecordedAt(Replay replay, DateTime fileTime) =>
+        replay.notes.TryGetValue(RecordedNote, out var text) && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at)
+            ? at.ToLocalTime()
+            : fileTime;
+
+    /// <summary>What a replay shows of itself as it plays: its map and when it was recorded.</summary>
+    public static string Title(Replay replay, DateTime fileTime) =>
+        Title(replay.notes.TryGetValue(MapNameNote, out var map) ? map : "", RecordedAt(replay, fileTime));
+
+    public static string Title(string map, DateTime recorded)
+    {
+        string when = recorded.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        return map.Length > 0 ? map + " · " + when : when;
+    }
+
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
 
     /// <summary>Letters and digits stay; anything else, a separator or a dot included, becomes "_", so a name never leaves the folder.</summary>
-    private static string FileSafe(string name)
+    public static string FileSafe(string name)
     {
         var chars = name.ToCharArray();
         for (int i = 0; i < chars.Length; i++) if (!char.IsAsciiLetterOrDigit(chars[i])) chars[i] = '_';

@@ -4,7 +4,8 @@ namespace OreHaul.Game;
 /// Makes a run that has stopped getting anywhere short: once the truck has gained no new ground for
 /// <see cref="StallSeconds"/> of gas held in drive, as against a climb it cannot make, the HUD offers the
 /// pause menu's ways out (restart, garage). The offer goes again as soon as the truck gains ground, and
-/// while the run is paused or over; nothing here ends the run.
+/// while the run is paused or over; it never shows while the brake is on or the truck stands on the
+/// station platform, where standing still is the point. Nothing here ends the run.
 /// </summary>
 public class StallOffer : Behaviour
 {
@@ -18,6 +19,9 @@ public class StallOffer : Behaviour
 
     public GameManager? gameManager;
     public Pedal? gasPedal;
+    public Pedal? brakePedal;
+    /// <summary>The station platform the course moves from gap to gap, stretched across its gap by its x scale.</summary>
+    public Transform? platform;
     /// <summary>The panel with the ways out; hidden until the truck stalls.</summary>
     public GameObject? offer;
 
@@ -28,6 +32,14 @@ public class StallOffer : Behaviour
 
     public bool stalled => _stalledFor >= StallSeconds;
 
+    private bool Braking() => brakePedal is not null && brakePedal.intensity > Controller.BrakeEndsNitro;
+
+    /// <summary>The truck's root stands over the station platform, which the course stretches across its gap.</summary>
+    private bool OnPlatform(float x)
+    {
+        return platform is not null && MathF.Abs(x - platform.position.X) <= 0.5f * platform.localScale.X;
+    }
+
     protected override void Start() => offer?.SetActive(false);
 
     protected override void Update()
@@ -35,9 +47,9 @@ public class StallOffer : Behaviour
         var truck = gameManager?.vehicleScript;
         if (truck is null || offer is null) return;
         float x = truck.transform.position.X;
-        if (x > _furthest + HeadwayMetres)
+        if (x > _furthest + HeadwayMetres || Braking() || OnPlatform(x))
         {
-            _furthest = x;
+            _furthest = MathF.Max(_furthest, x);
             _stalledFor = 0f;
         }
         // An empty tank ends the run by itself, and a wreck does too.

@@ -3,10 +3,14 @@ namespace OreHaul.Game;
 /// <summary>
 /// The hub of the driving controls: picks the automatic or the manual gear selector from the stored
 /// transmission, hooks itself to the truck the run manager made, and every physics step hands the
-/// pedals' intensities to exactly one of the truck's gear-shifting strategies.
+/// pedals' intensities to exactly one of the truck's gear-shifting strategies. Pressing the brake ends a
+/// running nitro boost.
 /// </summary>
 public class Controller : Behaviour
 {
+    /// <summary>Brake pedal intensity from which a running nitro boost ends.</summary>
+    public const float BrakeEndsNitro = 0.1f;
+
     public bool automaticSelector = true;
     public GameManager? gameManager;
     public Pedal? gasPedal;
@@ -61,6 +65,8 @@ public class Controller : Behaviour
         float gas = gasPedal?.intensity ?? 0f;
         float brake = brakePedal?.intensity ?? 0f;
         var fuelNitro = gameManager?.fuelNitro;
+        // The brake puts the boost out: a truck never pushes on against its own brakes.
+        if (fuelNitro is not null && fuelNitro.isNitro && brake >= BrakeEndsNitro) fuelNitro.SwitchNitro(false);
         if (fuelNitro is not null && fuelNitro.isNitro)
         {
             fuelNitro.GetNitroAcceleration((gas + 1f) * Time.fixedDeltaTime);

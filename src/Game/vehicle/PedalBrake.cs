@@ -34,13 +34,13 @@ public class PedalBrake : Behaviour
         var pointer = CorrectedPointer();
         _grabOffset = pointer - transform.localPosition;
         mouseOn = true;
-        Debug.Log("MouseDown");
+        Debug.LogDebug("MouseDown");
     }
 
     protected override void OnMouseDrag()
     {
         _currentPos.Y = CorrectedPointer().Y - _grabOffset.Y;
-        Debug.Log("Dragging");
+        Debug.LogDebug("Dragging");
     }
 
     protected override void OnMouseUp() => mouseOn = false;

@@ -44,7 +44,7 @@ public class Selector : Behaviour
     protected override void Start()
     {
         if (selector is not null) shiftStartPos = selector.localPosition;
-        Debug.Log("working");
+        Debug.LogDebug("working");
         ChangeSelector(2);
         StartCoroutine(EngageAfterStart());
         var truck = Truck();

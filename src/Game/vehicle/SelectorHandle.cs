@@ -26,7 +26,7 @@ public class SelectorHandle : Behaviour
 
     protected override void Start()
     {
-        Debug.Log("Selector Is WOrking");
+        Debug.LogDebug("Selector Is WOrking");
         _cam = GetComponentInParent<Camera>();
         if (_cam is not null) camStartPos = _cam.transform.position;
         _startPos = transform.localPosition;
@@ -39,14 +39,14 @@ public class SelectorHandle : Behaviour
         _prevMousePos = _currentPos;
         _grabOffset = _currentPos - transform.localPosition;
         mouseOn = true;
-        Debug.Log("MouseDown");
+        Debug.LogDebug("MouseDown");
     }
 
     protected override void OnMouseDrag()
     {
         _currentPos = CorrectedPointer();
         _prevMousePos = _currentPos;
-        Debug.Log("Dragging " + _startWorldPos.Y);
+        Debug.LogDebug("Dragging " + _startWorldPos.Y);
     }
 
     protected override void OnMouseUp()

@@ -55,7 +55,7 @@ public partial class Vehicle
         Object.Destroy(engineSound);
         if (chassis is not null) Blast(chassis, push, centre);
         if (animator is not null) animator.enabled = false;
-        Debug.Log("Vehicle is Destroyed");
+        Debug.LogDebug("Vehicle is Destroyed");
     }
 
     private static void Blast(Rigidbody2D body, float push, Vector2 centre) =>

@@ -24,6 +24,8 @@ public partial class Vehicle
         if (destroyed || gearShifter is null) return;
         float step = Time.fixedDeltaTime;
         float manualRatio = 0f;
+        // The dashboard's letter follows the selector in every position, out of fuel and in neutral too.
+        gearShifter.selectorMode = shifterMode;
         _brakeTorque = shifterMode == 2 ? weightVehicle * 10f : valueBr >= 0.1f ? weightVehicle * 10f * valueBr : 0f;
 
         // Gear decision.
@@ -66,7 +68,7 @@ public partial class Vehicle
                 EaseRpmAfterShift();
                 if (strategy == Strategy.Nitro)
                 {
-                    Debug.Log("ShiftingUp: " + _acceleration);
+                    Debug.LogDebug("ShiftingUp: " + _acceleration);
                     controller?.manualSelector?.ChangeManualSelector(1);
                 }
             }
@@ -86,10 +88,9 @@ public partial class Vehicle
         if (valueAc >= 0.95f)
         {
             selector?.ChangeSelector(0);
-            Debug.Log("ChangeShiftBack");
+            Debug.LogDebug("ChangeShiftBack");
         }
         speed = 0f;
-        gearShifter!.selectorMode = 2;
         force = weightVehicle * 10f;
         currentRpm += (IdleRpm - currentRpm) * 0.0125f;
         BurnFuel();
@@ -108,12 +109,10 @@ public partial class Vehicle
         switch (shifterMode)
         {
             case 1:
-                gears.selectorMode = 1;
                 speed = a * maxSpeedF / gears.backCoef * 1.6f * boost;
                 force = torque * gears.backCoef * torqueBoost;
                 break;
             case 0:
-                gears.selectorMode = 0;
                 speed = -(a * maxSpeedF) / ratio * boost;
                 force = torque * ratio * torqueBoost;
                 break;
@@ -185,7 +184,7 @@ public partial class Vehicle
             }
             float omega = wheels[pick].angularVelocity;
             foreach (var w in wheels) w.angularVelocity = omega;
-            if (strategy == Strategy.Automatic) Debug.Log("MaxDif " + omega);
+            if (strategy == Strategy.Automatic) Debug.LogDebug("MaxDif " + omega);
             return omega;
         }
         for (int i = wheels.Length - 1; i >= 0; i--)

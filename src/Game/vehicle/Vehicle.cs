@@ -153,7 +153,7 @@ public partial class Vehicle : Behaviour
         SizeFromSprites();
         weightVehicle = GetComponent<Rigidbody2D>()?.mass ?? 0f;
         foreach (var tipper in tipperBodies) weightVehicle += tipper.GetComponent<Rigidbody2D>()?.mass ?? 0f;
-        Debug.Log("VehicleWeight: " + weightVehicle);
+        Debug.LogDebug("VehicleWeight: " + weightVehicle);
         wheelsXPositions = new float[wheels.Length];
         for (int i = 0; i < wheels.Length; i++) wheelsXPositions[i] = wheels[i].transform.localPosition.X;
     }
@@ -169,7 +169,7 @@ public partial class Vehicle : Behaviour
         if (needRotation)
         {
             carSize = new Vector2(carSize.Y, carSize.X);
-            Debug.Log("CarSize: " + carSize);
+            Debug.LogDebug("CarSize: " + carSize);
         }
         if (wheels.Length > 0 && wheels[0].GetComponent<SpriteRenderer>()?.sprite is { } wheelSprite)
             carSize.Y += 2f * (wheelSprite.localBounds.height / 2f) * scale.Y;
@@ -225,7 +225,7 @@ public partial class Vehicle : Behaviour
         frequencyJoints = susp;
         SetWheelLength();
         maxSpeedF = maxS * 100f / _mainWheelLength * gearShifter.GetMaxGear();
-        Debug.Log("MaxSpeed: " + maxSpeedF);
+        Debug.LogDebug("MaxSpeed: " + maxSpeedF);
         // Kept as the wheels' friction, so that the tire level holds whichever of the two starts first.
         wheelsFriction = trs;
         ApplyWheelFriction(trs);
@@ -261,7 +261,7 @@ public partial class Vehicle : Behaviour
         var wheel = wheels[driveWheel];
         float radius = wheel.GetComponent<CircleCollider2D>()!.radius;
         _mainWheelLength = wheel.transform.lossyScale.X * 2f * MathF.PI * radius;
-        Debug.Log("MainWheelLength: " + _mainWheelLength);
+        Debug.LogDebug("MainWheelLength: " + _mainWheelLength);
     }
 
     public float GetFuelRec() => fuelMax - fuel;

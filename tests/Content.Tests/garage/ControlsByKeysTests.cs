@@ -14,8 +14,8 @@ public sealed class ControlsByKeysTests : IDisposable
     public void Keys_pick_a_large_hud_switch_vsync_off_cap_frames_at_120_and_move_gas_to_G_which_then_drives_the_run()
     {
         using var rig = new GarageRig();
-        rig.Press(KeyCode.DownArrow);
-        rig.Press(KeyCode.DownArrow);
+        // The first Down shows the focus on Play; then the promotion beside it, then round to Settings at the top.
+        for (int i = 0; i < 3; i++) rig.Press(KeyCode.DownArrow);
         rig.Press(KeyCode.Return);
         Assert.NotNull(GameObject.Find("SettingsPanel"));
 

@@ -1,3 +1,4 @@
+using OreHaul.Content.hud;
 using OreHaul.Content.scenes;
 
 namespace OreHaul.Content.Tests.Garage;
@@ -36,6 +37,8 @@ public class FortuneWheelGarageTests
         Assert.False(Shown("FortuneWheelPanel"));
         Assert.Equal("Left 1100m", GarageRig.TextOf("FortuneLeftText"));
         Assert.True(Shown("FortuneProgressBar"));
+        // Nothing of the next spin's distance is driven yet: the bar fills as it is.
+        Assert.Equal(0f, GameObject.Find("FortuneProgressBar")!.GetComponent<Slider>()!.value);
     }
 
     [Fact]
@@ -73,6 +76,30 @@ public class FortuneWheelGarageTests
     }
 
     [Fact]
+    public void An_interstitial_due_while_the_quit_question_is_up_waits_until_it_is_closed()
+    {
+        using var rig = new GarageRig(beforeStart: () =>
+        {
+            AdsOvel.startIndex = 1;
+            AdsOvel.interstitialOwed = false;
+            PlayerPrefs.SetInt("intShowCounter", 0);
+        });
+        rig.runner.RunFor(3f);
+        var interstitial = GameObject.Find("Ads")!.GetComponent<YandexInterstitial>()!;
+        Assert.True(interstitial.interstitial!.IsLoaded());
+        GarageRig.Click("ExitButton");
+        rig.runner.Tick(2);
+        interstitial.ShowInterstitial();
+        rig.runner.RunFor(3f);
+        Assert.Null(GameObject.Find("DemoInterstitialAd"));
+        Assert.True(interstitial.waiting);
+
+        rig.Press(KeyCode.Escape);
+        Assert.True(rig.runner.RunUntil(() => GameObject.Find("DemoInterstitialAd") is not null, 2f));
+        Assert.False(interstitial.waiting);
+    }
+
+    [Fact]
     public void Leaving_a_run_shows_one_interstitial_in_the_garage_and_none_over_the_driving()
     {
         using var rig = new GarageRig(beforeStart: () =>
@@ -93,6 +120,7 @@ public class FortuneWheelGarageTests
         Assert.Null(GameObject.Find("DemoInterstitialAd"));
 
         GarageRig.Click("GarageButton");
+        GarageRig.Click(PauseOverlay.GoOnButtonName);
         rig.runner.Tick(3);
         Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
         GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!.failureChance = 0f;

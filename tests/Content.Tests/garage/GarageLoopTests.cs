@@ -1,3 +1,4 @@
+using OreHaul.Content.hud;
 using OreHaul.Content.maps;
 using OreHaul.Content.scenes;
 using OreHaul.Content.trucks;
@@ -51,10 +52,12 @@ public sealed class GarageLoopTests
                 Input.SetKey(KeyCode.RightArrow, true);
                 rig.runner.RunFor(4f, 0.02f);
                 Input.SetKey(KeyCode.RightArrow, false);
-                moneyLeft = run.money;
 
                 GarageRig.Click("GarageButton");
+                GarageRig.Click(PauseOverlay.GoOnButtonName);
                 rig.runner.Tick(2);
+                // What the run ended with: a pump still pouring charges until the scene switches.
+                moneyLeft = run.money;
                 Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
                 rig.runner.Tick(2);
                 Assert.Equal(moneyLeft, rig.menu.money);
@@ -88,6 +91,7 @@ public sealed class GarageLoopTests
         GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.AddMoney(5000f);
 
         GarageRig.Click("GarageButton");
+        GarageRig.Click(PauseOverlay.GoOnButtonName);
         rig.runner.Tick(3);
         Assert.Equal(15000f, rig.menu.money);
         Assert.InRange(rig.menu._moneyAddCounter, 10000f, 11000f);

@@ -83,11 +83,14 @@ public sealed class GarageTests
 
         rig.Press(KeyCode.LeftArrow);
         rig.Settle();
-        rig.Press(KeyCode.DownArrow);
+        // Tuning stands left of Play, so before it in reading order.
+        rig.Press(KeyCode.UpArrow);
         rig.Press(KeyCode.Return);
         Assert.True(rig.shop.isTuning);
         rig.Press(KeyCode.Return);
-        Assert.Equal("Upgrade Engine", GarageRig.TextOf("WhatBuy"));
+        string step = GarageRig.TextOf("WhatBuy");
+        Assert.Matches(@"^Engine \d+ → \d+ hp for ", step);
+        Assert.EndsWith(" for " + NumberFormat.Money(Economy.Hauler.upgradeStartPrice), step);
         rig.Press(KeyCode.Return);
         rig.runner.Tick();
         Assert.Equal(10000f - Economy.Hauler.upgradeStartPrice, rig.menu.money);
@@ -161,6 +164,52 @@ public sealed class GarageTests
         rig.runner.Tick(2);
         Assert.Null(GameObject.Find("ExitDialog"));
         Assert.NotNull(GameObject.Find("SettingsPanel"));
+    }
+
+    [Fact]
+    public void The_keys_move_the_focus_in_reading_order_and_the_first_down_after_the_mouse_shows_the_first_control()
+    {
+        using var rig = new GarageRig();
+        Screen.SetSize(1280, 720);
+        var keys = rig.manager.GetComponent<MenuKeyboard>()!;
+        var visited = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            rig.Press(KeyCode.DownArrow);
+            visited.Add(keys.focused!.name);
+        }
+        Assert.Equal(new[] { "PlayButton", "PromotionPicture", "SettingsButton", "ExitButton", "FortuneWheelButton", "ReplaysButton", "EditorButton", "TuningButton" }, visited);
+
+        GarageRig.Click("SettingsButton");
+        Input.SetPointerButton(0, true);
+        rig.runner.Tick();
+        Input.SetPointerButton(0, false);
+        rig.runner.Tick();
+        var first = keys.focused;
+        Assert.False(keys.focusFrame!.gameObject.activeSelf);
+        rig.Press(KeyCode.DownArrow);
+        Assert.Same(first, keys.focused);
+        Assert.True(keys.focusFrame!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_quit_dialog_holds_its_title_and_buttons_without_an_empty_band_between_them()
+    {
+        using var rig = new GarageRig();
+        Screen.SetSize(1280, 720);
+        rig.Press(KeyCode.Escape);
+        var dialog = GameObject.Find("ExitDialog")!.transform.Find("Panel")!;
+        float titleBottom = Corners(dialog.Find("Title")!)[0].Y;
+        float buttonsTop = Corners(dialog.Find("QuitButton")!)[1].Y;
+        float titleHeight = Corners(dialog.Find("Title")!)[1].Y - titleBottom;
+        Assert.InRange(titleBottom - buttonsTop, 0f, titleHeight * 0.75f);
+    }
+
+    private static Vector3[] Corners(Transform t)
+    {
+        var corners = new Vector3[4];
+        t.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return corners;
     }
 
     [Fact]

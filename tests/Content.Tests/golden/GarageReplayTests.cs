@@ -1,3 +1,4 @@
+using OreHaul.Content.hud;
 using OreHaul.Content.Tests.Garage;
 
 namespace OreHaul.Content.Tests.Golden;
@@ -30,6 +31,7 @@ public sealed class GarageReplayTests
             Input.SetKey(KeyCode.RightArrow, false);
             recordedEnd = GoldenRun.Hash();
             GarageRig.Click("GarageButton");
+            GarageRig.Click(PauseOverlay.GoOnButtonName);
             rig.runner.Tick(1);
             string kept = Assert.Single(Directory.GetFiles(Path.Combine(rig.runner.dataPath, RunReplays.FolderName), "run-*" + ReplayFile.Extension));
             file = File.ReadAllBytes(kept);

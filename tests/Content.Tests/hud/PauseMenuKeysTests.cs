@@ -22,7 +22,12 @@ public sealed class PauseMenuKeysTests
         game.GameOver(false);
         runner.Tick(5);
 
-        runner.Press(KeyCode.DownArrow, KeyCode.Return);
+        // No key was used in this run yet: the first Down shows the focus on Restart, the second moves it.
+        runner.Press(KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        runner.Tick(5);
+        // The summary first: Enter goes on from it.
+        Assert.Equal(SceneList.SampleScene, SceneManager.GetActiveScene().name);
+        runner.Press(KeyCode.Return);
         runner.Tick(60);
         Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
     }

@@ -7,11 +7,13 @@ public sealed class DialogsOverTheRunTests
 {
     private const float Step = 0.02f;
 
-    private static (HeadlessRunner runner, GameManager game) Run(bool consentAnswered)
+    /// <param name="beforeFirstFrame">Runs once the scene is loaded, before its first frame: the run's first advert loads are already asked for then, and not yet answered.</param>
+    private static (HeadlessRunner runner, GameManager game) Run(bool consentAnswered, Action? beforeFirstFrame = null)
     {
         var runner = new HeadlessRunner(SceneList.all);
         if (consentAnswered) PlayerPrefs.SetInt("consent", 1);
         runner.LoadScene(SceneList.SampleScene);
+        beforeFirstFrame?.Invoke();
         runner.Tick((int)(1f / Step), Step);
         return (runner, GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!);
     }
@@ -71,14 +73,17 @@ public sealed class DialogsOverTheRunTests
     [InlineData(true, 0f)]
     public void The_advert_card_holds_the_run_ignores_esc_until_it_can_close_and_gives_time_back_as_it_was(bool gameOver, float scaleAfter)
     {
-        var (runner, game) = Run(consentAnswered: true);
+        // No load fails, the run's first one included: it is answered within its first two seconds, and a
+        // rewarded ad that failed to load is not asked for again in the run.
+        var (runner, game) = Run(consentAnswered: true, () => GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!.failureChance = 0f);
         using var _ = runner;
         var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
-        network.failureChance = 0f;
         runner.Tick((int)(2.5f / Step), Step);
         if (gameOver) game.GameOver(true);
         FuelNitro.AddNitro(-FuelNitro.NitroCount());
         game.fuelNitro!.ActivateNitro();
+        runner.Tick(1, Step);
+        game.fuelNitro.WatchNitroAd();
         runner.Tick(1, Step);
         Assert.NotNull(network.overlay);
         Assert.Equal(0f, Time.timeScale);
@@ -94,5 +99,27 @@ public sealed class DialogsOverTheRunTests
         Assert.False(game.pauseMenu.isPaused);
         Assert.Equal(gameOver, game.pauseMenu.isGameOver);
         Assert.Equal(scaleAfter, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_nitro_key_with_none_left_asks_first_and_enter_opens_the_advert()
+    {
+        var (runner, game) = Run(consentAnswered: true);
+        using var _ = runner;
+        var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
+        network.failureChance = 0f;
+        runner.Tick((int)(2.5f / Step), Step);
+        FuelNitro.AddNitro(-FuelNitro.NitroCount());
+        runner.Press(KeyCode.N);
+        var question = GameObject.Find("NitroAdDialog")!;
+        Assert.True(question.activeSelf);
+        Assert.Contains(question.GetComponentsInChildren<Text>(), t => t.text == "No nitro left. Watch an advert for one?");
+        Assert.Null(network.overlay);
+        Assert.Equal(0f, Time.timeScale);
+
+        runner.Press(KeyCode.Return);
+        runner.Tick(1, Step);
+        Assert.False(question.activeSelf);
+        Assert.NotNull(network.overlay);
     }
 }

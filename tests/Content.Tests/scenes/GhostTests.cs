@@ -26,7 +26,7 @@ public sealed class GhostTests
             path.Add(new Vector2(truck.position.X, truck.position.Y));
         }
         Input.SetKey(KeyCode.RightArrow, false);
-        GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!.ReloadThisScene();
+        Restart();
         runner.Tick(1, Step);
         return path;
     }
@@ -66,5 +66,49 @@ public sealed class GhostTests
         runner.Tick(1, Step);
         Assert.True(File.Exists(RunReplays.GhostPath(0)));
         Assert.Null(GameObject.Find("Ghost"));
+    }
+
+    [Fact]
+    public void The_maps_ghost_drives_only_on_its_map_and_a_test_drive_leaves_nothing_in_the_editor()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        DriveAndRestart(runner);
+        Assert.True(File.Exists(RunReplays.GhostPath(0)));
+        runner.Tick(1, Step);
+        Assert.NotNull(GameObject.Find("Ghost"));
+        var best = File.ReadAllBytes(RunReplays.BestPath(0));
+
+        runner.LoadScene(TestGroundScene.Name);
+        Input.SetKey(KeyCode.RightArrow, true);
+        runner.RunFor(3f, Step);
+        Input.SetKey(KeyCode.RightArrow, false);
+        Assert.Null(GameObject.Find("Ghost"));
+
+        runner.LoadScene(LevelEditorScene.Name);
+        runner.Tick(3);
+        var roots = SceneManager.GetActiveScene().GetRootGameObjects().Select(r => r.name).OrderBy(n => n).ToArray();
+        var drive = GameObject.Find("TestDrive")!.GetComponent<LevelTestDrive>()!;
+        drive.Begin();
+        Assert.True(runner.RunUntil(() => drive.vehicle is not null, 1f));
+        Input.SetKey(KeyCode.RightArrow, true);
+        runner.RunFor(4f, Step);
+        Input.SetKey(KeyCode.RightArrow, false);
+        Assert.Null(GameObject.Find("Ghost"));
+        drive.End();
+        runner.Tick(2);
+        Assert.Equal(roots, SceneManager.GetActiveScene().GetRootGameObjects().Select(r => r.name).OrderBy(n => n).ToArray());
+
+        // Neither drive was a run on the Quarry: its best run stays the one it was.
+        runner.LoadScene(SceneList.MenuScene);
+        runner.Tick(2);
+        Assert.Equal(best, File.ReadAllBytes(RunReplays.BestPath(0)));
+    }
+
+    /// <summary>The restart button, and "Go on" on the summary it shows.</summary>
+    private static void Restart()
+    {
+        var reload = GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!;
+        reload.ReloadThisScene();
+        reload.GoOn();
     }
 }

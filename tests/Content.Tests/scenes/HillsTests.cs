@@ -55,9 +55,10 @@ public sealed class HillsTests
     [Fact]
     public void The_first_truck_stalls_on_the_grown_hills_and_each_upgrade_takes_it_farther()
     {
+        var top = HaulerTemplate.template.GetComponent<VehicleLevel>()!.maxlevels;
         var (level0Early, level0Stall) = Drive(0, 0, 0);
-        var (halfEarly, halfStall) = Drive(30, 12, 12);
-        var (fullEarly, fullStall) = Drive(60, 25, 25);
+        var (halfEarly, halfStall) = Drive(top[0] / 2, top[1] / 2, top[3] / 2);
+        var (fullEarly, fullStall) = Drive(top[0], top[1], top[3]);
         Assert.True(level0Stall.HasValue, "the level-0 truck never stalled");
         Assert.True((halfStall ?? float.MaxValue) > level0Stall!.Value + 100f, $"half the upgrades stalled at {halfStall} m, level 0 at {level0Stall} m");
         Assert.True((fullStall ?? float.MaxValue) >= (halfStall ?? float.MaxValue), $"every upgrade stalled at {fullStall} m, half of them at {halfStall} m");

@@ -1,3 +1,4 @@
+using OreHaul.Content.trucks;
 using OreHaul.Content.scenes;
 
 namespace OreHaul.Content.Tests.Scenes;
@@ -17,7 +18,7 @@ public sealed class LoadAtSpeedTests
     {
         using var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
-        var maxLevels = new[] { 60, 25, 25, 25, 60 };
+        var maxLevels = HaulerTemplate.template.GetComponent<VehicleLevel>()!.maxlevels;
         for (int i = 0; i < maxLevels.Length; i++) PlayerPrefs.SetInt(ProgressKeys.UpgradeLevel("Hauler", ProgressKeys.UpgradeTypes[i], i), maxLevels[i]);
         runner.LoadScene(SceneList.SampleScene);
         runner.Tick((int)(2f / Step), Step);

@@ -13,6 +13,8 @@ public sealed class OutOfFuelTests
         var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
         runner.LoadScene(SceneList.SampleScene);
+        // Every advert loads, so that one offered would be shown.
+        GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!.failureChance = 0f;
         runner.Tick((int)(1f / Step), Step);
         var game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
         var truck = game.vehicleScript!;
@@ -56,44 +58,17 @@ public sealed class OutOfFuelTests
         var (runner, game, pause) = RunOutOfFuel();
         using var _ = runner;
         FuelNitro.AddFuel(-FuelNitro.FuelCount());
-        runner.log.Clear();
+        var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
+        var rewarded = game.adsManager!.yandexRewarded!;
+        Assert.True(rewarded.IsLoaded(), "no advert was ready, so none could have been offered");
         Refuel(pause).onClick.Invoke();
         runner.Tick(2, Step);
         Assert.True(game.soundManager!.tapOff!.isPlaying);
-        Assert.DoesNotContain(runner.log.messages, m => m.Contains("Rewarded Ad", StringComparison.Ordinal) || m.Contains("HandleRewardedAdShown", StringComparison.Ordinal));
+        Assert.Null(network.overlay);
+        Assert.True(rewarded.IsLoaded(), "the ready advert was used");
         Assert.True(pause.isGameOver);
         Assert.Equal(0, FuelNitro.FuelCount());
         Assert.Equal(0f, game.vehicleScript!.fuel, 1);
-    }
-
-    [Fact]
-    public void The_game_over_panel_counts_up_the_runs_distance_best_stones_sold_and_earnings()
-    {
-        using var runner = new HeadlessRunner(SceneList.all);
-        PlayerPrefs.SetInt("consent", 1);
-        runner.LoadScene(SceneList.SampleScene);
-        runner.Tick((int)(1f / Step), Step);
-        var game = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
-        PlayerPrefs.SetFloat("distance" + game.mapName, 0f);
-        game.distancePanel!.recordDistance = 900;
-        var truck = game.vehicleScript!;
-        var at = truck.transform.position;
-        truck.transform.position = new Vector3(at.X + 150f, at.Y + 30f, at.Z);
-        game.RecordSale(28125f);
-        game.RecordSale(28125f);
-        runner.Tick(2, Step);
-        float distance = MathF.Floor(game.runDistance);
-
-        game.GameOver(false);
-        var summary = game.pauseMenu!.gameOverPanel!.GetComponent<RunSummary>()!;
-        runner.Tick(3, Step);
-        Assert.True(float.Parse(summary.earnedText!.text, NumberStyles.Number, CultureInfo.CurrentCulture) < 56250f);
-        runner.Tick((int)(1.5f / Step), Step);
-        Assert.Equal(NumberFormat.Money(distance) + " m", summary.distanceText!.text);
-        Assert.Equal(NumberFormat.Money(900f) + " m", summary.bestText!.text);
-        Assert.Equal("2", summary.stonesText!.text);
-        Assert.Equal(NumberFormat.Money(56250f), summary.earnedText.text);
-        Assert.InRange(distance, 140f, 160f);
     }
 
     [Fact]

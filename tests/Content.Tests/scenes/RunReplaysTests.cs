@@ -87,9 +87,9 @@ public sealed class RunReplaysTests
         Assert.True(longest > 5f, $"the truck went {longest} m");
 
         // Restarted twice: the second run stands still, and is no better.
-        GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!.ReloadThisScene();
+        Restart();
         runner.RunFor(1f, 0.02f);
-        GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!.ReloadThisScene();
+        Restart();
         runner.Tick(1);
 
         var runs = Directory.GetFiles(folder, "run-*" + ReplayFile.Extension);
@@ -98,5 +98,13 @@ public sealed class RunReplaysTests
         var best = ReplayFile.Load(RunReplays.BestPath(0), out string error);
         Assert.True(best is not null, error);
         Assert.Equal(longest, best!.Note(RunReplays.DistanceNote, 0f), 0.05f);
+    }
+
+    /// <summary>The restart button, and "Go on" on the summary it shows.</summary>
+    private static void Restart()
+    {
+        var reload = GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!;
+        reload.ReloadThisScene();
+        reload.GoOn();
     }
 }

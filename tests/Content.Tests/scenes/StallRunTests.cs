@@ -1,3 +1,4 @@
+using OreHaul.Content.hud;
 using OreHaul.Content.scenes;
 
 namespace OreHaul.Content.Tests.Scenes;
@@ -20,7 +21,8 @@ public sealed class StallRunTests
 
         var at = truck.transform.position;
         var wall = new GameObject("Wall");
-        wall.transform.position = new Vector3(at.X + 16f, at.Y + 3f, 0f);
+        // Off the station platform, where standing still is no stall.
+        wall.transform.position = new Vector3(at.X + 24f, at.Y + 3f, 0f);
         wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 8f);
         try
         {
@@ -38,6 +40,8 @@ public sealed class StallRunTests
         var buttons = offer.offer.GetComponentsInChildren<Button>();
         Assert.Equal(new[] { "GarageButton", "RestartButton" }, buttons.Select(b => b.name).Order());
         buttons.Single(b => b.name == "RestartButton").onClick.Invoke();
+        runner.Tick(1, Step);
+        GameObject.Find(PauseOverlay.GoOnButtonName)!.GetComponent<Button>()!.onClick.Invoke();
         runner.Tick(3, Step);
         var again = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!;
         Assert.NotSame(game, again);

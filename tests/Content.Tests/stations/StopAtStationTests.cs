@@ -108,4 +108,26 @@ public sealed class StopAtStationTests
         var points = world.Select(w => cam.WorldToScreenPoint(w)).ToArray();
         return Rect.MinMaxRect(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
     }
+
+    [Fact]
+    public void Driving_over_the_next_station_the_trip_meter_reaches_0_m_on_the_frame_the_tip_prompt_appears()
+    {
+        using var station = new Station(1280, 720);
+        station.Press(KeyCode.L, 1.2f);
+        station.runner.Tick((int)(1.5f / Step), Step);
+        var meter = GameObject.Find("NextStation")!.GetComponent<Text>()!;
+        var map = station.game.map!;
+        Input.SetKey(KeyCode.RightArrow, true);
+        int firstZero = -1, firstTip = -1;
+        for (int i = 0; i < (int)(90f / Step) && map.currentPosition <= 1 && firstTip < 0; i++)
+        {
+            station.runner.Tick(1, Step);
+            if (map.currentPosition < 1 || !meter.text.StartsWith("Station 1", StringComparison.Ordinal)) continue;
+            if (firstZero < 0 && meter.text.EndsWith("· 0 m", StringComparison.Ordinal)) firstZero = i;
+            if (station.prompt.enabled && station.prompt.text == "Space: tip") firstTip = i;
+        }
+        Input.SetKey(KeyCode.RightArrow, false);
+        Assert.True(firstTip >= 0, "the loaded body never stood over the next station's mark");
+        Assert.Equal(firstTip, firstZero);
+    }
 }

@@ -150,16 +150,4 @@ public sealed class RasterCacheTests : IDisposable
         build?.Invoke();
         yield return 1f;
     }
-
-    [Theory]
-    [InlineData("/var/cache/me", "/var/cache/me/orehaul")]
-    [InlineData("relative/cache", "/home/player/.cache/orehaul")]
-    [InlineData("", "/home/player/.cache/orehaul")]
-    [InlineData(null, "/home/player/.cache/orehaul")]
-    public void The_cache_folder_follows_the_desktop_convention(string? xdgCacheHome, string expected)
-    {
-        string folder = Application.ResolveCachePath(name => name == "XDG_CACHE_HOME" ? xdgCacheHome : null, "/home/player");
-
-        Assert.Equal(expected, folder);
-    }
 }

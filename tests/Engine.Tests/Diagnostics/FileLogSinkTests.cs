@@ -10,6 +10,13 @@ public sealed class FileLogSinkTests : IDisposable
 
     private string this[string name] => Path.Combine(_folder, name);
 
+    /// <summary>The file's lines without the time each one starts with.</summary>
+    private string[] Lines(string name) => File.ReadAllLines(this[name]).Select(l =>
+    {
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d\d\d ", l);
+        return l.Substring(13);
+    }).ToArray();
+
     [Fact]
     public void A_run_of_identical_lines_is_written_once_with_its_count()
     {
@@ -27,7 +34,21 @@ public sealed class FileLogSinkTests : IDisposable
         {
             "GAME OVER", "(repeated 99 times)", "Warning: GAME OVER", "Restore", "(repeated 1 time)", "GAME OVER",
             "TotalDistance: 12", "(repeated 2 times)",
-        }, File.ReadAllLines(this["player.log"]));
+        }, Lines("player.log"));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "Scene loaded", "Warning: low fuel" })]
+    [InlineData(true, new[] { "Scene loaded", "GAME OVER", "Warning: low fuel" })]
+    public void Debug_lines_reach_the_file_only_when_verbose(bool verbose, string[] expected)
+    {
+        using (var sink = new FileLogSink(_folder, verbose: verbose))
+        {
+            sink.Write(LogType.Log, "Scene loaded");
+            sink.Write(LogType.Debug, "GAME OVER");
+            sink.Write(LogType.Warning, "low fuel");
+        }
+        Assert.Equal(expected, Lines("player.log"));
     }
 
     [Fact]
@@ -42,9 +63,9 @@ public sealed class FileLogSinkTests : IDisposable
         long current = new FileInfo(this["player.log"]).Length;
         Assert.InRange(current, 1, Cap + 100);
         Assert.InRange(new FileInfo(this["player.log.1"]).Length, Cap, Cap + 100);
-        Assert.StartsWith("line 149", File.ReadAllLines(this["player.log"])[^1]);
-        int last = int.Parse(File.ReadAllLines(this["player.log.1"])[^1].Split(' ', '.')[1]);
-        Assert.StartsWith("line " + (last + 1), File.ReadAllLines(this["player.log"])[0]);
+        Assert.StartsWith("line 149", Lines("player.log")[^1]);
+        int last = int.Parse(Lines("player.log.1")[^1].Split(' ', '.')[1]);
+        Assert.StartsWith("line " + (last + 1), Lines("player.log")[0]);
     }
 
     [Theory]
@@ -62,6 +83,6 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.Null(new FileInfo(this["player.log"]).LinkTarget);
-        Assert.Equal(new[] { "started" }, File.ReadAllLines(this["player.log"]));
+        Assert.Equal(new[] { "started" }, Lines("player.log"));
     }
 }

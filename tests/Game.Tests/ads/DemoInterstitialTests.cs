@@ -121,8 +121,10 @@ public class DemoInterstitialTests
         f.rewarded.RequestRewardedAd();
         f.host.RunFor(1.1f);
         f.rewarded.ShowRewardedAd();
+        // The rewarded card is a dialog: the interstitial waits for it rather than covering it.
         f.unit.ShowInterstitial();
-        Assert.True(f.host.log.Contains("HandleInterstitialFailedToShow event received with message: Another ad is on screen"));
+        f.host.Tick();
+        Assert.True(f.unit.waiting);
         Assert.Null(f.network.interstitialOverlay);
     }
 

@@ -94,11 +94,11 @@ public class FortuneWheelTests
     }
 
     [Theory]
-    // level, total distance, distance at the last spin → wheel button, bar shown, text, bar value
+    // level, total distance, distance at the last spin → wheel button, bar shown, text, bar value (the share driven)
     [InlineData(0, 0f, 0f, true, false, "Left 0m", 0f)]             // a fresh install: the first spin at once
-    [InlineData(1, 1300f, 1000f, false, true, "Left 800m", 800f / 1100f)]
+    [InlineData(1, 1300f, 1000f, false, true, "Left 800m", 300f / 1100f)]
     [InlineData(1, 2100f, 1000f, true, false, "Left 0m", 0f)]       // exactly 1100 m driven
-    [InlineData(3, 500f, 0f, false, true, "Left 800m", 800f / 1300f)]
+    [InlineData(3, 500f, 0f, false, true, "Left 800m", 500f / 1300f)]
     public void The_distance_rule_offers_the_wheel_or_shows_what_is_left(int level, float total, float last, bool button, bool bar, string text, float value)
     {
         using var f = new Fixture(level, total, last);
@@ -187,6 +187,9 @@ public class FortuneWheelTests
         Assert.False(f.wheel.canRotate);
         f.wheel.RotateWheel();
         Assert.False(f.wheel.spinning);
+        // It says why instead of doing nothing: 1200 m are needed, 500 were driven.
+        Assert.True(f.dialog.activeSelf);
+        Assert.Equal("No spin left: drive " + 700.ToString("N0", CultureInfo.CurrentCulture) + " m more", f.wheel.prizeText!.text);
         f.wheel.CloseWheel();
 
         f.network.lastLoad.ReportLoaded();

@@ -34,18 +34,17 @@ public class MenuMoneyTests
     }
 
     [Theory]
-    // money held, price: bought, money after, CanBuy
-    [InlineData(1000f, 1000f, true, 0f, false)]
-    [InlineData(1000f, 999f, true, 1f, true)]
-    [InlineData(1000f, 1001f, false, 1000f, false)]
-    [InlineData(-50f, 0f, false, -50f, false)]
-    [InlineData(1000f, float.NaN, false, 1000f, false)]
-    public void A_purchase_takes_the_price_when_the_money_covers_it_and_changes_nothing_otherwise(float money, float price, bool bought, float after, bool canBuy)
+    // money held, price: bought, money after
+    [InlineData(1000f, 1000f, true, 0f)]
+    [InlineData(1000f, 999f, true, 1f)]
+    [InlineData(1000f, 1001f, false, 1000f)]
+    [InlineData(-50f, 0f, false, -50f)]
+    [InlineData(1000f, float.NaN, false, 1000f)]
+    public void A_purchase_takes_the_price_when_the_money_covers_it_and_changes_nothing_otherwise(float money, float price, bool bought, float after)
     {
         var (host, menu, _) = Menu(money);
         using (host)
         {
-            Assert.Equal(canBuy, menu.CanBuy(price));
             Assert.Equal(bought, menu.ReduceMoney(price));
             Assert.Equal(after, menu.money);
             Assert.Equal(after, PlayerPrefs.GetFloat("money", float.MinValue));

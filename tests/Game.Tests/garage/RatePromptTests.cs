@@ -20,6 +20,7 @@ public class RatePromptTests
             rate.GPButtonsPanel = Child(rate.ratePanel, "StoreButtons", false);
             rate.thanksText = Child(rate.ratePanel, "Thanks", false);
             rate.panelMask = Child(rate.ratePanel, "Mask", false);
+            rate.addressText = Child(rate.ratePanel, "Address", false).AddComponent<Text>();
             rate.normal = new Color(0.4f, 0.4f, 0.4f, 1f);
             rate.highlighted = new Color(1f, 0.8f, 0.2f, 1f);
             rate.stars = Enumerable.Range(1, 5).Select(i =>
@@ -85,6 +86,21 @@ public class RatePromptTests
         Assert.Equal("https://play.google.com/store/apps/details?id=com.orehaul.game", Assert.Single(rig.opened).AbsoluteUri);
         rig.host.RunFor(0.6f);
         Assert.False(rig.open);
+    }
+
+    [Fact]
+    public void Without_a_browser_to_open_the_store_page_the_prompt_stays_and_shows_the_address()
+    {
+        using var rig = new Rig(9);
+        Application.urlOpener = _ => false;
+        Application.identifier = "com.orehaul.game";
+        rig.rate.PressedStarButton(5);
+        rig.host.RunFor(1.5f);
+        rig.rate.OpenGooglePlay();
+        rig.host.RunFor(1f);
+        Assert.True(rig.open);
+        Assert.True(rig.rate.addressText!.gameObject.activeSelf);
+        Assert.EndsWith("https://play.google.com/store/apps/details?id=com.orehaul.game", rig.rate.addressText.text);
     }
 
     [Fact]

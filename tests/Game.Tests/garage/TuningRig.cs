@@ -58,6 +58,16 @@ internal sealed class TuningRig : IDisposable
         shop.tuningContent = new GameObject("Rows", shop.tuningPanel.transform);
         shop.playButtonText = new GameObject("Play", go.transform).AddComponent<Text>();
         shop.tuneNames = new[] { "Engine", "Gearbox", "Suspension", "Tires", "Tank" };
+        shop.units = new[] { "hp", "km/h", "%", "%", "l" };
+        var characteristic = Templates.Create("Characteristic");
+        var readout = characteristic.AddComponent<SliderChars>();
+        readout.slider = new GameObject("Bar", characteristic.transform).AddComponent<Slider>();
+        readout.text2 = new GameObject("Value", characteristic.transform).AddComponent<Text>();
+        var characteristics = new GameObject("Characteristics", go.transform);
+        characteristics.SetActive(false);
+        shop.contentCharatrscs = characteristics.AddComponent<ContentCharatrscs>();
+        shop.contentCharatrscs.panel = characteristic;
+        characteristics.SetActive(true);
         for (int type = 0; type < 5; type++)
         {
             var row = new GameObject("Row" + type, shop.tuningContent.transform);
@@ -81,6 +91,7 @@ internal sealed class TuningRig : IDisposable
     public string[] levels => shop.tuningPanels.Select(p => p.levelText!.text).ToArray();
     public string[] prices => shop.tuningPanels.Select(p => p.priceText!.text).ToArray();
     public bool[] buyButtons => shop.tuningPanels.Select(p => p.buttonBuy!.activeSelf).ToArray();
+    public float[] bars => shop.contentCharatrscs!.textPanels.Select(p => p.slider!.value).ToArray();
     public int advertRow => shop.tuningPanels.FindIndex(p => p.watchAdButton!.activeSelf);
 
     /// <summary>A rewarded advert finishes loading.</summary>

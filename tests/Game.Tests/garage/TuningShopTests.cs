@@ -8,7 +8,7 @@ public class TuningShopTests
     public void A_new_truck_shows_level_1_and_400_on_every_row_and_offers_the_advert_on_the_first()
     {
         using var rig = new TuningRig();
-        Assert.Equal(Enumerable.Repeat("1", 5), rig.levels);
+        Assert.Equal(new[] { "1 / 61", "1 / 26", "1 / 26", "1 / 26", "1 / 61" }, rig.levels);
         Assert.Equal(Enumerable.Repeat(Money(400), 5), rig.prices);
         Assert.Equal(-1, rig.advertRow);
         rig.AdvertLoaded();
@@ -21,12 +21,13 @@ public class TuningShopTests
         using var rig = new TuningRig(money: 1000f);
         rig.AdvertLoaded();
         rig.shop.tuningPanels[0].bButton!.onClick.Invoke();
-        Assert.Equal("Upgrade Engine", rig.buy.whatBuyText!.text);
+        // What the step gives: the engine's 100 hp grow by 900 / 60 to 115.
+        Assert.Equal("Engine 100 → 115 hp for 400", rig.buy.whatBuyText!.text);
         rig.buy.Buy();
 
         Assert.Equal(600f, rig.menu.money);
         Assert.Equal(1, PlayerPrefs.GetInt("Truck0engine0", 0));
-        Assert.Equal(new[] { "2", "1", "1", "1", "1" }, rig.levels);
+        Assert.Equal(new[] { "2 / 61", "1 / 26", "1 / 26", "1 / 26", "1 / 61" }, rig.levels);
         Assert.Equal(Money(576), rig.prices[0]);
         Assert.Equal(1, rig.advertRow);
         Assert.False(rig.buy.panel!.activeSelf);
@@ -40,7 +41,7 @@ public class TuningShopTests
         PlayerPrefs.SetInt("Truck0suspension2", 25);
         rig.shop.SetPanelsInfo(0);
         rig.AdvertLoaded();
-        Assert.Equal(new[] { "MAX", "1", "MAX", "1", "1" }, rig.levels);
+        Assert.Equal(new[] { "MAX", "1 / 26", "MAX", "1 / 26", "1 / 61" }, rig.levels);
         Assert.Equal(new[] { false, true, false, true, true }, rig.buyButtons);
         Assert.Equal(1, rig.advertRow);
     }
@@ -92,5 +93,34 @@ public class TuningShopTests
         Assert.Equal(0, PlayerPrefs.GetInt("Truck0tires3", 0));
         rig.host.RunFor(0.2f);
         Assert.Equal(1, PlayerPrefs.GetInt("Truck0tires3", 0));
+    }
+
+    [Fact]
+    public void The_bars_compare_trucks_on_one_scale_per_characteristic()
+    {
+        // Truck 0's engine runs 600 to 1710 hp, truck 1's 400 to 1200: the stronger engine has the longer bar.
+        using var rig = new TuningRig(shape: t =>
+        {
+            t[0].parameters[0] = new Vector2(600f, 1710f);
+            t[1].parameters[0] = new Vector2(400f, 1200f);
+            t[1].startUnlock = true;
+        });
+        rig.host.RunFor(12f);
+        Assert.Equal(600f / 1710f, rig.bars[0], 3);
+        rig.shop.SetPanelsInfo(1);
+        rig.host.RunFor(12f);
+        Assert.Equal(400f / 1710f, rig.bars[0], 3);
+        Assert.Equal("400 hp", rig.shop.contentCharatrscs!.textPanels[0].text2!.text);
+    }
+
+    [Fact]
+    public void The_bars_fill_while_the_games_time_is_held()
+    {
+        using var rig = new TuningRig();
+        Time.timeScale = 0f;
+        rig.shop.SetPanelsInfo(0);
+        rig.host.RunFor(12f);
+        Assert.Equal(100f / 1000f, rig.bars[0], 3);
+        Assert.Equal(10f / 200f, rig.bars[4], 3);
     }
 }

@@ -88,16 +88,68 @@ public class FuelNitroTests
     }
 
     [Fact]
-    public void Pressing_nitro_while_the_boost_runs_keeps_the_stock_and_offers_an_ad()
+    public void The_brake_puts_a_running_boost_out_and_the_canister_stays_spent()
+    {
+        using var rig = new Rig();
+        rig.fuelNitro.ActivateNitro();
+        rig.scene.Seconds(1f);
+        Assert.True(rig.fuelNitro.isNitro);
+        rig.scene.brake.Hold();
+        rig.scene.Seconds(0.5f);
+        Assert.False(rig.fuelNitro.isNitro);
+        Assert.False(rig.fuelNitro.nitroPanel!.activeSelf);
+        Assert.Equal(4, FuelNitro.NitroCount());
+    }
+
+    [Fact]
+    public void Pressing_nitro_while_the_boost_runs_keeps_the_stock_and_offers_nothing()
     {
         using var rig = new Rig();
         rig.fuelNitro.ActivateNitro();
         rig.scene.Seconds(5f);
         rig.fuelNitro.ActivateNitro();
         Assert.Equal(4, FuelNitro.NitroCount());
-        Assert.Single(rig.network.shows);
-        Assert.Contains("No Nitro", rig.scene.runner.log.messages);
+        Assert.Empty(rig.network.shows);
+        Assert.DoesNotContain("No Nitro", rig.scene.runner.log.messages);
         Assert.InRange(rig.fuelNitro.leftNitro, 14.9f, 15.1f);
+    }
+
+    [Theory]
+    [InlineData("nitro", true)]
+    [InlineData("nitro", false)]
+    [InlineData("fuel", true)]
+    [InlineData("fuel", false)]
+    public void An_empty_stock_asks_before_an_advert_holding_the_run_and_opens_it_only_on_a_yes(string kind, bool yes)
+    {
+        using var rig = new Rig(fuel: 0, nitro: 0);
+        var nitroDialog = rig.fuelNitro.nitroAdDialog = Dialog("NitroQuestion");
+        var fuelDialog = rig.fuelNitro.fuelAdDialog = Dialog("FuelQuestion");
+        rig.truck.fuel = 10f;
+        if (kind == "nitro") rig.fuelNitro.ActivateNitro();
+        else rig.fuelNitro.ActivateFuel();
+        var asked = kind == "nitro" ? nitroDialog : fuelDialog;
+        Assert.True(asked.activeSelf);
+        Assert.Empty(rig.network.shows);
+        Assert.Equal(0f, Time.timeScale);
+
+        if (!yes)
+        {
+            rig.fuelNitro.CloseAdDialogs();
+            Assert.Empty(rig.network.shows);
+            Assert.Equal(1f, Time.timeScale);
+        }
+        else if (kind == "nitro") rig.fuelNitro.WatchNitroAd();
+        else rig.fuelNitro.WatchFuelAd();
+        Assert.False(asked.activeSelf);
+        Assert.Equal(yes ? 1 : 0, rig.network.shows.Count);
+    }
+
+    private static GameObject Dialog(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<ModalDialog>();
+        go.SetActive(false);
+        return go;
     }
 
     [Fact]

@@ -148,4 +148,37 @@ public class GasStationTests
         scene.Seconds(0.5f);
         Assert.True(scene.truck.fuel > 0f);
     }
+
+    [Fact]
+    public void A_truck_driving_through_the_station_takes_no_fuel_and_pays_nothing_until_it_stands()
+    {
+        var (scene, station) = Scene();
+        using var _s = scene;
+        // A wide area, so that the truck stays in it while it rolls.
+        station.GetComponent<BoxCollider2D>()!.size = new Vector2(40f, 1f);
+        scene.Seconds(2f);
+        float money = 0f;
+        for (int i = 0; i < 25; i++)
+        {
+            scene.body.velocity = new Vector2(4f, 0f);
+            scene.Seconds(TruckScene.Step);
+            if (i != 2) continue;
+            // Rolling by now.
+            scene.truck.fuel = 0f;
+            money = scene.gameManager.money;
+        }
+        Assert.True(station.onMouse);
+        Assert.Equal(0f, scene.truck.fuel);
+        Assert.Equal(money, scene.gameManager.money);
+
+        scene.gas.Hold();
+        scene.Seconds(0.5f);
+        Assert.Equal(0f, scene.truck.fuel);
+
+        scene.gas.Release();
+        scene.brake.Hold();
+        scene.Seconds(2f);
+        Assert.True(scene.truck.fuel > 0f);
+        Assert.True(scene.gameManager.money < money);
+    }
 }

@@ -285,8 +285,9 @@ public class OreSiloTests
         Assert.Equal(10, rig.stonesOut);
         Assert.Equal(300f, rig.gameManager.money);
         Assert.Equal(10, rig.panel.freeCount);
+        // Free stones are worth nothing when a run is left with them.
         foreach (var dropped in GameObject.FindGameObjectsWithTag("ore"))
-            Assert.Equal(500f, dropped.GetComponent<Ore>()!.buyPrice);
+            Assert.Equal(0f, dropped.GetComponent<Ore>()!.buyPrice);
 
         // The grant is spent: another focus change drops nothing more.
         PlayerLoop.current.RaiseFocus(false);

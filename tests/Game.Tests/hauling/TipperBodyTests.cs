@@ -85,6 +85,28 @@ public class TipperBodyTests
     }
 
     [Fact]
+    public void Leaving_the_run_pays_back_what_the_carried_stones_cost_and_nothing_for_free_sold_or_lost_ones()
+    {
+        using var rig = new TipperRig();
+        rig.scene.truck.tipperBodies.Add(rig.tipper);
+        // bought for, inside the body, sold
+        var stones = new (float paid, bool inside, bool sold)[] { (5f, true, false), (5f, true, false), (0f, true, false), (9f, true, true), (7f, false, false) };
+        for (int i = 0; i < stones.Length; i++)
+        {
+            var stone = rig.Stone();
+            stone.gameObject.AddComponent<Ore>().buyPrice = stones[i].paid;
+            stone.position = stones[i].inside ? TipperRig.Inside(i) : TipperRig.Outside;
+            if (stones[i].sold) stone.gameObject.tag = "empty";
+        }
+        rig.Seconds(0.04f);
+        float money = rig.scene.gameManager.money;
+        Assert.Equal(3, rig.scene.gameManager.CarriedStones());
+        rig.scene.gameManager.GetMoneyBack();
+        Assert.Equal(money + 10f, rig.scene.gameManager.money);
+        Assert.Equal(money + 10f, PlayerPrefs.GetFloat(ProgressKeys.Money, 0f));
+    }
+
+    [Fact]
     public void At_an_unloading_station_the_body_turns_see_through_and_opens_its_cover_once()
     {
         using var rig = new TipperRig();

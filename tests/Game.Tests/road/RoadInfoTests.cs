@@ -114,18 +114,6 @@ public class RoadInfoTests
         Assert.Equal(new Vector3(-7f, 0.5f, 0f), road.transform.position);
     }
 
-    [Theory]
-    // level, height: the point moves by min(1.3^level, a fifth of the shorter neighbour distance)
-    [InlineData(0, 2f)]
-    [InlineData(1, 2.0198f)]
-    public void The_additive_rule_is_bounded_by_the_neighbour_distance(int level, float height)
-    {
-        using var host = new RoadSegment();
-        var road = RoadSegment.Make(0f, 0f, 0f, 1f, 0f, 0f);
-        road.ChangeRoadExtremums2(1.3f, level);
-        Assert.Equal(height, RoadSegment.Y(road, 4), 4);
-    }
-
     [Fact]
     public void The_sub_map_shares_the_road_line_and_follows_later_changes()
     {

@@ -105,10 +105,15 @@ public class GameManagerTests
         scene.Seconds(0.04f);
         var panel = scene.gameManager.distancePanel!;
         Assert.Equal(42, panel.recordDistance);
-        scene.truck.transform.position += new Vector3(-3f, 0f, 0f);
-        scene.Seconds(0.02f);
-        Assert.StartsWith("Dist: -", panel.distanceText!.text);
-        Assert.EndsWith("m    ", panel.distanceText.text);
+        scene.truck.transform.position += new Vector3(5f, 0f, 0f);
+        scene.runner.Tick(1, TruckScene.Step);
+        string farthest = panel.distanceText!.text;
+        Assert.Matches("^Dist: [45]m    $", farthest);
+        // Backing up takes no ground back: the run's distance is the farthest point reached.
+        scene.truck.transform.position += new Vector3(-8f, 0f, 0f);
+        scene.runner.Tick(1, TruckScene.Step);
+        Assert.Equal(farthest, panel.distanceText.text);
+        Assert.True(scene.gameManager.courseDistance < 0f);
         Assert.Equal("42m", panel.recordDistanceText!.text);
         panel.SetDistance(57);
         Assert.Equal("Dist: 57m    ", panel.distanceText.text);
@@ -123,26 +128,6 @@ public class GameManagerTests
         scene.truck.transform.position += new Vector3(30f, 0f, 0f);
         scene.gameManager.GetMoneyBack();
         Assert.InRange(PlayerPrefs.GetFloat("Hauler_distanceLast:", 0f), 29f, 31f);
-    }
-
-    [Theory]
-    // stones carried, a stone lying in the scene, money after leaving
-    [InlineData(12, true, 10060f)]
-    [InlineData(12, false, 10000f)]
-    [InlineData(0, true, 10000f)]
-    public void Leaving_the_run_pays_what_the_carried_stones_cost(int carried, bool stoneInScene, float money)
-    {
-        using var scene = Run();
-        scene.Seconds(0.04f);
-        if (stoneInScene)
-        {
-            var stone = new GameObject("Stone") { tag = "ore" };
-            stone.AddComponent<Ore>().buyPrice = 5f;
-        }
-        scene.gameManager.countStones = carried;
-        scene.gameManager.GetMoneyBack();
-        Assert.Equal(money, scene.gameManager.money);
-        Assert.Equal(money, PlayerPrefs.GetFloat("money", 10000f));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public class StallOfferTests
         public readonly TruckScene scene;
         public StallOffer stall = null!;
         public GameObject offer = null!;
+        public PauseMenu pause = null!;
         public GameObject? wall;
 
         public Stall(bool walled)
@@ -27,6 +28,11 @@ public class StallOfferTests
                 stall = hud.AddComponent<StallOffer>();
                 stall.gameManager = hub.GetComponent<GameManager>();
                 stall.offer = offer;
+                // The game-over panel the run would show if something ended it.
+                pause = hub.AddComponent<PauseMenu>();
+                pause.gameOverPanel = new GameObject("GameOver", hud.transform);
+                pause.gameOverPanel.SetActive(false);
+                stall.gameManager!.pauseMenu = pause;
             });
             stall.gasPedal = scene.gas;
             // The selector engages drive 1.5 s after the start.
@@ -51,6 +57,26 @@ public class StallOfferTests
         Assert.Equal(0, s.scene.truck.shifterMode);
     }
 
+    [Theory]
+    [InlineData("brake")]
+    [InlineData("platform")]
+    public void The_offer_never_shows_with_the_brake_on_or_on_the_station_platform(string reason)
+    {
+        using var s = new Stall(walled: true);
+        s.stall.brakePedal = s.scene.brake;
+        if (reason == "brake") s.scene.brake.Hold();
+        else
+        {
+            var platform = new GameObject("Platform");
+            platform.transform.position = new Vector3(2f, 0f, 0f);
+            platform.transform.localScale = new Vector3(20.4f, 1f, 1f);
+            s.stall.platform = platform.transform;
+        }
+        s.scene.gas.Hold();
+        s.scene.Seconds(12f);
+        Assert.False(s.offer.activeSelf);
+    }
+
     [Fact]
     public void The_offer_comes_after_eight_seconds_of_gas_stays_when_the_gas_is_let_go_and_goes_with_new_ground()
     {
@@ -70,7 +96,7 @@ public class StallOfferTests
         Assert.True(s.offer.activeSelf);
         // Nothing ends the run: it goes on, with time running.
         Assert.Equal(1f, Time.timeScale);
-        Assert.DoesNotContain("GAME OVER", s.scene.runner.log.messages);
+        Assert.False(s.pause.isGameOver);
 
         Time.timeScale = 0f;
         s.scene.Seconds(0.1f);

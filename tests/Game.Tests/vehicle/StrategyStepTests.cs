@@ -72,6 +72,23 @@ public class StrategyStepTests : IDisposable
         Assert.Equal(burnt, fuel - v.fuel, 5);
     }
 
+    [Theory]
+    [InlineData(Kind.Automatic, 3, 50f, "N")]
+    [InlineData(Kind.Nitro, 3, 50f, "N")]
+    [InlineData(Kind.Automatic, 3, -1f, "N")]
+    [InlineData(Kind.Automatic, 1, -1f, "R")]
+    [InlineData(Kind.Automatic, 2, 50f, "P")]
+    [InlineData(Kind.Automatic, 0, 50f, "1")]
+    public void The_gear_letter_follows_the_selector_in_every_position_and_without_fuel(Kind kind, int mode, float fuel, string letter)
+    {
+        var v = Truck(0, 50f);
+        Step(v, kind, 0.5f, 0f);
+        v.shifterMode = mode;
+        v.fuel = fuel;
+        Step(v, kind, 0.5f, 0f);
+        Assert.Equal(letter, v.gearShifter!.GearText());
+    }
+
     [Fact]
     public void Out_of_fuel_idles_the_engine_towards_750_without_touching_the_gas()
     {

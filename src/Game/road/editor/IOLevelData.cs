@@ -26,7 +26,13 @@ public static partial class IOLevelData
     public const float MaxCoordinate = 1e6f;
 
     /// <summary>Why the last save or load failed, for the editor's status line; empty after a success.</summary>
-    public static string lastError { get; private set; } = "";
+    public static string lastError { get => HostState.current.Slot<Status>().lastError; private set => HostState.current.Slot<Status>().lastError = value; }
+
+    /// <summary>The last failure of one game (its host state).</summary>
+    private sealed class Status
+    {
+        public string lastError = "";
+    }
 
     private static readonly (string name, BinaryMemberKind kind)[] Shape =
     {

@@ -13,8 +13,8 @@ public sealed partial class LevelEditor : Behaviour
 {
     /// <summary>How close the pointer must come to a handle to take it, screen pixels.</summary>
     private const float PickPixels = 14f;
-    /// <summary>How close to the road line a click adds a point, screen pixels.</summary>
-    private const float LinePickPixels = 10f;
+    /// <summary>How close to the road line a click adds a point, screen pixels: a fingertip's width, as a mouse click lands.</summary>
+    private const float LinePickPixels = 24f;
     /// <summary>Half heights of the view the zoom stays within, metres.</summary>
     private const float MinViewHalfHeight = 2f, MaxViewHalfHeight = 150f;
     /// <summary>View change per wheel notch or zoom key.</summary>
@@ -28,8 +28,6 @@ public sealed partial class LevelEditor : Behaviour
 
     public MapLevelCreator? level;
     public Camera? cam;
-    /// <summary>Made by "Add platform"; placed under the first platform's parent.</summary>
-    public GameObject? platformTemplate;
     public LevelFileList? fileList;
     public LevelTestDrive? testDrive;
     public Text? statusText;
@@ -87,7 +85,40 @@ public sealed partial class LevelEditor : Behaviour
 
     public void Save() => level!.saveData = true;
 
-    public void OpenLoadList() => fileList?.Open(this);
+    /// <summary>Opens the load list, roads dropped into the level folder taken in first.</summary>
+    public void OpenLoadList()
+    {
+        TakeInDropped(quietWhenNone: true);
+        fileList?.Open(this);
+    }
+
+    /// <summary>Saves the level, then writes it with its props as one road file into the exports folder.</summary>
+    public void Export()
+    {
+        level!.SaveLevel();
+        if (level.statusIsError) return;
+        var name = IOLevelData.FileName(level.shapeProfileIndex, level.levelIndex);
+        var path = LevelExchange.Export(name, out var problem);
+        if (path is null)
+        {
+            Debug.LogError("Road file not exported: " + problem);
+            level.Report("Road file not exported: " + problem, true);
+        }
+        else level.Report("Exported to " + path, false);
+    }
+
+    /// <summary>Takes in the road files dropped into the level folder.</summary>
+    public void Import() => TakeInDropped(quietWhenNone: false);
+
+    private void TakeInDropped(bool quietWhenNone)
+    {
+        var kinds = new string[level!.spawnObjects.Length];
+        for (int k = 0; k < kinds.Length; k++) kinds[k] = level.spawnObjects[k].name;
+        var (taken, refused) = LevelExchange.ImportDropped(kinds);
+        if (refused.Count > 0) level.Report(refused[^1], true);
+        else if (taken.Count > 0) level.Report("Imported " + string.Join(", ", taken), false);
+        else if (!quietWhenNone) level.Report("No road file to import: put one into " + IOLevelData.folder, false);
+    }
 
     /// <summary>Loads a file of the level folder through the load toggle.</summary>
     public void Load(string fileName)
@@ -168,9 +199,10 @@ public sealed partial class LevelEditor : Behaviour
 
     public void AddPlatform()
     {
+        var platformTemplate = level!.platformTemplate;
         if (platformTemplate is null) return;
         PushUndo();
-        var parent = level!.platforms.Length > 0 ? level.platforms[0].transform.parent : null;
+        var parent = level.platforms.Length > 0 ? level.platforms[0].transform.parent : null;
         // A deck lies flush with the road, so that the truck drives onto it.
         var platform = Instantiate(platformTemplate, OnRoad(-HalfHeight(platformTemplate)), Quaternion.Identity, parent);
         platform.name = platformTemplate.name;
@@ -198,7 +230,7 @@ public sealed partial class LevelEditor : Behaviour
         EndDrag();
         var last = _undo[^1];
         _undo.RemoveAt(_undo.Count - 1);
-        last.Restore(level!, platformTemplate);
+        last.Restore(level!);
         selectedPoint = -1;
         _selectedObject = null;
     }

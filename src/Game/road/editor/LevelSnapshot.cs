@@ -46,8 +46,9 @@ public sealed class LevelSnapshot
     }
 
     /// <summary>Puts the level back as it was captured; platforms and props are made or removed to match.</summary>
-    public void Restore(MapLevelCreator level, GameObject? platformTemplate)
+    public void Restore(MapLevelCreator level)
     {
+        var platformTemplate = level.platformTemplate;
         var spline = level.shapeControllers[0].spline;
         while (spline.GetPointCount() > _points.Length) spline.RemovePointAt(spline.GetPointCount() - 1);
         for (int i = 0; i < _points.Length; i++)

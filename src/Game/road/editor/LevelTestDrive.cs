@@ -2,8 +2,9 @@ namespace OreHaul.Game;
 
 /// <summary>
 /// "Test drive": the chosen truck on the road being edited, with the driving controls and a camera of its
-/// own, while the editor's view and tools wait. Esc (or pad Start) ends it: the run and the truck go, the
-/// props it knocked over come back, and the editor goes on with the level exactly as it was.
+/// own, while the editor's view and tools wait. Esc (or pad Start) ends it: the run and the truck go, with
+/// everything the drive put into the scene (dust, stones, marks), the props it knocked over come back, and
+/// the editor goes on with the level exactly as it was.
 /// </summary>
 public sealed class LevelTestDrive : Behaviour
 {
@@ -24,6 +25,8 @@ public sealed class LevelTestDrive : Behaviour
     private GameObject[] _parts = Array.Empty<GameObject>();
     private int _framesWaited;
     private LevelSnapshot? _before;
+    /// <summary>The scene's root objects as the drive began; any other root at its end came with the drive.</summary>
+    private readonly HashSet<GameObject> _rootsBefore = new();
 
     public bool isDriving { get; private set; }
 
@@ -34,6 +37,8 @@ public sealed class LevelTestDrive : Behaviour
     {
         if (isDriving || level is null || buildRun is null) return;
         _before = LevelSnapshot.Capture(level);
+        _rootsBefore.Clear();
+        if (gameObject.scene is { } scene) _rootsBefore.UnionWith(scene.GetRootGameObjects());
         if (editor is not null) editor.enabled = false;
         foreach (var go in editorObjects) go.SetActive(false);
         isDriving = true;
@@ -86,7 +91,11 @@ public sealed class LevelTestDrive : Behaviour
         _parts = Array.Empty<GameObject>();
         if (vehicle is not null) Destroy(vehicle);
         vehicle = null;
-        if (level is not null) _before?.Restore(level, editor?.platformTemplate);
+        if (gameObject.scene is { } scene)
+            foreach (var root in scene.GetRootGameObjects())
+                if (!_rootsBefore.Contains(root)) Destroy(root);
+        _rootsBefore.Clear();
+        if (level is not null) _before?.Restore(level);
         _before = null;
         foreach (var go in editorObjects) go.SetActive(true);
         if (editor is not null) editor.enabled = true;

@@ -96,23 +96,24 @@ public sealed class MapLevelCreatorTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
-    public void A_file_with_another_platform_count_finds_its_blocks_by_its_own_count_and_moves_only_the_platforms_it_places(int scenePlatforms)
+    public void Loading_makes_or_removes_platforms_until_the_scene_holds_the_files_own(int scenePlatforms)
     {
         var saved = Points();
         Save(0, 1);
-        _level.platforms = Enumerable.Range(0, scenePlatforms).Select(i => Platform(100f + i, 9f)).ToArray();
+        _level.platformTemplate = new GameObject("Platform");
+        var before = Enumerable.Range(0, scenePlatforms).Select(i => Platform(100f + i, 9f)).ToArray();
+        _level.platforms = before;
         road.SetPosition(1, new Vector3(11f, 11f, 0f));
 
         Load("Level_m0_1.lvl");
+        _runner.Tick();
         Assert.Equal(saved, Points());
-        Assert.Equal(new Vector3(3f, 1f, 0f), _level.platforms[0].transform.position);
-        if (scenePlatforms == 3)
-        {
-            Assert.Equal(new Vector3(20f, 2f, 0f), _level.platforms[1].transform.position);
-            Assert.Equal(new Vector3(102f, 9f, 0f), _level.platforms[2].transform.position);
-        }
+        Assert.Equal(new[] { new Vector3(3f, 1f, 0f), new Vector3(20f, 2f, 0f) }, _level.platforms.Select(p => p.transform.position));
+        Assert.All(_level.platforms, p => Assert.True((bool)p));
+        Assert.Equal(before.Skip(2), before.Where(p => !p));
     }
 
     [Fact]
