@@ -1,5 +1,5 @@
 using OreHaul.Content;
-using OreHaul.Content.trucks;
+using OreHaul.Content.Trucks;
 using OreHaul.Engine;
 using OreHaul.Game;
 

@@ -28,6 +28,7 @@ public static class FigureGroups
         new LevelFigures(),
         new EditorDragFigures(),
         new ReplayFigures(),
+        new ReplayReadFigures(),
         new ReplaySeekFigures(),
         new EconFigures(),
         new StartFigures(),

@@ -280,6 +280,7 @@ public sealed partial class DesktopHost : Game
         {
             Application.quitRequested -= OnQuitRequested;
             SdlMouseEvents.Uninstall();
+            (_leftPlayback ?? _playback)?.Dispose();
             _renderer?.Dispose();
             for (int i = 0; i < _services.Length; i++) _services[i].Dispose();
         }

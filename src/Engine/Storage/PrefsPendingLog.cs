@@ -86,8 +86,9 @@ internal sealed class PrefsPendingLog : IDisposable
             {
                 return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
             }
-            catch (IOException) when (waited.Elapsed < HeldFileWait && File.Exists(path))
+            catch (IOException e) when (HeldFiles.IsHeldElsewhere(e) && File.Exists(path))
             {
+                if (waited.Elapsed >= HeldFileWait) throw new IOException($"another copy of the game is using {path}", e);
                 Thread.Sleep(HeldFileRetryMs);
             }
         }
