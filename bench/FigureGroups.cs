@@ -32,6 +32,9 @@ public static class FigureGroups
         new ReplayReadFigures(),
         new ReplaySeekFigures(),
         new EconFigures(),
+        new StartFigures(),
+        new GarageIdleFigures(),
+        new DrivingFigures(),
         new PackagedStartFigures(),
     };
 }

@@ -71,6 +71,8 @@ public static class Program
         ILogSink log = OpenLog(dataPath, options.verbose, out string? logProblem);
         Debug.AddSink(log);
         if (log is FileLogSink replayLog && playbackFolder is not null) Console.Error.WriteLine($"OreHaul: the replay plays in a folder of its own; its log is {replayLog.path}");
+        // Art rasterised once is read back on later launches; the cache lives apart from the progress.
+        Art.library = new ArtLibrary(Art.shippedFolder, cache: new RasterCache(Path.Combine(Application.cachePath, "art")));
         // The store opens now, before standard error gets the log, so that a folder that cannot be written
         // is reported in the one line below rather than once by the log and once by the store.
         bool unsaved = PlayerPrefs.inMemoryOnly;
@@ -147,7 +149,8 @@ public static class Program
         {
             SceneManager.SetBuildList(SceneList.all);
             ReplayViewer? playback = null;
-            if (replay is null) SceneManager.LoadSceneNow(startScene);
+            // The start scene is the loading screen: the window shows it while the scene asked for is built.
+            if (replay is null) OreHaul.Content.Scenes.StartScene.Open(startScene == SceneList.StartScene ? null : startScene);
             else
             {
                 playback = new ReplayViewer(replay, RunReplays.Title(replay, File.GetLastWriteTime(options.replayPath!)));

@@ -20,6 +20,8 @@ public static class MenuRoadScene
         GarageBackdrop.Build();
         var maps = MapCatalogue.Build();
         GameSounds.PrepareInBackground(maps.GetCurrentRoad().music);
+        // Drive finds the run's art in memory: what the last run drew is read from the cache meanwhile.
+        Art.PrepareInBackground(SceneList.SampleScene);
         yield return 0.4f;
 
         var (carousel, _) = CarouselView.Build<ScrollMaps>("MapChoice", MapRowHeight, CarouselView.PanelTemplate("MapPanel", new Vector2(480, 270)), 100, c => c.mapsManager = maps);
