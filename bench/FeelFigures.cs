@@ -1,5 +1,5 @@
 using OreHaul.Content;
-using OreHaul.Content.trucks;
+using OreHaul.Content.Trucks;
 using OreHaul.Engine;
 using OreHaul.Game;
 
@@ -10,6 +10,10 @@ namespace OreHaul.Bench;
 /// the gas key held from the start platform on, with the Hauler at level 0 and with every upgrade at its
 /// highest level. Top speed is the speedometer's (the truck's smoothed ground speed); a leg is the time
 /// from the dump body leaving the start station's unloading area to it entering the next station's.
+/// The stop: the Hauler at level 0 with its rated load, braked (gas let go, brake held) at the moment
+/// its drive from the start reaches its top speed, and how far it rolls until it stands, beside how far
+/// ahead of the dump body's rear a station's sign comes into a 16:9 view at that moment: the truck
+/// stops in time when the first is no more than the second.
 /// </summary>
 public sealed class FeelFigures : FigureGroup
 {
@@ -17,7 +21,15 @@ public sealed class FeelFigures : FigureGroup
     /// <summary>Longest drive, seconds of game time: a leg that takes longer is reported as this.</summary>
     private const float DriveSeconds = 120f;
 
-    public override IReadOnlyList<string> names { get; } = new[] { "feel.top_speed_kmh_level0", "feel.top_speed_kmh_max", "feel.leg_seconds_level0" };
+    /// <summary>Longest run-up to top speed for the stop, seconds of game time.</summary>
+    private const float RunUpSeconds = 60f;
+    /// <summary>The truck stands once slower than this, metres per second.</summary>
+    private const float StoodSpeed = 0.2f;
+
+    public override IReadOnlyList<string> names { get; } = new[]
+    {
+        "feel.top_speed_kmh_level0", "feel.top_speed_kmh_max", "feel.leg_seconds_level0", "feel.stop_distance_m_level0", "feel.sign_readable_m_level0",
+    };
 
     public override IEnumerable<(string, double, string)> Run()
     {
@@ -26,6 +38,68 @@ public sealed class FeelFigures : FigureGroup
         yield return ("feel.top_speed_kmh_level0", top0, "km/h");
         yield return ("feel.top_speed_kmh_max", topMax, "km/h");
         yield return ("feel.leg_seconds_level0", leg0, "s");
+        var (stop, readable) = StopFromTopSpeed();
+        yield return ("feel.stop_distance_m_level0", stop, "m");
+        yield return ("feel.sign_readable_m_level0", readable, "m");
+    }
+
+    /// <summary>
+    /// Two drives of the loaded Hauler on one seed: the first finds when it is fastest, the second brakes
+    /// then and measures the stop and the sign's distance.
+    /// </summary>
+    private static (double stopMetres, double readableMetres) StopFromTopSpeed()
+    {
+        int fastestFrame = LoadedDrive(brakeAtFrame: -1).fastestFrame;
+        var (_, stop, readable) = LoadedDrive(fastestFrame);
+        return (stop, readable);
+    }
+
+    private static (int fastestFrame, double stop, double readable) LoadedDrive(int brakeAtFrame)
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        Screen.SetSize(1280, 720);
+        PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
+        PlayerPrefs.SetInt(ProgressKeys.CarId, 0);
+        OreHaul.Engine.Random.InitState(7);
+        runner.LoadScene(SceneList.SampleScene);
+        var game = GameObject.Find("Controller")!.GetComponent<GameManager>()!;
+        var truck = game.vehicleScript!;
+        var body = truck.GetComponent<Rigidbody2D>()!;
+        runner.Tick((int)(2f / FrameSeconds), FrameSeconds);
+        Input.SetKey(KeyCode.L, true);
+        for (float t = 0f; t < 16f && game.CarriedStones() < TruckCatalogue.RatedStones(0); t += FrameSeconds) runner.Tick(1, FrameSeconds);
+        Input.SetKey(KeyCode.L, false);
+        runner.Tick((int)(2f / FrameSeconds), FrameSeconds);
+
+        Input.SetKey(KeyCode.RightArrow, true);
+        int fastest = 0;
+        double top = 0;
+        for (int frame = 0; frame < (int)(RunUpSeconds / FrameSeconds); frame++)
+        {
+            if (frame == brakeAtFrame) break;
+            runner.Tick(1, FrameSeconds);
+            if (truck.kphSpeed > top)
+            {
+                top = truck.kphSpeed;
+                fastest = frame + 1;
+            }
+        }
+        Input.SetKey(KeyCode.RightArrow, false);
+        if (brakeAtFrame < 0)
+        {
+            Input.ReleaseAll();
+            return (fastest, 0, 0);
+        }
+
+        var camera = Camera.main!;
+        var load = StopMark.Load(truck.tipperBodies[0])!;
+        double readable = camera.transform.position.X + camera.orthographicSize * camera.aspect - load.bounds.xMin;
+        float from = truck.transform.position.X;
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"feel: braking the loaded Hauler ({game.CarriedStones()} stones) at {truck.kphSpeed:F1} km/h"));
+        Input.SetKey(KeyCode.LeftArrow, true);
+        for (float t = 0f; t < 30f && (t < 0.1f || body.velocity.Length() > StoodSpeed); t += FrameSeconds) runner.Tick(1, FrameSeconds);
+        Input.ReleaseAll();
+        return (fastest, truck.transform.position.X - from, readable);
     }
 
     private static (double topKmh, double legSeconds) Drive(bool upgraded)

@@ -15,6 +15,8 @@ public static class FigureGroups
         new HaulFigures(),
         new HaulGcFigures(),
         new PrefsFigures(),
+        new PrefsBurstFigures(),
+        new PrefsDiskFullFigures(),
         new HaulScalingFigures(),
         new GameplayDrawFigures(),
         new KitDrawFigures(),
@@ -24,7 +26,10 @@ public static class FigureGroups
         new GarageFigures(),
         new FeelFigures(),
         new LevelFigures(),
+        new EditorDragFigures(),
         new ReplayFigures(),
+        new ReplaySeekFigures(),
         new EconFigures(),
+        new PackagedStartFigures(),
     };
 }

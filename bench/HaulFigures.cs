@@ -26,7 +26,7 @@ public sealed class HaulFigures : FigureGroup
         var speedups = new List<(string truck, double speedup)>();
         double allocated = 0, allocatingFrames = 0;
         int frames = (int)(MeasuredSeconds / HaulRun.FrameSeconds), loaded = 0, kept = 0, dropped = 0;
-        int trucks = OreHaul.Content.trucks.TruckCatalogue.Count;
+        int trucks = OreHaul.Content.Trucks.TruckCatalogue.Count;
         // One run that only warms the code up, so that the first truck measured is not measured cold.
         using (var warmup = new HaulRun(0)) warmup.runner.RunFor(WarmupSeconds, HaulRun.FrameSeconds);
         for (int truck = 0; truck < trucks; truck++)

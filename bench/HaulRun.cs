@@ -34,10 +34,10 @@ public sealed class HaulRun : IDisposable
         // cuts the same stones and drops the same canisters.
         PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
         PlayerPrefs.SetInt(ProgressKeys.CarId, truckId);
-        stones = OreHaul.Content.trucks.TruckCatalogue.RatedStones(truckId);
+        stones = OreHaul.Content.Trucks.TruckCatalogue.RatedStones(truckId);
         if (withGhost) DriveTheBestRun();
         OreHaul.Engine.Random.InitState(Seed);
-        PlayerPrefs.SetInt(ProgressKeys.Lock(OreHaul.Content.trucks.TruckCatalogue.Entries()[truckId].level!.vehName), 0);
+        PlayerPrefs.SetInt(ProgressKeys.Lock(OreHaul.Content.Trucks.TruckCatalogue.Entries()[truckId].level!.vehName), 0);
         runner.LoadScene(SceneList.SampleScene);
         runner.RunFor(SettleSeconds, FrameSeconds);
         var run = GameObject.Find("Controller")!.GetComponent<GameManager>()!;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using OreHaul.Content;
-using OreHaul.Content.scenes;
+using OreHaul.Content.Scenes;
 using OreHaul.Engine;
 using OreHaul.Game;
 

@@ -21,7 +21,7 @@ public sealed class PrefsFigures : FigureGroup
     private const float FrameSeconds = 1f / 60f;
     private const float Charge = 0.25f;
 
-    public override IReadOnlyList<string> names { get; } = new[] { "prefs.write_ms_p99", "prefs.write_ms_max", "prefs.wal_bytes_max" };
+    public override IReadOnlyList<string> names { get; } = new[] { "prefs.write_ms_p99", "prefs.pump_write_ms_max", "prefs.write_ms_p50", "prefs.wal_bytes_max" };
 
     public override IEnumerable<(string, double, string)> Run()
     {
@@ -51,7 +51,7 @@ public sealed class PrefsFigures : FigureGroup
         }
         times.Sort();
         yield return ("prefs.write_ms_p99", times[(int)(0.99 * (times.Count - 1))], "ms");
-        yield return ("prefs.write_ms_max", times[^1], "ms");
+        yield return ("prefs.pump_write_ms_max", times[^1], "ms");
         yield return ("prefs.write_ms_p50", times[times.Count / 2], "ms");
         yield return ("prefs.wal_bytes_max", walMax, "B");
     }

@@ -7,6 +7,16 @@ if (args is [GarageFigures.LoadChildOption])
     GarageFigures.LoadOnceAndPrint();
     return;
 }
+if (args is [EditorDragFigures.ChildOption])
+{
+    Environment.ExitCode = EditorDragFigures.MeasureAndPrint();
+    return;
+}
+if (args is [PrefsDiskFullFigures.ChildOption, var dataPath])
+{
+    PrefsDiskFullFigures.PlaySessionAndPrint(dataPath);
+    return;
+}
 try
 {
     foreach (var group in FigureGroups.all)

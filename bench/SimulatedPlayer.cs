@@ -1,6 +1,6 @@
 using OreHaul.Content;
-using OreHaul.Content.maps;
-using OreHaul.Content.trucks;
+using OreHaul.Content.Maps;
+using OreHaul.Content.Trucks;
 using OreHaul.Engine;
 using OreHaul.Game;
 

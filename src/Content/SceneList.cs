@@ -13,12 +13,12 @@ public static class SceneList
 
     public static IReadOnlyList<SceneDefinition> all { get; } = new[]
     {
-        new SceneDefinition(StartScene, scenes.StartScene.Build),
-        new SceneDefinition(MenuRoad, scenes.MenuRoadScene.Build),
-        new SceneDefinition(MenuScene, scenes.MenuScene.Build),
-        new SceneDefinition(SampleScene, scenes.SampleScene.Build),
-        new SceneDefinition(scenes.HostShowcase.Name, scenes.HostShowcase.Build),
-        new SceneDefinition(scenes.TestGroundScene.Name, scenes.TestGroundScene.Build),
-        new SceneDefinition(scenes.LevelEditorScene.Name, scenes.LevelEditorScene.Build),
+        new SceneDefinition(StartScene, Scenes.StartScene.Build),
+        new SceneDefinition(MenuRoad, Scenes.MenuRoadScene.Build),
+        new SceneDefinition(MenuScene, Scenes.MenuScene.Build),
+        new SceneDefinition(SampleScene, Scenes.SampleScene.Build),
+        new SceneDefinition(Scenes.HostShowcase.Name, Scenes.HostShowcase.Build),
+        new SceneDefinition(Scenes.TestGroundScene.Name, Scenes.TestGroundScene.Build),
+        new SceneDefinition(Scenes.LevelEditorScene.Name, Scenes.LevelEditorScene.Build),
     };
 }

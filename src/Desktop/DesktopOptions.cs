@@ -6,7 +6,7 @@ namespace OreHaul.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: OreHaul [--scene NAME | --replay FILE] [--capture PATH [--after SECONDS]] [--data-dir PATH] [--cheats] [--verbose] [--help]\n" +
+        "Usage: OreHaul [--scene NAME | --replay FILE] [--capture PATH [--after SECONDS]] [--data-dir PATH] [--cheats] [--verbose] [--version] [--help]\n" +
         "  --scene NAME       start in the named scene instead of the first one\n" +
         "  --replay FILE      play a saved run back (the data folder's replays folder holds them); your progress is untouched\n" +
         "  --capture PATH     save the frame drawn after --after seconds (default 0) as a PNG, then quit\n" +
@@ -14,6 +14,7 @@ internal sealed class DesktopOptions
         "  --data-dir PATH    the folder for progress, settings and the log (also OREHAUL_DATA_DIR)\n" +
         "  --cheats           show the developer's cheat buttons in the garage\n" +
         "  --verbose          write the game's debug lines to the log file and every line to the terminal\n" +
+        "  --version          show the game's version\n" +
         "  --help             show this text";
 
     public string? scene { get; private set; }
@@ -21,6 +22,7 @@ internal sealed class DesktopOptions
     public string? replayPath { get; private set; }
     public float captureAfterSeconds { get; private set; }
     public bool help { get; private set; }
+    public bool version { get; private set; }
     public bool cheats { get; private set; }
     public bool verbose { get; private set; }
 
@@ -37,6 +39,9 @@ internal sealed class DesktopOptions
             {
                 case "--help" or "-h":
                     options.help = true;
+                    break;
+                case "--version":
+                    options.version = true;
                     break;
                 case "--cheats":
                     options.cheats = true;

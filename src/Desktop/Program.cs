@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 using OreHaul.Content;
 using OreHaul.Engine;
 using OreHaul.Engine.MonoGame;
+using OreHaul.Game;
 
 namespace OreHaul.Desktop;
 
@@ -28,8 +29,13 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return ExitCode.Ok;
         }
+        if (options.version)
+        {
+            Console.WriteLine($"{Application.productName} {Application.version}");
+            return ExitCode.Ok;
+        }
 
-        OreHaul.Content.garage.CheatsSwitch.on = options.cheats;
+        OreHaul.Content.Garage.CheatsSwitch.on = options.cheats;
         string startScene = SceneList.all[0].name;
         if (options.scene is not null)
         {
@@ -57,17 +63,14 @@ public static class Program
             }
         }
 
-        string dataPath = Application.ResolveDataPath(args);
+        // A replay plays from the progress it recorded, in a folder of its own that also takes its log: the
+        // player's data folder is never touched.
+        string? playbackFolder = replay is null ? null : Path.Combine(Path.GetTempPath(), "orehaul-replay-" + Guid.NewGuid().ToString("N"));
+        string dataPath = playbackFolder ?? Application.ResolveDataPath(args);
         Application.SetDataPath(dataPath);
         ILogSink log = OpenLog(dataPath, options.verbose, out string? logProblem);
         Debug.AddSink(log);
-        // A replay plays from the progress it recorded, in a folder of its own: the player's progress is never touched.
-        string? playbackFolder = replay is null ? null : Path.Combine(Path.GetTempPath(), "orehaul-replay-" + Guid.NewGuid().ToString("N"));
-        if (playbackFolder is not null)
-        {
-            Directory.CreateDirectory(playbackFolder);
-            Application.SetDataPath(playbackFolder);
-        }
+        if (log is FileLogSink replayLog && playbackFolder is not null) Console.Error.WriteLine($"OreHaul: the replay plays in a folder of its own; its log is {replayLog.path}");
         // The store opens now, before standard error gets the log, so that a folder that cannot be written
         // is reported in the one line below rather than once by the log and once by the store.
         bool unsaved = PlayerPrefs.inMemoryOnly;
@@ -82,11 +85,11 @@ public static class Program
         finally
         {
             PlayerPrefs.Close();
-            if (playbackFolder is not null) DeletePlaybackFolder(playbackFolder);
             Debug.RemoveSink(log);
             Debug.RemoveSink(stderrLog);
             stderrLog.Dispose();
             (log as IDisposable)?.Dispose();
+            if (playbackFolder is not null) DeletePlaybackProgress(playbackFolder);
         }
     }
 
@@ -105,10 +108,19 @@ public static class Program
         }
     }
 
-    private static void DeletePlaybackFolder(string folder)
+    /// <summary>Removes what the replay played from, leaving its log for whoever wants to read it.</summary>
+    private static void DeletePlaybackProgress(string folder)
     {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temporary folder is harmless */ }
+        try
+        {
+            foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos())
+            {
+                if (entry.Name.StartsWith("player", StringComparison.Ordinal) && entry.Name.Contains(".log", StringComparison.Ordinal)) continue;
+                if (entry is DirectoryInfo sub) sub.Delete(recursive: true);
+                else entry.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temporary file is harmless */ }
     }
 
     private static string DataFolderWarning(string dataPath, bool unsaved, string? logProblem)
@@ -129,17 +141,17 @@ public static class Program
         try
         {
             SceneManager.SetBuildList(SceneList.all);
-            ReplayPlayer? playback = null;
+            ReplayViewer? playback = null;
             if (replay is null) SceneManager.LoadSceneNow(startScene);
             else
             {
-                playback = new ReplayPlayer(replay);
+                playback = new ReplayViewer(replay, RunReplays.Title(replay, File.GetLastWriteTime(options.replayPath!)));
                 playback.Begin();
                 Debug.Log($"Playing the replay {options.replayPath}: {replay.frameCount} frames, {replay.seconds:F0} s, seed {replay.seed}");
             }
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);
             openingWindow = true;
-            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback);
+            host = new DesktopHost(new Func<IHostService>[] { () => new AudioOutputService(new AudioMixer()) }, capture, playback, SceneList.MenuScene);
             signals.Forward(host.RequestClose);
             if (DisplayEnvironment.fellBackToOffscreen)
                 return Fail(ExitCode.NoDisplay, $"no display: the display \"{DisplayName()}\" could not be opened (SDL_VIDEODRIVER=offscreen renders without a window on purpose)", stderrLog);
@@ -157,8 +169,8 @@ public static class Program
         }
         catch (Exception e)
         {
-            string details = log is FileLogSink file ? $" (details in {file.path})" : "";
-            if (log is not FileLogSink) Console.Error.WriteLine(e);
+            string details = log is FileLogSink { memory: null } file ? $" (details in {file.path})" : "";
+            if (details.Length == 0) Console.Error.WriteLine(e);
             return Fail(ExitCode.Crashed, $"stopped on an unexpected error: {e.GetType().Name}: {OneLine(e.Message)}{details}", stderrLog, e);
         }
         finally

@@ -11,12 +11,18 @@ public sealed partial class DesktopHost
 
     private int _lastWheel, _lastHorizontalWheel;
     private System.Numerics.Vector2 _lastPointer;
+    private int _motionX, _motionY;
+    private bool _motionSeen;
 
     // Key events, not Keyboard.GetState(): a tap that starts and ends within one frame shows in no state poll.
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        if (_playback is not null) return;
         var code = KeyMap.ToKeyCode(e.Key);
+        if (_playback is not null)
+        {
+            OnViewerKey(code, true);
+            return;
+        }
         bool repeat = code != KeyCode.None && Input.GetKey(code);
         if (!repeat && (e.Key == Keys.F11 || (e.Key == Keys.Enter && (Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt)))))
             _toggleFullScreenRequested = true;
@@ -25,15 +31,20 @@ public sealed partial class DesktopHost
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e)
     {
-        if (_playback is not null) return;
         var code = KeyMap.ToKeyCode(e.Key);
+        if (_playback is not null)
+        {
+            OnViewerKey(code, false);
+            return;
+        }
         if (code != KeyCode.None) Input.SetKey(code, false);
     }
 
     /// <summary>
     /// The mouse is the one pointer, in pixels from the bottom-left corner. Its state is global, so it is
     /// ignored while the window is inactive; outside the window presses are ignored but releases are
-    /// kept, so a drag that leaves the window still ends.
+    /// kept, so a drag that leaves the window still ends. While a button is held the place comes from
+    /// SDL's motion events: the global state does not follow a held mouse (see <see cref="SdlMouseEvents"/>).
     /// </summary>
     private void FeedPointer()
     {
@@ -48,10 +59,12 @@ public sealed partial class DesktopHost
             return;
         }
         int width = Screen.width, height = Screen.height;
-        bool inside = state.X >= 0 && state.Y >= 0 && state.X < width && state.Y < height;
+        bool held = state.LeftButton == ButtonState.Pressed || state.RightButton == ButtonState.Pressed || state.MiddleButton == ButtonState.Pressed;
+        int x = held && _motionSeen ? _motionX : state.X, y = held && _motionSeen ? _motionY : state.Y;
+        bool inside = x >= 0 && y >= 0 && x < width && y < height;
         if (inside)
         {
-            _lastPointer = new System.Numerics.Vector2(state.X, height - 1 - state.Y);
+            _lastPointer = new System.Numerics.Vector2(x, height - 1 - y);
             if (wheelDelta != 0 || horizontalDelta != 0)
                 Input.AddScroll(new System.Numerics.Vector2(horizontalDelta / WheelUnitsPerNotch, wheelDelta / WheelUnitsPerNotch));
         }
@@ -72,6 +85,13 @@ public sealed partial class DesktopHost
         bool inside = x >= 0 && y >= 0 && x < width && y < height;
         if (down && (!IsActive || !inside)) return;
         Input.SetPointerButton(button, down, new System.Numerics.Vector2(x, height - 1 - y));
+    }
+
+    private void OnSdlMouseMotion(int x, int y)
+    {
+        _motionX = x;
+        _motionY = y;
+        _motionSeen = true;
     }
 
     private static void FeedButton(int button, ButtonState state, bool inside)

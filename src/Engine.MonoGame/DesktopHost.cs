@@ -35,11 +35,14 @@ public sealed partial class DesktopHost : Game
     private Point _windowedPosition;
 
     /// <summary>The services are made once the window and device exist (audio output needs the platform up).</summary>
-    public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null, ReplayPlayer? playback = null)
+    /// <param name="playback">A replay to play from the start, begun already.</param>
+    /// <param name="leaveScene">Where leaving <paramref name="playback"/> goes.</param>
+    public DesktopHost(IReadOnlyList<Func<IHostService>> serviceFactories, CaptureRequest? capture = null, ReplayViewer? playback = null, string? leaveScene = null)
     {
         _serviceFactories = serviceFactories.ToArray();
         _capture = capture;
         _playback = playback;
+        _leaveScene = leaveScene;
         (_windowedWidth, _windowedHeight) = playback is null ? WindowPrefs.size : (Screen.width, Screen.height);
         // The offscreen driver's display is a made-up 1024×768 that no window is shown on.
         if (playback is null && !DisplayEnvironment.offscreenRequested)
@@ -81,7 +84,7 @@ public sealed partial class DesktopHost : Game
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
         deviceReady = true;
-        if (!SdlMouseButtons.Install(OnSdlMouseButton)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
+        if (!SdlMouseEvents.Install(OnSdlMouseButton, OnSdlMouseMotion)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
         if (_playback is null)
@@ -111,11 +114,13 @@ public sealed partial class DesktopHost : Game
     {
         if (_closeRequested)
         {
+            if (_watch is not null) LeaveReplay();
             Application.Quit();
             return;
         }
-        float elapsed;
-        if (_playback is not null) elapsed = PlayReplayFrame();
+        // Whole steps of 10 µs, so that the run's replay can write the frame time in a byte or two.
+        float elapsed = ReplayFrameTime.Round((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (_playback is not null) PlayReplayFrame(elapsed);
         else
         {
             if (_toggleFullScreenRequested) ToggleFullScreen();
@@ -128,10 +133,9 @@ public sealed partial class DesktopHost : Game
             SyncScreenSize();
             FeedPointer();
             FeedGamepad();
-            // Whole steps of 10 µs, so that the run's replay can write the frame time in a byte or two.
-            elapsed = ReplayFrameTime.Round((float)gameTime.ElapsedGameTime.TotalSeconds);
+            PlayerLoop.current.Tick(elapsed);
+            StartRequestedWatch();
         }
-        PlayerLoop.current.Tick(elapsed);
         for (int i = 0; i < _services.Length; i++) _services[i].Update();
         _playedSeconds += elapsed;
         base.Update(gameTime);
@@ -240,6 +244,8 @@ public sealed partial class DesktopHost : Game
     /// <summary>Every way out (the window's close button, <see cref="Game.Exit"/>) passes here.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A watch in progress ends first, so that the game's own state is the one that keeps the window and quits.
+        if (_watch is not null) LeaveReplay();
         WindowPrefs.Save(_windowedWidth, _windowedHeight, _fullScreen);
         Application.Quit();
         base.OnExiting(sender, args);
@@ -252,7 +258,7 @@ public sealed partial class DesktopHost : Game
         if (disposing)
         {
             Application.quitRequested -= OnQuitRequested;
-            SdlMouseButtons.Uninstall();
+            SdlMouseEvents.Uninstall();
             _renderer?.Dispose();
             for (int i = 0; i < _services.Length; i++) _services[i].Dispose();
         }

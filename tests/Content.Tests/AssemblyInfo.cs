@@ -1,3 +1,3 @@
-// Each test runs in a host state of its own, but the game's class-wide fields (key bindings, the dialogs
-// holding the run's time, the sound switches) are the process's, so tests of one assembly run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs in a host state of its own, and the game keeps its class-wide state in the host
+// state too, so classes run side by side; the few that touch what the whole process shares (environment
+// variables, child processes) are in the process-wide collection, which runs alone.

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using OreHaul.Content;
-using OreHaul.Content.scenes;
+using OreHaul.Content.Scenes;
 using OreHaul.Engine;
 using OreHaul.Engine.MonoGame;
 using OreHaul.Game;

@@ -1,5 +1,5 @@
 using OreHaul.Content;
-using OreHaul.Content.scenes;
+using OreHaul.Content.Scenes;
 using OreHaul.Engine;
 using OreHaul.Engine.MonoGame;
 using Color = OreHaul.Engine.Color;

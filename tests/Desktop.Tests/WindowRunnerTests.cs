@@ -93,6 +93,28 @@ public sealed class WindowRunnerTests
     }
 
     [Fact]
+    public void The_version_option_prints_the_one_version_the_repository_sets_and_starts_nothing()
+    {
+        using var tmp = new TempFolder();
+
+        var result = RunnerProcess.Run(DisplaySetup.None, "--version", "--data-dir", tmp["data"]);
+
+        Assert.Equal(0, result.exitCode);
+        Assert.Equal($"Ore Haul {RepositoryVersion()}", result.stdout.Trim());
+        Assert.False(Directory.Exists(tmp["data"]));
+    }
+
+    /// <summary>The version in the repository's Directory.Build.props, above the test's output folder.</summary>
+    private static string RepositoryVersion()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Directory.Build.props"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props"));
+        return props.Descendants("Version").Single().Value;
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_replay_is_refused_in_one_line()
     {
         using var tmp = new TempFolder();
@@ -113,16 +135,26 @@ public sealed class WindowRunnerTests
         var drive = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--scene", "SampleScene", "--capture", tmp["drive.png"], "--after", "2", "--data-dir", tmp["data"]);
         Assert.True(drive.exitCode == 0, $"exit {drive.exitCode}; stderr: {drive.stderr}");
         string replay = Assert.Single(Directory.GetFiles(tmp["data/replays"], "run-*.ohreplay"));
-        var before = File.GetLastWriteTimeUtc(tmp["data/prefs.db"]);
+        var before = Snapshot(tmp["data"]);
 
         var play = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--replay", replay, "--capture", tmp["replay.png"], "--after", "1", "--data-dir", tmp["data"]);
 
         Assert.True(play.exitCode == 0, $"exit {play.exitCode}; stderr: {play.stderr}");
         Assert.True(File.Exists(tmp["replay.png"]));
-        Assert.Contains("Playing the replay", File.ReadAllText(tmp["data/player.log"]));
-        Assert.Single(Directory.GetFiles(tmp["data/replays"], "run-*.ohreplay"));
-        Assert.Equal(before, File.GetLastWriteTimeUtc(tmp["data/prefs.db"]));
+        // Not a file of the data folder is made, changed or moved aside, the log included: the replay's log is its own.
+        Assert.Equal(before, Snapshot(tmp["data"]));
+        string said = Assert.Single(play.stderrLines);
+        string log = said[(said.LastIndexOf(" is ", StringComparison.Ordinal) + 4)..];
+        Assert.DoesNotContain(tmp["data"], log);
+        Assert.Contains("Playing the replay", File.ReadAllText(log));
+        Directory.Delete(Path.GetDirectoryName(log)!, recursive: true);
     }
+
+    /// <summary>Every file under the folder with its length, time of last change and contents' hash.</summary>
+    private static string[] Snapshot(string folder) => Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal)
+        .Select(f => $"{f} {new FileInfo(f).Length} {File.GetLastWriteTimeUtc(f):O} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))}")
+        .ToArray();
 
     [Fact]
     public void A_data_folder_that_cannot_be_written_plays_on_with_one_warning()

@@ -32,8 +32,8 @@ public static class Application
     }
 
     /// <summary>
-    /// The data folder: <c>--data-dir PATH</c>, else the OREHAUL_DATA_DIR variable, else
-    /// $XDG_DATA_HOME/orehaul, else ~/.local/share/orehaul.
+    /// The data folder: <c>--data-dir PATH</c>, else the OREHAUL_DATA_DIR variable, else the system's own
+    /// data folder (<see cref="PlatformFolders.Data"/>).
     /// </summary>
     public static string ResolveDataPath(IReadOnlyList<string> args)
     {
@@ -41,9 +41,7 @@ public static class Application
             if (args[i] == DataDirOption) return Path.GetFullPath(args[i + 1]);
         var fromEnv = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "orehaul");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "orehaul");
+        return PlatformFolders.Data(PlatformFolders.current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
 
     public static void SetDataPath(string path) => S.persistentDataPath = Path.GetFullPath(path);

@@ -12,6 +12,10 @@ namespace OreHaul.Engine;
 /// in one process each see their own. Code that never began one (the game's window) shares the process's
 /// state. Disposing a state closes its preferences store, silences its audio, closes its log sinks and
 /// makes the state that was current before it current again.
+///
+/// Layers above the engine keep their own per-host state in a slot (<see cref="Slot{T}"/>): one object of
+/// each slot type per host state, made on first use and disposed (when it is <see cref="IDisposable"/>)
+/// with the state.
 /// </summary>
 public sealed class HostState : IDisposable
 {
@@ -20,6 +24,7 @@ public sealed class HostState : IDisposable
     private static readonly AsyncLocal<HostState?> Flowing = new(OnFlowChanged);
     [ThreadStatic] private static HostState? _onThisThread;
     private static HostState? _process;
+    private static int _slotTypes;
 
     private readonly HostState? _previous;
     private bool _disposed;
@@ -46,7 +51,12 @@ public sealed class HostState : IDisposable
     internal readonly Localization.State localization = new();
     internal readonly ReplayRecorder.State replay = new();
     internal readonly PlayerLoop loop = new();
+    /// <summary>A replay the game asked to watch (<see cref="ReplayWatch.Request"/>), until the host takes it.</summary>
+    internal (string path, string title)? watchRequest;
     private FontAtlas? _fontAtlas;
+    private readonly object _slotLock = new();
+    private object?[] _slots = Array.Empty<object?>();
+    private readonly List<object> _slotsMade = new();
 
     /// <summary>Art and a default font this host was given in place of the shipped ones.</summary>
     internal ArtLibrary? art;
@@ -71,6 +81,51 @@ public sealed class HostState : IDisposable
     /// <summary>True once disposed.</summary>
     public bool isDisposed => _disposed;
 
+    /// <summary>
+    /// This state's object of type <typeparamref name="T"/>, made on the first call (by its parameterless
+    /// constructor) and kept until the state is disposed, when it is disposed too if it is
+    /// <see cref="IDisposable"/>. The static members of the game's classes read their state through it.
+    /// </summary>
+    public T Slot<T>() where T : class, new()
+    {
+        int index = SlotIndex<T>.value;
+        var slots = Volatile.Read(ref _slots);
+        if ((uint)index < (uint)slots.Length && slots[index] is T found) return found;
+        return MakeSlot<T>(index);
+    }
+
+    private T MakeSlot<T>(int index) where T : class, new()
+    {
+        lock (_slotLock)
+        {
+            var slots = _slots;
+            if ((uint)index < (uint)slots.Length && slots[index] is T found) return found;
+            var made = new T();
+            // A new array rather than a write into the one readers may hold, so that a reader sees a slot whole or not at all.
+            var grown = new object?[Math.Max(slots.Length, index + 1)];
+            Array.Copy(slots, grown, slots.Length);
+            grown[index] = made;
+            _slotsMade.Add(made);
+            Volatile.Write(ref _slots, grown);
+            return made;
+        }
+    }
+
+    // One number per slot type, the same in every state of the process.
+    private static class SlotIndex<T>
+    {
+        internal static readonly int value = Interlocked.Increment(ref _slotTypes) - 1;
+    }
+
+    private void DisposeSlots()
+    {
+        object[] made;
+        lock (_slotLock) made = _slotsMade.ToArray();
+        // The latest first, as a slot made later may lean on one made before it.
+        for (int i = made.Length - 1; i >= 0; i--)
+            if (made[i] is IDisposable disposable) disposable.Dispose();
+    }
+
     private static HostState ProcessState()
     {
         Interlocked.CompareExchange(ref _process, new HostState(null), null);
@@ -79,11 +134,12 @@ public sealed class HostState : IDisposable
 
     private static void OnFlowChanged(AsyncLocalValueChangedArgs<HostState?> change) => _onThisThread = change.CurrentValue;
 
-    /// <summary>Closes the preferences store, silences audio, closes the log sinks and restores the state that was current before.</summary>
+    /// <summary>Disposes the slots, closes the preferences store, silences audio, closes the log sinks and restores the state that was current before.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        DisposeSlots();
         prefs.Close();
         audio.Clear();
         tweens.Clear();

@@ -27,6 +27,9 @@ public static class SceneManager
 
     public static int sceneCountInBuildSettings => S.buildList.Count;
 
+    /// <summary>The scenes of the build list, in its order.</summary>
+    public static IReadOnlyList<SceneDefinition> buildList => S.buildList;
+
     /// <summary>Replaces the build list; index 0 is the scene the application starts in.</summary>
     public static void SetBuildList(IEnumerable<SceneDefinition> scenes)
     {

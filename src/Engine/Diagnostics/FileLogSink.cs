@@ -11,6 +11,8 @@ namespace OreHaul.Engine;
 /// millisecond; debug lines are left out unless the sink was made verbose.
 /// The files are never opened through a symbolic link: a link planted in their place is replaced by a
 /// file, so the game cannot be made to overwrite a file elsewhere.
+/// No write, flush or close throws: once the disk refuses the file (full, gone, read-only), one line on
+/// standard error says so and the lines from then on are kept in memory (<see cref="memory"/>).
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -28,6 +30,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly char[] _stamp = new char[13];
     private StreamWriter _writer;
     private long _bytes;
+    private MemoryLogSink? _memory;
 
     public FileLogSink(string folder, long capBytes = DefaultCapBytes, bool verbose = false)
     {
@@ -42,10 +45,35 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string path { get; }
 
+    /// <summary>Where the lines go once the file could not be written; null while the file takes them.</summary>
+    public MemoryLogSink? memory => _memory;
+
     public void Write(LogType type, string message)
     {
         if (type == LogType.Debug && !_verbose) return;
-        if (_repeats.Admit(type, message, _writeLine)) WriteLine(type, message);
+        if (_memory is not null)
+        {
+            _memory.Write(type, message);
+            return;
+        }
+        try
+        {
+            if (_repeats.Admit(type, message, _writeLine)) WriteLine(type, message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepInMemory(e);
+            _memory!.Write(type, message);
+        }
+    }
+
+    /// <summary>Lets go of the file, never throwing, and says once on standard error that the log is kept in memory from now on.</summary>
+    private void KeepInMemory(Exception e)
+    {
+        _memory = new MemoryLogSink();
+        Console.Error.WriteLine($"OreHaul: warning: the log file {path} cannot be written ({e.Message.ReplaceLineEndings(" ")}); the log is kept in memory for this session");
+        try { _writer.Dispose(); }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* the file is closed even when its last flush fails */ }
     }
 
     private void WriteLine(LogType type, string message)
@@ -88,13 +116,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
             else File.Move(path, Path.Combine(_folder, keptAs), overwrite: true);
         }
         _bytes = 0;
-        return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        // Unbuffered below the writer: a line the disk refused is not tried again when the file closes.
+        return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };
     }
 
     /// <summary>Writes the count of a run of repeats still pending, then closes the file.</summary>
     public void Dispose()
     {
-        _repeats.Flush(_writeLine);
-        _writer.Dispose();
+        if (_memory is not null) return;
+        try
+        {
+            _repeats.Flush(_writeLine);
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepInMemory(e);
+        }
     }
 }

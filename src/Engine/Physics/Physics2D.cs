@@ -125,7 +125,7 @@ public static class Physics2D
             _queryMask = layerMask;
             _rayHit = default;
             var end = origin + Vector2.Normalize(direction) * _rayLength;
-            physics.world.RayCast(_rayReport, Units.ToAether(origin), Units.ToAether(end));
+            lock (PhysicsWorld.AetherStatics) physics.world.RayCast(_rayReport, Units.ToAether(origin), Units.ToAether(end));
             var hit = _rayHit;
             _rayHit = default;
             return hit;

@@ -41,9 +41,17 @@ public sealed class PhysicsMaterial2D : Object
         }
     }
 
-    internal void AddUser(Collider2D c) => _users.Add(c);
+    // The default material is shared by every host in the process and never changes, so it keeps no
+    // users: a list of them would gather colliders of every host's world, written from their threads at once.
+    internal void AddUser(Collider2D c)
+    {
+        if (!ReferenceEquals(this, Default)) _users.Add(c);
+    }
 
-    internal void RemoveUser(Collider2D c) => _users.Remove(c);
+    internal void RemoveUser(Collider2D c)
+    {
+        if (!ReferenceEquals(this, Default)) _users.Remove(c);
+    }
 
     private void Reapply()
     {

@@ -276,6 +276,14 @@ internal sealed class PhysicsWorld
     /// <summary>Stopwatch ticks spent in <see cref="Step"/> since the host began, for the benchmark's share of the step in a frame.</summary>
     internal long stepTicks;
 
+    /// <summary>
+    /// Held while any world in the process steps or casts a ray. Aether keeps one scratch edge for the
+    /// contacts of every chain (<c>Contact._edge</c>) and one for the chains' ray casts
+    /// (<c>ChainShape._edgeShape</c>) in statics, so two hosts stepping at once on two threads would
+    /// collide each other's road edges. One host alone takes it uncontended.
+    /// </summary>
+    internal static readonly object AetherStatics = new();
+
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Step(float dt)
     {
@@ -285,7 +293,7 @@ internal sealed class PhysicsWorld
         Flush();
         ApplyGravityScales();
         _rolling.Update(_bodies, world.Gravity.Length());
-        world.Step(dt);
+        lock (AetherStatics) world.Step(dt);
         WriteBodiesToTransforms();
         stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }

@@ -17,9 +17,11 @@ namespace OreHaul.Engine;
 /// caller's default, as if the key were absent. Setting a key under a new type replaces the old value.</item>
 /// <item><b>Recovery.</b> A file that is not a database, fails SQLite's integrity check or holds other tables
 /// is renamed, with its journal files, to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, one error line says so and where it went, and a fresh
-/// store starts empty. When the data folder cannot hold the file (read-only, gone, full, locked by another
-/// process) one warning is logged and values live in memory for the rest of the session
-/// (<see cref="inMemoryOnly"/>).</item>
+/// store starts empty. When the data folder cannot hold the file (read-only, gone, full, held by another
+/// copy of the game) what it stores is still read, without writing anything, one warning is logged and
+/// values live in memory for the rest of the session (<see cref="inMemoryOnly"/>).</item>
+/// <item><b>Sizes.</b> Keys are at most <see cref="MaxKeyLength"/> characters and string values at most
+/// <see cref="MaxStringLength"/>: what the game stores is short, and a change must fit its pending log.</item>
 /// <item><b>Floats</b> come back bit for bit, but a stored NaN or infinity (a damaged or edited store) is
 /// read as the caller's default, with one warning naming the key: no reader has a use for it, and money
 /// or a distance of NaN would break every comparison made with it.</item>
@@ -29,6 +31,9 @@ namespace OreHaul.Engine;
 public static class PlayerPrefs
 {
     private static State S => HostState.current.prefs;
+
+    public const int MaxKeyLength = 256;
+    public const int MaxStringLength = 4096;
 
     public static int GetInt(string key, int defaultValue = 0) =>
         S.TryGet(key, PrefKind.Int, out var value) ? value.intValue : defaultValue;
@@ -196,6 +201,9 @@ public static class PlayerPrefs
         public void Set(string key, PrefValue value)
         {
             ArgumentNullException.ThrowIfNull(key);
+            if (key.Length > MaxKeyLength) throw new ArgumentException($"A preference key is at most {MaxKeyLength} characters; this one has {key.Length}", nameof(key));
+            if (value.stringValue.Length > MaxStringLength)
+                throw new ArgumentException($"A stored string is at most {MaxStringLength} characters; the one for \"{key}\" has {value.stringValue.Length}", nameof(value));
             lock (_gate)
             {
                 EnsureOpen();
@@ -218,8 +226,9 @@ public static class PlayerPrefs
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
-                _values.Clear();
-                Debug.LogWarning($"Preferences cannot be saved to {place} ({e.Message}); values are kept in memory for this session");
+                // The player's progress is still there to be read and played from, though not added to.
+                int read = place == "the data folder" ? 0 : PrefsDatabase.ReadWithoutWriting(place, _values);
+                Debug.LogWarning($"Preferences cannot be saved to {place} ({e.Message}); the {read} values stored there are read, and values are kept in memory for this session");
             }
         }
 

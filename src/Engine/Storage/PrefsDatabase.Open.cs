@@ -21,7 +21,6 @@ internal sealed partial class PrefsDatabase
 
     /// <summary>The write-ahead log, its shared-memory index and the changes not yet in the file, kept beside it under its name.</summary>
     private static readonly string[] JournalSuffixes = { "-wal", "-shm", PrefsPendingLog.Suffix };
-
     /// <summary>The log file is cut back to this size whenever it starts over.</summary>
     private const int JournalSizeLimitBytes = 256 * 1024;
 
@@ -65,6 +64,7 @@ internal sealed partial class PrefsDatabase
     /// <summary>
     /// Checks a copy of the file and its journal in a scratch folder: an empty string when sound, else the
     /// first problem. When no copy can be made the file is checked in place, as one without a journal is.
+    /// Only SQLite's own files are copied: the pending log is read, and reported on, when the file itself opens.
     /// </summary>
     private static string DamageOfCopy(string path)
     {
@@ -76,9 +76,14 @@ internal sealed partial class PrefsDatabase
             string copy = Path.Combine(scratch.FullName, FileName);
             if (File.Exists(path)) File.Copy(path, copy);
             foreach (string suffix in JournalSuffixes)
-                if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
-            using var checkedCopy = TryOpen(copy, new Dictionary<string, PrefValue>(StringComparer.Ordinal), out string damage);
-            return damage;
+                if (suffix != PrefsPendingLog.Suffix && File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+            using var connection = Connect(copy, SqliteOpenMode.ReadWrite);
+            connection.Open();
+            return Damage(connection, out _);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
@@ -91,42 +96,46 @@ internal sealed partial class PrefsDatabase
         }
     }
 
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        // A pooled connection would keep the file open after Close, and a damaged file must be movable.
+        Pooling = false,
+        DefaultTimeout = BusyTimeoutSeconds,
+    }.ToString());
+
+    /// <summary>An empty string when the open file is sound and ours or empty, else the first problem found.</summary>
+    private static string Damage(SqliteConnection connection, out Schema schema)
+    {
+        schema = Schema.Foreign;
+        string damage = CheckIntegrity(connection);
+        if (damage.Length > 0) return damage;
+        schema = InspectSchema(connection);
+        return schema == Schema.Foreign ? "its tables are not the preferences table" : "";
+    }
+
     /// <summary>The open, checked and loaded database, or null with the reason when the file is damaged.</summary>
     private static PrefsDatabase? TryOpen(string path, Dictionary<string, PrefValue> values, out string damage)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Close, and a damaged file must be movable.
-            Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
-            damage = CheckIntegrity(connection);
+            damage = Damage(connection, out var schema);
             if (damage.Length == 0)
             {
-                var schema = InspectSchema(connection);
-                if (schema == Schema.Foreign)
-                {
-                    damage = "its tables are not the preferences table";
-                }
-                else
-                {
-                    // Set only once the file is known to be ours, so that a foreign file is set aside untouched.
-                    Execute(connection, "PRAGMA journal_mode = WAL");
-                    // A commit reaches the journal file (the system's cache) before it returns, which a killed
-                    // process cannot undo; only a power cut before the system writes it back could. The
-                    // syncs happen when the journal is copied into the database.
-                    Execute(connection, "PRAGMA synchronous = NORMAL");
-                    Execute(connection, $"PRAGMA wal_autocheckpoint = {JournalPagesPerCheckpoint}");
-                    Execute(connection, $"PRAGMA journal_size_limit = {JournalSizeLimitBytes}");
-                    if (schema == Schema.Empty) Execute(connection, CreateTable);
-                    Load(connection, values);
-                    return StartWithPending(connection, path, values);
-                }
+                // Set only once the file is known to be ours, so that a foreign file is set aside untouched.
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                // A commit reaches the journal file (the system's cache) before it returns, which a killed
+                // process cannot undo; only a power cut before the system writes it back could. The
+                // syncs happen when the journal is copied into the database.
+                Execute(connection, "PRAGMA synchronous = NORMAL");
+                Execute(connection, $"PRAGMA wal_autocheckpoint = {JournalPagesPerCheckpoint}");
+                Execute(connection, $"PRAGMA journal_size_limit = {JournalSizeLimitBytes}");
+                if (schema == Schema.Empty) Execute(connection, CreateTable);
+                Load(connection, values);
+                return StartWithPending(connection, path, values);
             }
         }
         catch (SqliteException e) when (IsDamage(e))
@@ -140,6 +149,39 @@ internal sealed partial class PrefsDatabase
         }
         connection.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Reads what a store that cannot be written holds (a read-only folder, a full disk, a file another copy
+    /// of the game holds) into <paramref name="values"/>, touching nothing: the file opened read-only, then
+    /// the changes its pending log holds, unless another process holds that log and with it those changes.
+    /// Returns the number of values read; a file that is missing, damaged or unreadable reads as empty.
+    /// </summary>
+    public static int ReadWithoutWriting(string path, Dictionary<string, PrefValue> values)
+    {
+        values.Clear();
+        // A journal left beside the file needs its index, which a read-only folder may not let SQLite make;
+        // a file opened as immutable is read as it stands.
+        foreach (string source in new[] { path, "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1" })
+        {
+            if (!File.Exists(path)) break;
+            try
+            {
+                using var connection = Connect(source, SqliteOpenMode.ReadOnly);
+                connection.Open();
+                if (Damage(connection, out var schema).Length > 0) break;
+                if (schema == Schema.Ours) Load(connection, values);
+                break;
+            }
+            catch (SqliteException)
+            {
+                values.Clear();
+            }
+        }
+        var pending = new List<PrefChange>();
+        if (PrefsPendingLog.TryReadShared(path + PrefsPendingLog.Suffix, pending))
+            foreach (var change in pending) ApplyTo(values, change);
+        return values.Count;
     }
 
     /// <summary>

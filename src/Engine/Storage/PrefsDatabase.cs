@@ -28,7 +28,10 @@ internal sealed partial class PrefsDatabase : IDisposable
     /// <summary>Between two looks of the writer for changes; a run's changes wait at most this long for the database.</summary>
     private const int WriterPeriodMilliseconds = 10;
 
-    /// <summary>How long a change waits for room in a full pending log before the store gives up saving.</summary>
+    /// <summary>
+    /// How long a change waits for room in a pending log that cannot grow (at its largest, or on a full
+    /// disk) before the store gives up saving; the writer empties it as soon as it has caught up.
+    /// </summary>
     private static readonly TimeSpan FullLogPatience = TimeSpan.FromSeconds(5);
 
     private const string UpsertSql =
@@ -125,7 +128,7 @@ internal sealed partial class PrefsDatabase : IDisposable
                     break;
                 }
             }
-            // Full: the writer empties the log as soon as it has caught up, which takes moments.
+            // Full and unable to grow: the writer empties the log as soon as it has caught up, which takes moments.
             _wake.Set();
             if (_failure is { } failed) throw failed;
             if (System.Diagnostics.Stopwatch.GetElapsedTime(since) > FullLogPatience) throw new IOException("the pending preferences log stayed full");

@@ -11,18 +11,31 @@ namespace OreHaul.Engine;
 /// in memory, not a write call that may wait on the file system's journal; the database itself is written
 /// on another thread. Opening the store replays the file into the database; the database's writer empties
 /// it now and then once it has caught up.
-/// The file has a fixed size: a header (a mark and the current generation) and records, each its body's
-/// length, the generation, the body (operation, kind, key, value) and a checksum. Emptying the file only
-/// moves to the next generation, so that records of an earlier one, still in the file, are never read
-/// again; a record cut short or garbled ends the replay.
+/// The file holds a header (a mark and the current generation) and records, each its body's length, the
+/// generation, the body (operation, kind, key, value) and a checksum. Emptying the file only moves to the
+/// next generation, so that records of an earlier one, still in the file, are never read again; a record
+/// cut short or garbled ends the replay.
+/// Every byte of the file is written through before it is mapped: a page of a mapping that the file
+/// system cannot find room for would fault at the first copy into it, and a full disk must fail here,
+/// with an <see cref="IOException"/>, instead. A burst of changes that fills the file grows it, a step at a time,
+/// up to <see cref="MaxCapacityBytes"/>, so that a caller does not wait for the writer to catch up.
 /// The file is held exclusively: a second copy of the game cannot open it, and goes on in memory.
 /// </summary>
 internal sealed class PrefsPendingLog : IDisposable
 {
     public const string Suffix = "-pending";
 
-    /// <summary>Room for some twenty thousand changes between two emptyings.</summary>
-    public const long CapacityBytes = 1024 * 1024;
+    /// <summary>
+    /// The size a new file starts at: room for some five hundred changes between two emptyings, where a
+    /// session makes a few a second and the writer empties the file every few milliseconds.
+    /// </summary>
+    public const int InitialCapacityBytes = 16 * 1024;
+
+    /// <summary>The most the file grows to under a burst of changes (some two million of them).</summary>
+    public const int MaxCapacityBytes = 64 * 1024 * 1024;
+
+    /// <summary>The file's size is a whole number of these.</summary>
+    private const int StepBytes = 16 * 1024;
 
     private const uint Mark = 0x4C50484F; // "OHPL"
     private const int HeaderBytes = 16;
@@ -32,17 +45,32 @@ internal sealed class PrefsPendingLog : IDisposable
     private const int HeldFileRetryMs = 20;
 
     private readonly FileStream _file;
-    private readonly MemoryMappedFile _map;
-    private readonly MemoryMappedViewAccessor _view;
+    private MemoryMappedFile _map;
+    private MemoryMappedViewAccessor _view;
+    private long _capacity;
     private byte[] _record = new byte[256];
     private uint _generation;
     private long _end = HeaderBytes;
 
-    private PrefsPendingLog(FileStream file, MemoryMappedFile map, MemoryMappedViewAccessor view)
+    private PrefsPendingLog(FileStream file, long capacity)
     {
         _file = file;
-        _map = map;
-        _view = view;
+        _capacity = capacity;
+        (_map, _view) = Map(file, capacity);
+    }
+
+    private static (MemoryMappedFile, MemoryMappedViewAccessor) Map(FileStream file, long capacity)
+    {
+        var map = MemoryMappedFile.CreateFromFile(file, null, capacity, MemoryMappedFileAccess.ReadWrite, HandleInheritability.None, leaveOpen: true);
+        try
+        {
+            return (map, map.CreateViewAccessor(0, capacity));
+        }
+        catch
+        {
+            map.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -67,20 +95,21 @@ internal sealed class PrefsPendingLog : IDisposable
 
     /// <summary>
     /// Opens (or creates) the file and reads the changes it holds, oldest first; <paramref name="tornTail"/>
-    /// tells that a last change of the generation was cut short or garbled and could not be read.
+    /// tells that a last change of the generation was cut short or garbled and could not be read. Throws
+    /// <see cref="IOException"/> when the file is held by another process or the disk has no room for it.
     /// </summary>
     public static PrefsPendingLog Open(string path, List<PrefChange> changes, out bool tornTail)
     {
         var file = OpenAlone(path);
-        MemoryMappedFile? map = null;
+        PrefsPendingLog? log = null;
         try
         {
-            byte[] all = new byte[CapacityBytes];
-            int stored = (int)Math.Min(file.Length, CapacityBytes);
-            file.ReadExactly(all, 0, stored);
-            if (file.Length != CapacityBytes) file.SetLength(CapacityBytes);
-            map = MemoryMappedFile.CreateFromFile(file, null, CapacityBytes, MemoryMappedFileAccess.ReadWrite, HandleInheritability.None, leaveOpen: true);
-            var log = new PrefsPendingLog(file, map, map.CreateViewAccessor(0, CapacityBytes));
+            byte[] all = ReadAll(file, out long capacity);
+            // Written through whole, holes and all, so that every page of the mapping has its room on disk.
+            file.Position = 0;
+            file.Write(all);
+            file.Flush();
+            log = new PrefsPendingLog(file, capacity);
             bool ours = BinaryPrimitives.ReadUInt32LittleEndian(all) == Mark;
             log._generation = ours ? BinaryPrimitives.ReadUInt32LittleEndian(all.AsSpan(4)) : 0;
             log._end = ours ? Read(all, log._generation, changes) : HeaderBytes;
@@ -90,20 +119,78 @@ internal sealed class PrefsPendingLog : IDisposable
         }
         catch
         {
-            map?.Dispose();
-            file.Dispose();
+            if (log is null) file.Dispose();
+            else log.Dispose();
             throw;
         }
     }
 
-    /// <summary>Appends one change; false when the file is full until the writer empties it.</summary>
+    /// <summary>
+    /// Reads the changes of a file that cannot be opened for writing (a read-only folder, a full disk):
+    /// false when there is none or another process holds it (that process has them in the database).
+    /// </summary>
+    public static bool TryReadShared(string path, List<PrefChange> changes)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+            byte[] all = ReadAll(file, out _);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(all) != Mark) return false;
+            Read(all, BinaryPrimitives.ReadUInt32LittleEndian(all.AsSpan(4)), changes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The file's bytes, zeros up to the capacity it is mapped at (at least the initial one).</summary>
+    private static byte[] ReadAll(FileStream file, out long capacity)
+    {
+        long length = Math.Min(file.Length, MaxCapacityBytes);
+        capacity = Math.Max(InitialCapacityBytes, Steps(length));
+        byte[] all = new byte[capacity];
+        file.Position = 0;
+        file.ReadExactly(all, 0, (int)length);
+        return all;
+    }
+
+    /// <summary>
+    /// Appends one change; false when the file is full and cannot grow (it is as large as it may be, or
+    /// the disk has no room) until the writer empties it.
+    /// </summary>
     public bool TryAppend(in PrefChange change)
     {
         int length = Encode(change);
-        if (_end + length > CapacityBytes) return false;
+        if (_end + length > _capacity && !TryGrow(_end + length)) return false;
         Copy(_end, _record.AsSpan(0, length));
         _end += length;
         return true;
+    }
+
+    /// <summary>
+    /// Lengthens the file by a quarter (at least what <paramref name="needed"/> takes), writing the new
+    /// part through before it is mapped; false, with the mapping as it was, when that would pass the
+    /// largest size or the disk refuses it. Growing by a part rather than doubling takes no more of a
+    /// nearly full disk than a burst needs, which leaves the database's journal its room.
+    /// </summary>
+    private bool TryGrow(long needed)
+    {
+        long capacity = Steps(Math.Max(needed, _capacity + _capacity / 4));
+        if (capacity > MaxCapacityBytes) return false;
+        try
+        {
+            RandomAccess.Write(_file.SafeFileHandle, new byte[capacity - _capacity], _capacity);
+            var (map, view) = Map(_file, capacity);
+            Unmap();
+            (_map, _view, _capacity) = (map, view, capacity);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Empties the file, everything in it being in the database: a new generation starts.</summary>
@@ -116,6 +203,9 @@ internal sealed class PrefsPendingLog : IDisposable
         _end = HeaderBytes;
     }
 
+    /// <summary><paramref name="bytes"/> rounded up to whole steps.</summary>
+    private static long Steps(long bytes) => (bytes + StepBytes - 1) / StepBytes * StepBytes;
+
     /// <summary>Into the mapping, without the accessor's array copy (which allocates).</summary>
     private void Copy(long offset, ReadOnlySpan<byte> bytes) =>
         _view.SafeMemoryMappedViewHandle.WriteSpan((ulong)(_view.PointerOffset + offset), bytes);
@@ -125,9 +215,19 @@ internal sealed class PrefsPendingLog : IDisposable
 
     public void Dispose()
     {
+        Unmap();
+        _file.Dispose();
+    }
+
+    /// <summary>
+    /// Lets go of the mapping without the accessor's flush, which would wait for the disk: the pages are the
+    /// file's, in the system's cache, whether or not they are written back now.
+    /// </summary>
+    private void Unmap()
+    {
+        _view.SafeMemoryMappedViewHandle.Dispose();
         _view.Dispose();
         _map.Dispose();
-        _file.Dispose();
     }
 
     private int Encode(in PrefChange change)

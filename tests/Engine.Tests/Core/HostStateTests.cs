@@ -1,6 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
-
 namespace OreHaul.Engine.Tests.Core;
 
 public class HostStateTests
@@ -10,12 +7,14 @@ public class HostStateTests
     {
         "HostState._process",              // the state of code that began none
         "HostState.Flowing",               // which state each flow began
+        "HostState._slotTypes",            // slot numbers are the same in every state of the process
         "Object._nextInstanceId",          // ids stay unique across every host in the process
         "Font.Loaded",                     // fonts are files, shared read-only under a lock
         "Font.Shipped",
         "Art.Shipped",                     // the shipped art, shared read-only under the library's lock
         "Texture2D.White",                 // one white pixel for everyone
-        "PhysicsMaterial2D.Default",       // the material of colliders that name none; nothing changes it
+        "PhysicsWorld.AetherStatics",      // the lock over Aether's own static scratch shapes
+        "PhysicsMaterial2D.Default",       // the material of colliders that name none; nothing changes it, and it keeps no users
         "HookTable.Cache",                 // per type, thread-safe
         "ObjectCloner.ComponentFields",    // per type, thread-safe
         "ObjectCloner.PlainFields",        // per type, thread-safe
@@ -117,27 +116,37 @@ public class HostStateTests
     [Fact]
     public void The_engine_keeps_no_changing_static_outside_the_host_state()
     {
-        var offenders = new List<string>();
-        foreach (var type in typeof(HostState).Assembly.GetTypes())
-        {
-            if (type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Name.StartsWith('<')) continue;
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (field.IsLiteral || field.IsDefined(typeof(ThreadStaticAttribute))) continue;
-                string name = OwnerName(type) + "." + BackedMember(field.Name);
-                if (ProcessWide.Contains(name)) continue;
-                if (!field.IsInitOnly || !Unchanging(field.FieldType)) offenders.Add(name);
-            }
-        }
+        var offenders = OreHaul.Tests.StaticGuard.Offenders(typeof(HostState).Assembly, ProcessWide);
         Assert.True(offenders.Count == 0, "Static state outside the host state: " + string.Join(", ", offenders));
     }
 
-    // A read-only field of any other type holds an object whose contents can change.
-    private static bool Unchanging(Type type) => type.IsValueType || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type);
+    private sealed class Counter
+    {
+        public int count;
+    }
 
-    private static string OwnerName(Type type) => type.DeclaringType is { } outer ? OwnerName(outer) + "." + type.Name : type.Name;
+    private sealed class Closing : IDisposable
+    {
+        public bool disposed;
+        public void Dispose() => disposed = true;
+    }
 
-    // An auto-property's backing field is named "<name>k__BackingField".
-    private static string BackedMember(string fieldName) =>
-        fieldName.StartsWith('<') ? fieldName[1..fieldName.IndexOf('>')] : fieldName;
+    [Fact]
+    public async Task A_slot_is_one_object_per_state_made_on_first_use_and_disposed_with_its_state()
+    {
+        Counter outer = HostState.current.Slot<Counter>();
+        Closing closing;
+        using (var state = HostState.Begin())
+        {
+            var mine = HostState.current.Slot<Counter>();
+            Assert.NotSame(outer, mine);
+            Assert.Same(mine, state.Slot<Counter>());
+            mine.count = 3;
+            Assert.Equal(3, await Task.Run(() => HostState.current.Slot<Counter>().count));
+            closing = state.Slot<Closing>();
+            Assert.False(closing.disposed);
+        }
+        Assert.True(closing.disposed);
+        Assert.Same(outer, HostState.current.Slot<Counter>());
+    }
 }

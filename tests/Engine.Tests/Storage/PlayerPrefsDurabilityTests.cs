@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace OreHaul.Engine.Tests.Storage;
 
 [Collection(ProcessWideCollection.Name)]
@@ -16,20 +13,9 @@ public sealed class PlayerPrefsDurabilityTests : IDisposable
     [Fact]
     public async Task A_killed_writer_loses_no_write_that_returned()
     {
-        string writer = Path.Combine(AppContext.BaseDirectory, "prefs-writer", "PrefsWriter.dll");
-        Assert.True(File.Exists(writer), $"the test project copies the writer to {writer}");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(writer);
-        info.ArgumentList.Add(_runner.dataPath);
-
         string output;
         Task<string>? errorsRead = null;
-        using (var child = Process.Start(info)!)
+        using (var child = PrefsWriterProcess.Start(_runner.dataPath))
         {
             var errors = child.StandardError.ReadToEndAsync();
             errorsRead = errors;
@@ -62,18 +48,7 @@ public sealed class PlayerPrefsDurabilityTests : IDisposable
         string[] keys = output[..(output.LastIndexOf('\n') + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(keys.Length >= WritesBeforeKill);
 
-        var lost = new List<string>();
-        foreach (string key in keys)
-        {
-            int i = int.Parse(key["key".Length..], CultureInfo.InvariantCulture);
-            bool kept = (i % 3) switch
-            {
-                0 => PlayerPrefs.GetInt(key, -1) == i * 7919,
-                1 => PlayerPrefs.GetFloat(key, -1f) == i * 0.25f,
-                _ => PlayerPrefs.GetString(key) == "value " + i.ToString(CultureInfo.InvariantCulture),
-            };
-            if (!kept) lost.Add(key);
-        }
+        var lost = keys.Where(key => !PrefsWriterProcess.Holds(key)).ToList();
         Assert.True(lost.Count == 0, $"{lost.Count} of {keys.Length} writes lost, the first {lost.FirstOrDefault()}; the log: "
             + string.Join(" | ", _runner.log.lines.Select(l => l.message)) + "; the writer said: " + writerErrors);
         // A kill that falls inside a write leaves that one change cut short, and it is dropped with a

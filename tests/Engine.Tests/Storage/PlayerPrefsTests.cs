@@ -227,7 +227,11 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(7, PlayerPrefs.GetInt("kept"));
         Assert.Equal(8, PlayerPrefs.GetInt("new"));
         Assert.False(PlayerPrefs.HasKey("torn"));
-        Assert.Contains(_runner.log.lines, l => l.type == LogType.Warning && l.message.Contains("prefs.db-pending"));
+        // Once, naming the player's own file (the store is checked on a copy first, which says nothing).
+        var warning = Assert.Single(_runner.log.lines);
+        Assert.Equal(LogType.Warning, warning.type);
+        Assert.Contains("cut short", warning.message);
+        Assert.Contains(pending, warning.message);
         PlayerPrefs.Close();
         Assert.False(File.Exists(pending));
         Assert.Equal(8, PlayerPrefs.GetInt("new"));
@@ -242,6 +246,53 @@ public sealed class PlayerPrefsTests : IDisposable
         using (var writer = PrefsPendingLog.Open(log, new List<PrefChange>(), out _))
             foreach (var (key, value) in changes) Assert.True(writer.TryAppend(PrefChange.Set(key, PrefValue.OfInt(value))));
         return File.ReadAllBytes(log);
+    }
+
+    [Fact]
+    public void A_burst_of_changes_grows_the_pending_log_instead_of_refusing_them_and_every_one_reads_back()
+    {
+        // Far more than the log first holds, with no writer emptying it: each change must still be kept.
+        const int Burst = 100_000;
+        string log = Path.Combine(_runner.dataPath, "burst-pending");
+        var written = new List<PrefChange>(Burst);
+        using (var pending = PrefsPendingLog.Open(log, new List<PrefChange>(), out _))
+        {
+            for (int i = 0; i < Burst; i++)
+            {
+                var change = (i % 3) switch
+                {
+                    0 => PrefChange.Set("money", PrefValue.OfFloat(i * 0.5f)),
+                    1 => PrefChange.Set("key" + i, PrefValue.OfInt(i)),
+                    _ => PrefChange.Set("name", PrefValue.OfString("value " + i)),
+                };
+                Assert.True(pending.TryAppend(change), $"change {i} was refused");
+                written.Add(change);
+            }
+        }
+        Assert.True(new FileInfo(log).Length > PrefsPendingLog.InitialCapacityBytes);
+
+        var read = new List<PrefChange>();
+        using (PrefsPendingLog.Open(log, read, out bool torn)) Assert.False(torn);
+        Assert.Equal(written, read);
+    }
+
+    [Theory]
+    [InlineData(PlayerPrefs.MaxKeyLength + 1, 1)]
+    [InlineData(1, PlayerPrefs.MaxStringLength + 1)]
+    public void A_key_or_string_past_its_bound_is_refused_and_changes_nothing(int keyLength, int valueLength)
+    {
+        string key = new('k', keyLength), value = new('\u00e9', valueLength);
+        PlayerPrefs.SetString("k", "before");
+
+        Assert.Throws<ArgumentException>(() => PlayerPrefs.SetString(key, value));
+
+        Reopen();
+        Assert.Equal("before", PlayerPrefs.GetString("k"));
+        Assert.Equal(key == "k", PlayerPrefs.HasKey(key));
+        Assert.False(PlayerPrefs.inMemoryOnly);
+        PlayerPrefs.SetString("k", new string('\u00e9', PlayerPrefs.MaxStringLength));
+        Reopen();
+        Assert.Equal(PlayerPrefs.MaxStringLength, PlayerPrefs.GetString("k").Length);
     }
 
     [Fact]

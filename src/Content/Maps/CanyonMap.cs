@@ -1,0 +1,28 @@
+namespace OreHaul.Content.Maps;
+
+/// <summary>
+/// The Canyon, the third map: red desert sandstone under a hot, pale sky. Long climbs out of the canyon
+/// floor, each segment a third longer than the Quarry's, on firm ground; its bauxite is light, so a body
+/// holds no more stones but the truck pulls them up the long grades more easily, and it pays less a stone.
+/// </summary>
+public static class CanyonMap
+{
+    public const string Name = "Canyon";
+
+    internal static readonly MapLook Look = new(
+        fill: "map/canyon_fill.svg", edge: "map/canyon_edge.svg", ridge: "map/canyon_ridge.svg",
+        backdropFar: "map/canyon_backdrop_far.svg", backdropNear: "map/canyon_backdrop_near.svg", picture: "map/canyon_view.svg",
+        dust: new Color(0.86f, 0.52f, 0.33f, 1f),
+        skyTop: new Color(0.36f, 0.62f, 0.86f), skyHorizon: new Color(0.98f, 0.86f, 0.68f), night: false,
+        groundFriction: 0.8f, music: DrivingScores.Canyon);
+
+    /// <summary>Out of the canyon floor in one long pull, and back down.</summary>
+    private static readonly Vector2[] FirstRoad = RoadSegmentTemplate.Evenly(30f, 0f, 1.5f, 3.5f, 5.5f, 7f, 6f, 3.5f, 1.5f, 2.5f, 4f, 2f, 0f);
+    /// <summary>A climb of ten metres to a mesa's shoulder.</summary>
+    private static readonly Vector2[] SecondRoad = RoadSegmentTemplate.Evenly(30f, 0f, 2f, 4.5f, 7f, 9f, 10f, 8f, 5f, 2f, 0.5f, 1f, 0f);
+    /// <summary>A dip, then the longest climb of the desert and a long run down.</summary>
+    private static readonly Vector2[] ThirdRoad = RoadSegmentTemplate.Evenly(30f, 0f, -1f, 1f, 3.5f, 6.5f, 9f, 11f, 9.5f, 6f, 3f, 1f, 0f);
+
+    public static MapRoad Build(Transform catalogue) =>
+        MapCountry.Build(catalogue, Name, Economy.Canyon, Look, new[] { FirstRoad, SecondRoad, ThirdRoad }, OreStone.Bauxite());
+}
