@@ -50,6 +50,17 @@ public sealed class DashboardKitTests
     }
 
     [Fact]
+    public void The_inclinometer_beside_the_trip_meter_reads_the_truck_level_on_the_start_platform()
+    {
+        var (runner, _) = Run();
+        using var _r = runner;
+        var meter = GameObject.Find(Content.Hud.DashboardKit.InclinometerName)!.GetComponent<Inclinometer>()!;
+        Assert.Same(GameObject.Find(Content.Hud.DashboardKit.TripMeterName)!.transform, meter.transform.parent);
+        Assert.InRange(meter.pitch, -2, 2);
+        Assert.Equal("Pitch " + meter.pitch + "° · Ahead " + meter.slope + "°", meter.readout!.text);
+    }
+
+    [Fact]
     public void A_load_bought_in_two_goes_while_the_pump_fills_the_tank_is_told_as_the_ledger_and_the_panel_have_it()
     {
         var (runner, game) = Run();
