@@ -87,6 +87,7 @@ public static class SampleScene
         // The on-screen canister and tipper buttons stand over the pedals, up to the middle of the screen.
         follow.truckAboveMiddle = TruckAboveMiddle;
         follow.touchZoom = TouchZoom;
+        follow.touchTailShare = TouchTailShare;
         camera.AddComponent<MapZoom>().follow = follow;
         return follow;
     }
@@ -95,6 +96,8 @@ public static class SampleScene
     private const float TruckAboveMiddle = 0.13f;
     /// <summary>The view's size with the on-screen controls against the keys' layout.</summary>
     private const float TouchZoom = 1.25f;
+    /// <summary>The route overview's share of the screen's width in the top-left corner, which the truck's tail keeps clear of.</summary>
+    private const float TouchTailShare = 0.27f;
 
     /// <summary>The course's read-outs of its position and progress, kept out of sight for troubleshooting.</summary>
     private static Text?[] Diagnostics()

@@ -66,6 +66,8 @@ public class CameraFollowObject : Behaviour
     public float truckAboveMiddle;
     /// <summary>How many times as large the view is while the on-screen controls show, so that the truck fits between them and the top of the screen.</summary>
     public float touchZoom = 1f;
+    /// <summary>Share of the view's width the truck stands further right while the on-screen controls show: the route overview sits in the top-left corner.</summary>
+    public float touchTailShare;
     /// <summary>The run's HUD layout; without one the on-screen controls count as shown.</summary>
     public HudLayout? hudLayout;
 
@@ -141,10 +143,15 @@ public class CameraFollowObject : Behaviour
     private float FitTruck(float size)
     {
         if (_vehicle is null || cam is null || cam.aspect <= 0f) return size;
-        float nose = vehicleLength - vehicleCameraOffset.X - camOffset.X + _vehicle.carSize.X;
-        float needed = (nose + RoomAhead) / (1f - AheadShare);
+        float car = _vehicle.carSize.X;
+        float needed = (vehicleLength - vehicleCameraOffset.X - camOffset.X + car + RoomAhead) / (1f - AheadShare);
+        // With the controls shown the view is widened by the touch zoom afterwards, and the tail keeps clear of the corner.
+        if (touchShown) needed = (vehicleLength - vehicleCameraOffset.X - camOffset.X + car + RoomAhead) / (1f - AheadShare - touchTailShare) / MathF.Max(1f, touchZoom);
         return MathF.Max(size, needed / (2f * cam.aspect));
     }
+
+    /// <summary>The truck's distance from the view's left edge, world units, before the offsets: moved right past the corner's overview while the controls show.</summary>
+    private float TailDistance() => touchShown ? vehicleLength + touchTailShare * _cameraWidth : vehicleLength;
 
     private bool touchShown => hudLayout is null || hudLayout.current == HudInput.Touch;
 
@@ -164,7 +171,7 @@ public class CameraFollowObject : Behaviour
             lookBack = Mathf.MoveTowards(lookBack, reversing ? 1f : 0f, LookTurnPerSecond * Time.deltaTime);
             float turn = lookBack * lookBack * (3f - 2f * lookBack);
             // Ahead: the truck's tail sits the truck's distance from the left edge; back: its nose as far from the right.
-            float lead = halfWidth - vehicleLength;
+            float lead = halfWidth - TailDistance();
             float length = _vehicle?.carSize.X ?? 0f;
             cam.transform.position = new Vector3(
                 target.X + vehicleCameraOffset.X + lead + (length - 2f * lead) * turn + camOffset.X,

@@ -51,6 +51,8 @@ public sealed class CameraFramingTests
 
     [Theory]
     [InlineData(0, 1280, 720)]
+    [InlineData(0, 1920, 1080)]
+    [InlineData(3, 1024, 768)]
     [InlineData(4, 1024, 768)]
     [InlineData(4, 1920, 1080)]
     public void With_the_on_screen_controls_the_canister_and_tipper_buttons_stay_below_the_truck(int carId, int width, int height)
@@ -74,6 +76,19 @@ public sealed class CameraFramingTests
             GameObject.Find(button)!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
             Assert.True(corners[1].Y <= wheels, $"{button}'s top at {corners[1].Y:F0} px stands over the truck's wheels at {wheels:F0} px");
         }
+        // The route overview in the top-left corner lies clear of the truck, and a third of the view lies ahead of its nose.
+        var (_, nose) = Extent(game.vehicleScript!);
+        GameObject.Find("MiniMapPanel")!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var overview = Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+        foreach (var r in game.vehicleScript!.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!r.enabled || r.sprite is null) continue;
+            var min = cam.WorldToScreenPoint(new Vector3(r.bounds.xMin, r.bounds.yMin, 0f));
+            var max = cam.WorldToScreenPoint(new Vector3(r.bounds.xMax, r.bounds.yMax, 0f));
+            Assert.False(overview.Overlaps(Rect.MinMaxRect(min.X, min.Y, max.X, max.Y)), $"the route overview at {overview} lies over the truck's {r.gameObject.name}");
+        }
+        var view = View(cam);
+        Assert.True(view.xMax - nose >= view.width / 3f - 0.01f, $"{view.xMax - nose:F1} m of road ahead in a {view.width:F1} m view");
     }
 
     /// <summary>The leftmost and rightmost x the truck's drawings reach, trailer included.</summary>
