@@ -25,11 +25,16 @@ public static class FigureGroups
         new LoadFigures(),
         new GarageFigures(),
         new FeelFigures(),
+        new WreckFigures(),
         new LevelFigures(),
         new EditorDragFigures(),
         new ReplayFigures(),
+        new ReplayReadFigures(),
         new ReplaySeekFigures(),
         new EconFigures(),
+        new StartFigures(),
+        new GarageIdleFigures(),
+        new DrivingFigures(),
         new PackagedStartFigures(),
     };
 }

@@ -7,8 +7,9 @@ namespace OreHaul.Bench;
 
 /// <summary>
 /// A step back in a replay being watched: ten minutes on the Quarry recorded (the gas held but for a
-/// pause every few seconds), watched to its end, then one 5 s step back, which plays the run again from
-/// its start up to there. Milliseconds from the key to the step's last frame played.
+/// pause every few seconds), watched to its end (and paused there until the viewer's second playback has
+/// come to its place 10 s behind, as it has when a player watched that far), then one 5 s step back.
+/// Milliseconds from the key to the step's last frame played.
 /// </summary>
 public sealed class ReplaySeekFigures : FigureGroup
 {
@@ -44,9 +45,12 @@ public sealed class ReplaySeekFigures : FigureGroup
         double ms;
         using (new HeadlessRunner(SceneList.all))
         {
-            var viewer = new ReplayViewer(replay, "Quarry");
+            using var viewer = new ReplayViewer(replay, "Quarry");
             viewer.Begin();
             viewer.SeekTo(viewer.length);
+            viewer.Press(KeyCode.Space);
+            for (int frame = 0; frame < 100_000 && viewer.shadowPosition < viewer.length - ReplayViewer.ShadowLagSeconds - 0.1; frame++) viewer.Advance(1f / DisplayHz);
+            viewer.Press(KeyCode.Space);
             double before = viewer.position;
             long t0 = Stopwatch.GetTimestamp();
             viewer.Press(KeyCode.LeftArrow);

@@ -71,10 +71,12 @@ public static class Program
         ILogSink log = OpenLog(dataPath, options.verbose, out string? logProblem);
         Debug.AddSink(log);
         if (log is FileLogSink replayLog && playbackFolder is not null) Console.Error.WriteLine($"OreHaul: the replay plays in a folder of its own; its log is {replayLog.path}");
+        // Art rasterised once is read back on later launches; the cache lives apart from the progress.
+        Art.library = new ArtLibrary(Art.shippedFolder, cache: new RasterCache(Path.Combine(Application.cachePath, "art")));
         // The store opens now, before standard error gets the log, so that a folder that cannot be written
         // is reported in the one line below rather than once by the log and once by the store.
         bool unsaved = PlayerPrefs.inMemoryOnly;
-        if (unsaved || logProblem is not null) Console.Error.WriteLine($"OreHaul: warning: {DataFolderWarning(dataPath, unsaved, logProblem)}");
+        if (unsaved || logProblem is not null) Console.Error.WriteLine($"OreHaul: warning: {DataFolderWarning(dataPath, unsaved ? OneLine(PlayerPrefs.whyUnsaved) : null, logProblem)}");
         var stderrLog = new StandardErrorLogSink(options.verbose);
         Debug.AddSink(stderrLog);
         using var signals = new CloseSignals();
@@ -123,12 +125,17 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temporary file is harmless */ }
     }
 
-    private static string DataFolderWarning(string dataPath, bool unsaved, string? logProblem)
+    /// <summary>The one line that says what of the session is not kept and why: <paramref name="whyUnsaved"/> is null while progress is saved.</summary>
+    private static string DataFolderWarning(string dataPath, string? whyUnsaved, string? logProblem)
     {
+        bool unsaved = whyUnsaved is not null;
         string what = unsaved && logProblem is not null ? "progress will not be saved and the log is kept in memory"
             : unsaved ? "progress will not be saved"
             : "the log is kept in memory";
-        return $"the data folder {dataPath} cannot be written{(logProblem is null ? "" : $" ({logProblem})")}: {what} for this session";
+        // The store's reason repeats the log's when both met the same folder; another copy of the game has one of its own.
+        string why = logProblem ?? whyUnsaved ?? "";
+        if (unsaved && logProblem is not null && !string.Equals(whyUnsaved, logProblem, StringComparison.Ordinal)) why = logProblem + "; " + whyUnsaved;
+        return $"the data folder {dataPath} cannot be written{(why.Length == 0 ? "" : $" ({why})")}: {what} for this session";
     }
 
     private static int Run(string startScene, Replay? replay, DesktopOptions options, ILogSink log, StandardErrorLogSink stderrLog, CloseSignals signals)
@@ -142,7 +149,8 @@ public static class Program
         {
             SceneManager.SetBuildList(SceneList.all);
             ReplayViewer? playback = null;
-            if (replay is null) SceneManager.LoadSceneNow(startScene);
+            // The start scene is the loading screen: the window shows it while the scene asked for is built.
+            if (replay is null) OreHaul.Content.Scenes.StartScene.Open(startScene == SceneList.StartScene ? null : startScene);
             else
             {
                 playback = new ReplayViewer(replay, RunReplays.Title(replay, File.GetLastWriteTime(options.replayPath!)));

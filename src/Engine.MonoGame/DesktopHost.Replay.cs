@@ -14,6 +14,8 @@ namespace OreHaul.Engine.MonoGame;
 public sealed partial class DesktopHost
 {
     private ReplayViewer? _playback;
+    /// <summary>The replay the window started with, once left: the game plays on in the state it ended in, dropped as the window closes.</summary>
+    private ReplayViewer? _leftPlayback;
     private ReplayWatch? _watch;
     private readonly string? _leaveScene;
     /// <summary>Keys down for the viewer, so that a held key's repeats step once.</summary>
@@ -84,13 +86,18 @@ public sealed partial class DesktopHost
     {
         if (_playback is null) return;
         Debug.Log($"Left the replay after {_playback.framesPlayed} frames");
+        var left = _playback;
         _playback = null;
         if (_watch is not null)
         {
             _watch.Dispose();
             _watch = null;
         }
-        else if (_leaveScene is not null) SceneManager.LoadScene(_leaveScene);
+        else
+        {
+            _leftPlayback = left;
+            if (_leaveScene is not null) SceneManager.LoadScene(_leaveScene);
+        }
         Window.AllowUserResizing = true;
         SyncScreenSize();
     }

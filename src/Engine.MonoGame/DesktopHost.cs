@@ -9,12 +9,14 @@ namespace OreHaul.Engine.MonoGame;
 /// off), then updates the backend services; each draw builds the frame with <see cref="RenderPipeline"/>
 /// at the back buffer's size and draws it. Closing the window, <see cref="Game.Exit"/> and
 /// <see cref="Application.Quit"/> all end in one OnApplicationQuit. The window opens at the size and in
-/// the full-screen state it was left in, with vsync as the player chose (<see cref="WindowPrefs"/>), its
-/// size and place kept on the display it opens on. Full screen is a borderless window covering the
-/// display, which needs no window manager to honour it, and the picture is drawn at the window's real
-/// size after every change.
+/// the full-screen state it was left in, with vsync and the frame cap as the player chose
+/// (<see cref="WindowPrefs"/>), its size and place kept on the display it opens on. Full screen is a
+/// borderless window covering the display, which needs no window manager to honour it, and the picture is
+/// drawn at the window's real size after every change. Frames are paced to the cap (<see cref="FramePacer"/>);
+/// a frame that would draw exactly what is on screen already is not drawn, and until something changes the
+/// window only wakes for input or a short timer, so a screen where nothing moves costs next to nothing.
 /// </summary>
-public sealed partial class DesktopHost : Game
+public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
 {
     public const string WindowTitle = "Ore Haul";
 
@@ -33,6 +35,21 @@ public sealed partial class DesktopHost : Game
     private bool _fullScreen;
     /// <summary>Where the window stood before it went full screen, to stand there again after.</summary>
     private Point _windowedPosition;
+    private Scene? _drawnScene;
+    private readonly FramePacer _pacer = new();
+    private SdlEvents? _sdl;
+    private ulong _shownFingerprint;
+    private long _lastDrawn;
+    private bool _idle;
+    private long _lastInput;
+    private System.Numerics.Vector3 _pointerSeenByPacing;
+
+    /// <summary>How long an unchanged screen sleeps between updates at most: short enough for timers, tweens and the sound's queue.</summary>
+    private const int IdleWakeMs = 33;
+    /// <summary>The loop keeps its full pace this long after the last key, button or pointer move: a click and the moves around it are seen frame by frame, as they came.</summary>
+    private static readonly TimeSpan AwakeAfterInput = TimeSpan.FromSeconds(0.5);
+    /// <summary>An unchanged screen is drawn again this often all the same, in case the window's contents were lost (uncovered, moved).</summary>
+    private static readonly TimeSpan RedrawAtLeastEvery = TimeSpan.FromSeconds(1);
 
     /// <summary>The services are made once the window and device exist (audio output needs the platform up).</summary>
     /// <param name="playback">A replay to play from the start, begun already.</param>
@@ -82,9 +99,12 @@ public sealed partial class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        _renderer = new DrawListRenderer(GraphicsDevice);
+        // The window reads no texture back: art keeps one copy, on the GPU.
+        _renderer = new DrawListRenderer(GraphicsDevice, releaseUploadedPixels: true);
         deviceReady = true;
-        if (!SdlMouseEvents.Install(OnSdlMouseButton, OnSdlMouseMotion)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
+        _sdl = new SdlEvents();
+        Screen.frameCap = WindowPrefs.FrameCap(_sdl.refreshRate);
+        if (!SdlMouseEvents.Install(this)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
         if (_playback is null)
@@ -118,6 +138,7 @@ public sealed partial class DesktopHost : Game
             Application.Quit();
             return;
         }
+        WaitForFrameTurn();
         // Whole steps of 10 µs, so that the run's replay can write the frame time in a byte or two.
         float elapsed = ReplayFrameTime.Round((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (_playback is not null) PlayReplayFrame(elapsed);
@@ -137,22 +158,69 @@ public sealed partial class DesktopHost : Game
             StartRequestedWatch();
         }
         for (int i = 0; i < _services.Length; i++) _services[i].Update();
-        _playedSeconds += elapsed;
+        // Seconds of play: a loading screen's do not count, so that a capture after N seconds shows the scene loaded.
+        if (!SceneManager.loadingInBackground) _playedSeconds += elapsed;
         base.Update(gameTime);
     }
 
-    protected override void Draw(GameTime gameTime)
+    private void WaitForFrameTurn()
+    {
+        if (!_idle)
+        {
+            _pacer.WaitForTurn(Screen.frameCap);
+            return;
+        }
+        _sdl?.WaitForEvent(IdleWakeMs);
+        _pacer.Restart();
+    }
+
+    /// <summary>Builds the frame, and draws it only when it differs from the one on screen (or a picture of it is due).</summary>
+    protected override bool BeginDraw()
     {
         // The size is read here, not in ClientSizeChanged: a full-screen toggle raises that event twice.
         var pp = GraphicsDevice.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         if (_playback is null) Screen.SetSize(width, height);
         RenderPipeline.Build(_drawList, width, height);
+        ulong fingerprint = _drawList.Fingerprint();
+        bool unchanged = fingerprint == _shownFingerprint;
+        _shownFingerprint = fingerprint;
+        bool pictureDue = ScreenCapture.pending || (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (Input.anyKey || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2) || Input.mousePosition != _pointerSeenByPacing) _lastInput = now;
+        _pointerSeenByPacing = Input.mousePosition;
+        _idle = unchanged && !pictureDue && System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now) < RedrawAtLeastEvery
+            && System.Diagnostics.Stopwatch.GetElapsedTime(_lastInput, now) > AwakeAfterInput;
+        if (_idle) return false;
+        _lastDrawn = now;
+        return base.BeginDraw();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         if (_capture is not null && !_captured && _playedSeconds >= _capture.afterSeconds) Capture(_capture.path, width, height);
         FramePng.ServeRequest(GraphicsDevice, _renderer!, _drawList, width, height);
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
         _renderer!.Draw(_drawList, pp.DepthStencilFormat != DepthFormat.None);
         base.Draw(gameTime);
+        if (SceneManager.activeOrNull is { } scene && scene != _drawnScene)
+        {
+            LogFirstFrame(scene);
+            // A scene load leaves the rasters, parses and old scene behind as garbage in the large-object
+            // heap, which no later collection may visit for minutes: it is collected now, between the
+            // scene's first two frames, and its memory handed back to the system.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
+    /// <summary>One line a scene, so that the time from launch (or from a click) to a scene on screen can be read from outside.</summary>
+    private void LogFirstFrame(Scene scene)
+    {
+        _drawnScene = scene;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Debug.Log($"First frame of the scene \"{scene.name}\" drawn, {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after launch");
     }
 
     private void Capture(string path, int width, int height)
@@ -259,6 +327,7 @@ public sealed partial class DesktopHost : Game
         {
             Application.quitRequested -= OnQuitRequested;
             SdlMouseEvents.Uninstall();
+            (_leftPlayback ?? _playback)?.Dispose();
             _renderer?.Dispose();
             for (int i = 0; i < _services.Length; i++) _services[i].Dispose();
         }

@@ -40,11 +40,12 @@ public sealed class DrawListRenderer : IDisposable
     private int _runCount;
     private int _projectionWidth, _projectionHeight;
 
-    public DrawListRenderer(GraphicsDevice device)
+    /// <param name="releaseUploadedPixels">Let art textures' pixels go once uploaded (the window; an offscreen renderer whose callers read textures back keeps them).</param>
+    public DrawListRenderer(GraphicsDevice device, bool releaseUploadedPixels = false)
     {
         _device = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        _textures = new GpuTextureCache(device);
+        _textures = new GpuTextureCache(device, releaseUploadedPixels);
         _pages = new SmallTexturePages(device);
     }
 

@@ -14,7 +14,7 @@ public sealed class EditorMouseWindowTests
     private const float PixelsPerMetre = 720f / 36f;
 
     [Fact]
-    public void A_dragged_point_moves_and_a_click_near_the_road_line_adds_one()
+    public void A_dragged_point_moves_the_right_button_pans_and_a_click_near_the_road_line_adds_one()
     {
         using var tmp = new TempFolder();
         string level = Path.Combine(tmp["data"], "prefabs", "data", IOLevelData.FileName(0, 0));
@@ -25,15 +25,18 @@ public sealed class EditorMouseWindowTests
         // The opening road's second point, where its level start meets the hill.
         Assert.Equal(new Vector2(30f, 0f), Point(before, 1));
 
+        // The right button drags the view 100 px to the right: the point is then 100 px further right on screen.
         var (x, y) = Screen(new Vector2(30f, 0f));
-        desktop.Drag(x, y, x, y - 100);
+        desktop.Drag(640, 300, 740, 300, button: 3);
+        desktop.Drag(x + 100, y, x + 100, y - 100);
         var dragged = Save(desktop, level);
         Assert.Equal(before.pointCount, dragged.pointCount);
         Assert.InRange(Point(dragged, 1).X, 29.5f, 30.5f);
         Assert.InRange(Point(dragged, 1).Y, 4.5f, 5.5f);
         Assert.Equal(Point(before, 2), Point(dragged, 2));
 
-        // On the flat slab, whose top runs along y = 0, a click 15 px above the line adds a point on it.
+        // Panned back with the left button on empty sky; on the flat slab, whose top runs along y = 0, a click 15 px above the line adds a point on it.
+        desktop.Drag(740, 200, 640, 200);
         desktop.Click(715, 34);
         var slab = Save(desktop, level);
         Assert.Equal(4, slab.pointCount);

@@ -20,7 +20,9 @@ public sealed class GarageKeyboardRenderTests
         using var runner = new HeadlessRunner(SceneList.all);
         Screen.SetSize(Width, Height);
         runner.LoadScene(SceneList.StartScene);
-        runner.Tick(3);
+        // The start scene builds the garage behind its loading screen, a step a frame.
+        for (int frame = 0; frame < 30 && SceneManager.GetActiveScene().name != SceneList.MenuScene; frame++) runner.Tick();
+        runner.Tick(2);
         var consent = Draw();
         Press(runner, KeyCode.Return);
         runner.RunFor(1f);

@@ -41,6 +41,7 @@ public class LayeringTests
         { "SQLitePCL", "src/Engine/Storage/" },
         { "SkiaSharp", "src/Engine/Assets/" },
         { "Svg.Skia", "src/Engine/Assets/" },
+        { "System.IO.Hashing", "src/Engine/" },
         { "System.Formats.Nrbf", "src/Engine/Serialization/" },
         { "Microsoft.Xna.Framework", "src/Engine.MonoGame/" },
     };

@@ -10,6 +10,8 @@ internal static class RunnerProcess
     /// <summary>An X display number no test machine runs a server on.</summary>
     public const string UnreachableDisplay = ":987";
 
+    private static readonly string TestCacheFolder = Path.Combine(Path.GetTempPath(), "orehaul-desktop-tests-cache");
+
     public sealed record Result(int exitCode, string stdout, string stderr)
     {
         public string[] stderrLines => stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -47,6 +49,8 @@ internal static class RunnerProcess
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment.Remove("SDL_VIDEODRIVER");
         info.Environment.Remove("OREHAUL_DATA_DIR");
+        // The runs share an art cache of the tests' own, never the user's.
+        info.Environment["XDG_CACHE_HOME"] = TestCacheFolder;
         if (display == DisplaySetup.SdlOffscreen) info.Environment["SDL_VIDEODRIVER"] = "offscreen";
         if (display == DisplaySetup.UnreachableX) info.Environment["DISPLAY"] = UnreachableDisplay;
         // No sound card is needed for a run.

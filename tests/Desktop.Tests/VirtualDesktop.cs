@@ -12,6 +12,7 @@ internal sealed class VirtualDesktop : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
     private readonly Process _game;
+    private readonly System.Text.StringBuilder _stderr = new();
     private readonly string _display, _authority;
 
     private VirtualDesktop(Process game, string display, string authority)
@@ -48,12 +49,30 @@ internal sealed class VirtualDesktop : IDisposable
             game.Kill(entireProcessTree: true);
             throw new InvalidOperationException("the virtual display did not name itself");
         }
-        // The rest of the output is drained, so that a full pipe never stops the game.
-        _ = game.StandardOutput.ReadToEndAsync();
-        _ = game.StandardError.ReadToEndAsync();
         var desktop = new VirtualDesktop(game, display, authority);
+        // The rest of the output is drained, so that a full pipe never stops the game; standard error is kept.
+        _ = game.StandardOutput.ReadToEndAsync();
+        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (desktop._stderr) desktop._stderr.AppendLine(e.Data); };
+        game.BeginErrorReadLine();
         desktop.Xdotool("search", "--sync", "--onlyvisible", "--name", "Ore Haul");
         return desktop;
+    }
+
+    /// <summary>What the game wrote to standard error so far.</summary>
+    public string stderr
+    {
+        get { lock (_stderr) return _stderr.ToString(); }
+    }
+
+    /// <summary>Waits until <paramref name="done"/> holds, or fails after a minute.</summary>
+    public void WaitUntil(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > StartTimeout) throw new TimeoutException($"{what} did not happen within {StartTimeout.TotalSeconds} s; stderr: {stderr}");
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>Presses the left button at one point, moves it to another in <paramref name="steps"/> steps a frame or two apart, and lets go.</summary>

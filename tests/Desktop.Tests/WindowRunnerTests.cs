@@ -172,6 +172,38 @@ public sealed class WindowRunnerTests
         Assert.Contains("progress will not be saved and the log is kept in memory", warning);
     }
 
+    [Fact]
+    public async Task A_second_copy_on_the_same_folder_says_so_and_plays_on()
+    {
+        using var tmp = new TempFolder();
+        using var first = RunnerProcess.Start(DisplaySetup.SdlOffscreen, "--data-dir", tmp["data"]);
+        try
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(tmp["data/prefs.db-pending"]))
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the first copy never opened its store");
+                await Task.Delay(50);
+            }
+
+            var second = RunnerProcess.Run(DisplaySetup.SdlOffscreen, "--capture", tmp["second.png"], "--after", "1", "--data-dir", tmp["data"]);
+
+            Assert.True(second.exitCode == 0, $"exit {second.exitCode}; stderr: {second.stderr}");
+            Assert.True(File.Exists(tmp["second.png"]));
+            string warning = Assert.Single(second.stderrLines);
+            Assert.True(warning.Contains("another copy of the game is using", StringComparison.Ordinal), warning);
+            Assert.Contains("another copy of the game is writing", warning);
+            Assert.Contains("progress will not be saved and the log is kept in memory for this session", warning);
+            // The first copy's log stays where it writes it.
+            Assert.False(File.Exists(tmp["data/player-prev.log"]));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            await first.WaitForExitAsync();
+        }
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]

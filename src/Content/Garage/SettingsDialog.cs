@@ -2,7 +2,7 @@ namespace OreHaul.Content.Garage;
 
 /// <summary>
 /// The settings panel: the sound and music volumes, the gearbox (automatic or manual), the size of the
-/// run's compact HUD, vsync, and the way to the page of the run's keys.
+/// run's compact HUD, vsync, the frame cap, and the way to the page of the run's keys.
 /// </summary>
 internal static class SettingsDialog
 {
@@ -35,12 +35,13 @@ internal static class SettingsDialog
         Caption(panel, "VSyncCaption", "Vsync", VSyncRow);
         var vSync = GarageWidgets.OptionToggle(panel, "VSyncToggle", "On", new Vector2(-40, VSyncRow));
         vSync.gameObject.AddComponent<VSyncSetting>().toggle = vSync;
+        var frameCap = FrameCapRow.Add(panel, centre: VSyncRow - FrameCapRow.RowHeight);
 
         var ghost = GhostSettingRow.Add(panel);
         var (controlsScreen, keyControls) = ControlsPage.Build(root, panel.gameObject);
         var keys = GarageWidgets.Button(panel, "ControlsButton", "Controls", new Vector2(0.5f, 0f), new Vector2(-125, 56), new Vector2(220, 70), 32, () => controlsScreen.ShowControls(true));
         var close = GarageWidgets.Button(panel, "CloseSettingsButton", "Close", new Vector2(0.5f, 0f), new Vector2(125, 56), new Vector2(220, 70), 32, () => settings.SettingsOn(false));
-        var controls = new List<Selectable> { sound, music, automatic, manual, hudSize, vSync, ghost, keys, close };
+        var controls = new List<Selectable> { sound, music, automatic, manual, hudSize, vSync, frameCap, ghost, keys, close };
         controls.AddRange(keyControls);
         return (root, settings, controls);
     }

@@ -44,6 +44,12 @@ public static class Application
         return PlatformFolders.Data(PlatformFolders.current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
 
+    /// <summary>
+    /// The folder for caches the game can always rebuild (rasterised art), apart from the data folder so
+    /// that deleting it loses nothing: the system's own cache folder (<see cref="PlatformFolders.Cache"/>).
+    /// </summary>
+    public static string cachePath => PlatformFolders.Cache(PlatformFolders.current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
     public static void SetDataPath(string path) => S.persistentDataPath = Path.GetFullPath(path);
 
     /// <summary>False while the window is in the background or a full-screen ad covers the game.</summary>

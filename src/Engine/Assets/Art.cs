@@ -10,7 +10,10 @@ namespace OreHaul.Engine;
 public static class Art
 {
     // Shared by every host in the process: art is read-only once loaded, and loading it is costly.
-    private static readonly Lazy<ArtLibrary> Shipped = new(() => new ArtLibrary(Path.Combine(AppContext.BaseDirectory, "content", "art")));
+    private static readonly Lazy<ArtLibrary> Shipped = new(() => new ArtLibrary(shippedFolder));
+
+    /// <summary>The folder of the art that ships with the game.</summary>
+    public static string shippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "art");
 
     /// <summary>The library in use: the shipped art, unless this host was given another folder's.</summary>
     public static ArtLibrary library
@@ -25,4 +28,7 @@ public static class Art
     public static Texture2D TiledTexture(string path, int width, int height) => library.TiledTexture(path, width, height);
 
     public static Texture2D TiledTexture(string path, float scale = 1f) => library.TiledTexture(path, scale);
+
+    /// <summary>Makes the art <paramref name="scene"/> used last time ready on a worker thread (see <see cref="ArtLibrary.PrepareInBackground"/>).</summary>
+    public static Task PrepareInBackground(string scene) => library.PrepareInBackground(scene);
 }

@@ -6,15 +6,28 @@ namespace OreHaul.Engine;
 /// Loads the game's SVG art from one folder. Sprites are rasterised once per (file, pixel size) and
 /// packed into shared atlas pages (clamped, with extruded padding); tiled textures get their own texture
 /// with wrapping. Everything loaded stays cached for the life of the library, so a scene that loads
-/// again finds its art ready. Paths are relative to the folder, with forward slashes.
+/// again finds its art ready. Paths are relative to the folder, with forward slashes. Each file is read
+/// once and parsed at most once, for its size and all its rasters; with a <see cref="RasterCache"/>, sizes
+/// and pixels rasterised by an earlier run are read from disk and the file is not parsed at all, and the
+/// art a scene used last time can be made ready before the scene is built (<see cref="PrepareInBackground"/>).
 /// </summary>
-public sealed class ArtLibrary
+public sealed partial class ArtLibrary
 {
     private readonly record struct RasterKey(string path, int width, int height);
     private readonly record struct SpriteKey(string path, int width, int height, float pixelsPerUnit, Vector2 pivot, Vector4 border);
 
-    private readonly Dictionary<string, Vector2> _naturalSizes = new();
-    private readonly Dictionary<RasterKey, (Texture2D texture, Rect rect)> _regions = new();
+    /// <summary>A file as read: its content's key, and its size and parse once they were needed.</summary>
+    private sealed class Source
+    {
+        public required string text;
+        public string? key;
+        public Vector2? size;
+        public SvgDocument? document;
+    }
+
+    private readonly Dictionary<string, Source> _sources = new();
+    private readonly RasterCache? _cache;
+    private readonly Dictionary<RasterKey, (Texture2D texture, Rect rect, Engine.Sprite.Column[] coverage)> _regions = new();
     private readonly Dictionary<SpriteKey, Sprite> _sprites = new();
     private readonly Dictionary<RasterKey, Texture2D> _tiled = new();
     private readonly List<SpriteAtlas> _atlases = new();
@@ -22,11 +35,12 @@ public sealed class ArtLibrary
     // Hosts in one process (parallel test runs) share a library, and each may be building a scene.
     private readonly object _gate = new();
 
-    public ArtLibrary(string rootFolder, int atlasPageSize = 2048)
+    public ArtLibrary(string rootFolder, int atlasPageSize = 2048, RasterCache? cache = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(rootFolder);
         root = rootFolder;
         _pageSize = atlasPageSize;
+        _cache = cache;
     }
 
     /// <summary>The folder art paths are relative to.</summary>
@@ -47,9 +61,11 @@ public sealed class ArtLibrary
         var key = new SpriteKey(path, w, h, pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f), border * scale);
         lock (_gate)
         {
+            Note(new RasterKey(path, w, h));
             if (_sprites.TryGetValue(key, out var cached)) return cached;
-            var (texture, rect) = Region(path, w, h);
+            var (texture, rect, coverage) = Region(path, w, h);
             var sprite = new Sprite(texture, rect, key.pivot, pixelsPerUnit * scale, key.border) { name = Path.GetFileNameWithoutExtension(path) };
+            sprite.FixCoverage(coverage);
             _sprites[key] = sprite;
             return sprite;
         }
@@ -64,10 +80,12 @@ public sealed class ArtLibrary
         var key = new RasterKey(path, width, height);
         lock (_gate)
         {
+            Note(key);
             if (!_tiled.TryGetValue(key, out var texture))
             {
-                texture = SvgLoader.Rasterize(Read(path), width, height, DisplayName(path));
+                texture = Texture2D.FromPremultipliedRgba(width, height, Pixels(path, width, height));
                 texture.name = Path.GetFileNameWithoutExtension(path);
+                texture.releaseAfterUpload = true;
                 _tiled[key] = texture;
             }
             texture.wrapMode = wrapMode;
@@ -87,23 +105,18 @@ public sealed class ArtLibrary
     {
         if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), scale, $"Art file \"{path}\": the raster scale is positive.");
         Vector2 size;
-        lock (_gate)
-        {
-            if (!_naturalSizes.TryGetValue(path, out size))
-            {
-                size = SvgLoader.Measure(Read(path), DisplayName(path));
-                _naturalSizes[path] = size;
-            }
-        }
+        lock (_gate) size = NaturalSize(SourceOf(path), path);
         return (Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)));
     }
 
-    private (Texture2D texture, Rect rect) Region(string path, int w, int h)
+    private (Texture2D texture, Rect rect, Engine.Sprite.Column[] coverage) Region(string path, int w, int h)
     {
         var key = new RasterKey(path, w, h);
         if (_regions.TryGetValue(key, out var region)) return region;
-        var pixels = SvgLoader.RasterizeRgba(Read(path), w, h, DisplayName(path));
-        region = Place(pixels, w, h, Path.GetFileNameWithoutExtension(path));
+        var pixels = Pixels(path, w, h);
+        var (texture, rect) = Place(pixels, w, h, Path.GetFileNameWithoutExtension(path));
+        // Worked out from the picture itself while it is at hand: the texture's copy may be let go.
+        region = (texture, rect, Engine.Sprite.CoverageOf(pixels, w, h));
         _regions[key] = region;
         return region;
     }
@@ -112,6 +125,7 @@ public sealed class ArtLibrary
     {
         if (_atlases.Count > 0 && _atlases[^1].TryAdd(pixels, w, h) is { } rect) return (_atlases[^1].texture, rect);
         var page = new SpriteAtlas(_pageSize, _pageSize, "Atlas" + _atlases.Count);
+        page.texture.releaseAfterUpload = true;
         if (page.CanHold(w, h))
         {
             _atlases.Add(page);
@@ -120,10 +134,46 @@ public sealed class ArtLibrary
         // Larger than a page: a texture of its own, still clamped.
         var own = Texture2D.FromPremultipliedRgba(w, h, pixels);
         own.name = name;
+        own.releaseAfterUpload = true;
         return (own, new Rect(0, 0, w, h));
     }
 
-    private string Read(string path) => SvgLoader.ReadFile(Resolve(path), DisplayName(path));
+    private Source SourceOf(string path)
+    {
+        if (!_sources.TryGetValue(path, out var source))
+        {
+            source = new Source { text = SvgLoader.ReadFile(Resolve(path), DisplayName(path)) };
+            _sources[path] = source;
+        }
+        return source;
+    }
+
+    private Vector2 NaturalSize(Source source, string path)
+    {
+        if (source.size is { } known) return known;
+        if (_cache is not null && _cache.TryReadSize(SourceKey(source), out var stored)) source.size = stored;
+        else
+        {
+            source.size = Document(source, path).size;
+            _cache?.WriteSize(SourceKey(source), source.size.Value);
+        }
+        return source.size.Value;
+    }
+
+    /// <summary>Premultiplied RGBA, top row first, of the file at that size: from the disk cache, or rasterised (and stored there).</summary>
+    private byte[] Pixels(string path, int width, int height)
+    {
+        if (_prepared.Remove(new RasterKey(path, width, height), out var ready)) return ready;
+        var source = SourceOf(path);
+        if (_cache?.TryReadPixels(SourceKey(source), width, height) is { } stored) return stored;
+        var pixels = Document(source, path).RasterizeRgba(width, height, DisplayName(path));
+        _cache?.WritePixels(SourceKey(source), width, height, pixels);
+        return pixels;
+    }
+
+    private static string SourceKey(Source source) => source.key ??= RasterCache.SourceKey(source.text);
+
+    private static SvgDocument Document(Source source, string path) => source.document ??= SvgDocument.Parse(source.text, DisplayName(path));
 
     private string Resolve(string path)
     {

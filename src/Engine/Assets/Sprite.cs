@@ -57,6 +57,7 @@ public sealed class Sprite : Object
     public readonly record struct Column(float xFrom, float xTo, float visibleFrom, float visibleTo, float bandFrom, float bandTo);
 
     private int _coverageVersion = -1;
+    private bool _coverageFixed;
     private Column[] _columns = Array.Empty<Column>();
 
     /// <summary>
@@ -68,21 +69,35 @@ public sealed class Sprite : Object
     {
         get
         {
-            if (_coverageVersion != texture.version)
+            if (!_coverageFixed && _coverageVersion != texture.version)
             {
                 _coverageVersion = texture.version;
-                _columns = FindColumns();
+                _columns = texture.version == 0 ? Array.Empty<Column>() : FindColumns(texture.premultipliedRgba, texture.width, texture.height, rect);
             }
             return _columns;
         }
     }
 
-    private Column[] FindColumns()
+    /// <summary>
+    /// The coverage of a picture of its own (premultiplied RGBA, top row first): what <see cref="columns"/>
+    /// gives for a sprite of exactly that picture wherever its texture holds it.
+    /// </summary>
+    internal static Column[] CoverageOf(ReadOnlySpan<byte> rgbaTopDown, int width, int height) =>
+        FindColumns(rgbaTopDown, width, height, new Rect(0, 0, width, height));
+
+    /// <summary>Sets the coverage once, for art whose pixels never change and whose texture may let its pixels go.</summary>
+    internal void FixCoverage(Column[] coverage)
+    {
+        _columns = coverage;
+        _coverageFixed = true;
+    }
+
+    private static Column[] FindColumns(ReadOnlySpan<byte> rgba, int w, int h, Rect rect)
     {
         int x0 = (int)MathF.Ceiling(rect.x), x1 = (int)MathF.Floor(rect.x + rect.width);
         int y0 = (int)MathF.Ceiling(rect.y), y1 = (int)MathF.Floor(rect.y + rect.height);
         // Only whole-texel rects: the shares below assume texel edges.
-        if ((x1 - x0) * (y1 - y0) < MinCoveragePixels || texture.version == 0 || x0 != rect.x || y0 != rect.y
+        if ((x1 - x0) * (y1 - y0) < MinCoveragePixels || x0 != rect.x || y0 != rect.y
             || x1 != rect.x + rect.width || y1 != rect.y + rect.height) return Array.Empty<Column>();
         int count = Math.Clamp((x1 - x0) / ColumnTexels, 1, MaxColumns);
         var result = new Column[count];
@@ -90,16 +105,14 @@ public sealed class Sprite : Object
         {
             int cx0 = x0 + (x1 - x0) * c / count, cx1 = x0 + (x1 - x0) * (c + 1) / count;
             // Filtering at a strip's side reads one texel of its neighbour.
-            result[c] = Strip(Math.Max(x0, cx0 - 1), Math.Min(x1, cx1 + 1), y0, y1,
+            result[c] = Strip(rgba, w, h, rect, Math.Max(x0, cx0 - 1), Math.Min(x1, cx1 + 1), y0, y1,
                 (cx0 - rect.x) / rect.width, (cx1 - rect.x) / rect.width);
         }
         return result;
     }
 
-    private Column Strip(int sx0, int sx1, int y0, int y1, float xFrom, float xTo)
+    private static Column Strip(ReadOnlySpan<byte> rgba, int w, int h, Rect rect, int sx0, int sx1, int y0, int y1, float xFrom, float xTo)
     {
-        var rgba = texture.premultipliedRgba;
-        int w = texture.width, h = texture.height;
         int lowest = -1, highest = -1, bestFrom = 0, bestTo = 0, runFrom = -1;
         // Rows bottom-up in rect pixels; the buffer is stored top row first.
         for (int y = y0; y <= y1; y++)

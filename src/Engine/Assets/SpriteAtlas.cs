@@ -12,15 +12,13 @@ public sealed class SpriteAtlas
     /// <summary>Pixels of extruded edge around every image, on each side.</summary>
     public const int Padding = 2;
 
-    private readonly byte[] _pixels;
     private int _cursorX, _shelfTop, _shelfHeight;
 
     public SpriteAtlas(int width, int height, string name = "Atlas")
     {
         if (width <= 2 * Padding || height <= 2 * Padding)
             throw new ArgumentOutOfRangeException(nameof(width), $"An atlas page of {width}×{height} pixels holds nothing.");
-        _pixels = new byte[width * height * 4];
-        texture = Texture2D.FromPremultipliedRgba(width, height, _pixels);
+        texture = Texture2D.FromPremultipliedRgba(width, height, new byte[width * height * 4]);
         texture.name = name;
         texture.wrapMode = TextureWrapMode.Clamp;
     }
@@ -51,8 +49,7 @@ public sealed class SpriteAtlas
         if (_shelfTop + cellH > texture.height) return null;
 
         int left = _cursorX + Padding, top = _shelfTop + Padding;
-        Blit(rgbaTopDown, width, height, left, top);
-        texture.PremultipliedWritten(_cursorX, _shelfTop, cellW, cellH);
+        texture.WriteRegion(_cursorX, _shelfTop, cellW, cellH, Cell(rgbaTopDown, width, height));
         _cursorX += cellW;
         _shelfHeight = Math.Max(_shelfHeight, cellH);
         spriteCount++;
@@ -61,18 +58,20 @@ public sealed class SpriteAtlas
 
     // Every pixel of the padded cell takes the image pixel nearest to it: inside that is the image
     // itself, in the padding it is the edge (or corner) pixel extruded outwards.
-    private void Blit(ReadOnlySpan<byte> src, int width, int height, int left, int top)
+    private static byte[] Cell(ReadOnlySpan<byte> src, int width, int height)
     {
-        int stride = texture.width * 4;
+        int cellW = width + 2 * Padding;
+        var cell = new byte[cellW * (height + 2 * Padding) * 4];
         for (int cy = -Padding; cy < height + Padding; cy++)
         {
             int sy = Math.Clamp(cy, 0, height - 1);
-            int dstRow = (top + cy) * stride;
+            int dstRow = (cy + Padding) * cellW * 4;
             for (int cx = -Padding; cx < width + Padding; cx++)
             {
                 int sx = Math.Clamp(cx, 0, width - 1);
-                src.Slice((sy * width + sx) * 4, 4).CopyTo(_pixels.AsSpan(dstRow + (left + cx) * 4, 4));
+                src.Slice((sy * width + sx) * 4, 4).CopyTo(cell.AsSpan(dstRow + (cx + Padding) * 4, 4));
             }
         }
+        return cell;
     }
 }

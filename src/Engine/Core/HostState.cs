@@ -81,6 +81,23 @@ public sealed class HostState : IDisposable
     /// <summary>True once disposed.</summary>
     public bool isDisposed => _disposed;
 
+    /// <summary>A fresh state current for nobody yet; <see cref="MakeCurrent"/> brings it in (a replay's second playback).</summary>
+    internal static HostState Detached() => new(null);
+
+    /// <summary>The state the calling code began and sees, or null when it sees the process's.</summary>
+    internal static HostState? flowing => Flowing.Value;
+
+    /// <summary>Makes this state current for the calling code and what it runs from here on; returns the one that was, for <see cref="Restore"/>.</summary>
+    internal HostState? MakeCurrent()
+    {
+        var was = Flowing.Value;
+        Flowing.Value = this;
+        return was;
+    }
+
+    /// <summary>Makes <paramref name="was"/> (null: the process's state) current again.</summary>
+    internal static void Restore(HostState? was) => Flowing.Value = was;
+
     /// <summary>
     /// This state's object of type <typeparamref name="T"/>, made on the first call (by its parameterless
     /// constructor) and kept until the state is disposed, when it is disposed too if it is

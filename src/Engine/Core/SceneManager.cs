@@ -42,6 +42,12 @@ public static class SceneManager
 
     internal static Scene? activeOrNull => S.active;
 
+    /// <summary>The scene art asked for now belongs to: the one being built, else the active one.</summary>
+    internal static string? sceneForArt => (S.building ?? S.active)?.name;
+
+    /// <summary>True while a scene is being built in the background (<see cref="LoadSceneAsync(string)"/>).</summary>
+    internal static bool loadingInBackground => S.pendingAsync is not null;
+
     public static void LoadScene(string name) => S.pendingDefinition = Definition(name);
 
     public static void LoadScene(int buildIndex) => S.pendingDefinition = Definition(buildIndex);
@@ -162,6 +168,7 @@ public static class SceneManager
         Time.levelLoadTime = Time.time;
         foreach (var root in scene.roots.ToArray()) Lifecycle.ActivateHierarchy(root);
         PlayerLoop.current.ApplyReconciles();
+        Art.library.SceneSwitched(old?.name, scene.name);
         Debug.Log($"Scene \"{scene.name}\" loaded");
         S.sceneLoaded?.Invoke(scene);
     }

@@ -104,13 +104,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>
     /// Moves the current file (a regular file, never a link's target) to <paramref name="keptAs"/> and
-    /// creates a new one that must not exist yet, which no link can redirect.
+    /// creates a new one that must not exist yet, which no link can redirect. A file another copy of the
+    /// game is writing is left to it: that throws, and the log is kept in memory instead.
     /// </summary>
     private StreamWriter StartFile(string keptAs)
     {
         var current = new FileInfo(path);
         if (current.Exists || current.LinkTarget is not null)
         {
+            if (current.LinkTarget is null && FileKinds.Of(path) == FileKind.Regular) RefuseIfHeldElsewhere();
             if (current.LinkTarget is not null || (current.Attributes & FileAttributes.ReparsePoint) != 0) current.Delete();
             // A rename replaces whatever has the kept name, a link included, without following it.
             else File.Move(path, Path.Combine(_folder, keptAs), overwrite: true);
@@ -118,6 +120,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _bytes = 0;
         // Unbuffered below the writer: a line the disk refused is not tried again when the file closes.
         return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };
+    }
+
+    private void RefuseIfHeldElsewhere()
+    {
+        try
+        {
+            using var alone = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, bufferSize: 1);
+        }
+        catch (IOException e) when (HeldFiles.IsHeldElsewhere(e))
+        {
+            throw new IOException($"another copy of the game is writing {path}", e);
+        }
     }
 
     /// <summary>Writes the count of a run of repeats still pending, then closes the file.</summary>

@@ -51,10 +51,19 @@ public static class FolderFiles
         }
     }
 
-    /// <summary>Reads a whole file of at most <paramref name="maxBytes"/>; false with the reason when it is missing, larger or unreadable.</summary>
+    /// <summary>
+    /// Reads a whole file of at most <paramref name="maxBytes"/>; false with the reason when it is missing,
+    /// larger, unreadable or not a regular file (a named pipe, a device or a socket is never opened).
+    /// </summary>
     public static bool TryReadAll(string path, int maxBytes, out byte[] bytes, out string error)
     {
         bytes = Array.Empty<byte>();
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            error = "it is " + FileKinds.Describe(kind) + ", not a file";
+            return false;
+        }
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);

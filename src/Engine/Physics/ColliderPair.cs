@@ -44,7 +44,8 @@ internal sealed class ColliderPair
     /// <summary>Body velocities at the first impact, in m/s.</summary>
     public Vector2 impactVelocityA, impactVelocityB;
 
-    public readonly List<Point> points = new();
+    /// <summary>Room for the contact points of several touching shapes from the start: a pooled pair does not grow its list the first time a stone lands on a chain.</summary>
+    public readonly List<Point> points = new(16);
 
     /// <summary>The points hold the impact (enter) or the current contacts; false: gather on demand.</summary>
     public bool pointsValid;

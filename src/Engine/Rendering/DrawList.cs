@@ -1,4 +1,7 @@
+using System.IO.Hashing;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace OreHaul.Engine;
 
@@ -23,6 +26,7 @@ public sealed class DrawList
     private RectInt _clip;
     private readonly Stack<RectInt> _clipStack = new();
     private bool _stateChanged = true;
+    private int[] _fingerprintScratch = Array.Empty<int>();
 
     public int width { get; private set; }
     public int height { get; private set; }
@@ -35,6 +39,45 @@ public sealed class DrawList
     /// <summary>The backing arrays, for a backend that draws straight from them.</summary>
     public DrawVertex[] vertexArray => _vertices;
     public ushort[] indexArray => _indices;
+
+    /// <summary>Positions count in steps of this many pixels in <see cref="Fingerprint"/>: a body settling by a ten-thousandth of a pixel moves nothing on screen.</summary>
+    public const float FingerprintStep = 1f / 16f;
+
+    /// <summary>
+    /// A digest of everything the frame draws (size, clear colour, vertices with positions to
+    /// <see cref="FingerprintStep"/>, indices, and each batch's texture, its version, sampler, blend and
+    /// clip): a frame with the digest of the one before looks the same, so a window may keep showing that
+    /// one instead of drawing it again.
+    /// </summary>
+    public ulong Fingerprint()
+    {
+        Color32 clear = clearColor;
+        ulong h = Mix((ulong)(uint)width << 32 | (uint)height, (ulong)(clear.r | clear.g << 8 | clear.b << 16 | clear.a << 24));
+        if (_fingerprintScratch.Length < _vertexCount * 5) _fingerprintScratch = new int[Math.Max(_vertexCount * 5, _fingerprintScratch.Length * 2)];
+        var scratch = _fingerprintScratch;
+        for (int i = 0, j = 0; i < _vertexCount; i++, j += 5)
+        {
+            ref readonly var v = ref _vertices[i];
+            scratch[j] = (int)MathF.Round(v.position.X / FingerprintStep);
+            scratch[j + 1] = (int)MathF.Round(v.position.Y / FingerprintStep);
+            scratch[j + 2] = v.color.r | v.color.g << 8 | v.color.b << 16 | v.color.a << 24;
+            scratch[j + 3] = BitConverter.SingleToInt32Bits(v.uv.X);
+            scratch[j + 4] = BitConverter.SingleToInt32Bits(v.uv.Y);
+        }
+        h = XxHash3.HashToUInt64(MemoryMarshal.AsBytes(scratch.AsSpan(0, _vertexCount * 5)), (long)h);
+        h = XxHash3.HashToUInt64(MemoryMarshal.AsBytes(indices), (long)h);
+        foreach (ref readonly var b in batches)
+        {
+            h = Mix(h, (ulong)RuntimeHelpers.GetHashCode(b.texture) << 32 | (uint)b.texture.version);
+            h = Mix(h, (ulong)(uint)b.vertexCount << 32 | (uint)b.indexCount);
+            h = Mix(h, (ulong)(uint)b.clip.x << 32 | (uint)b.clip.y);
+            h = Mix(h, (ulong)(uint)b.clip.width << 32 | (uint)b.clip.height);
+            h = Mix(h, (ulong)b.sampler << 16 | (ulong)b.blend << 8 | (b.opaque ? 1ul : 0ul));
+        }
+        return h;
+    }
+
+    private static ulong Mix(ulong h, ulong value) => (h ^ value) * 0x9E3779B97F4A7C15ul + (h >> 29);
 
     /// <summary>Starts a frame of <paramref name="frameWidth"/> × <paramref name="frameHeight"/> pixels.</summary>
     public void Begin(int frameWidth, int frameHeight)

@@ -36,7 +36,7 @@ public sealed class Replay
     public IReadOnlyDictionary<string, string> notes { get; private init; } = new Dictionary<string, string>();
 
     /// <summary>Real time the recorded frames lasted, in seconds (0 for a replay whose frames do not read whole).</summary>
-    public double seconds => _seconds ??= ReplayFrames.TotalSeconds(this) ?? 0;
+    public double seconds => _seconds ??= ReplayFrames.TotalSeconds(this, out _) ?? 0;
 
     private double? _seconds;
 

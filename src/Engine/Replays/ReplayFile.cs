@@ -14,10 +14,21 @@ public static class ReplayFile
     /// <summary>The replays folder's files end so.</summary>
     public const string Extension = ".ohreplay";
     public const int MaxFileBytes = ReplayRecorder.MaxBytes + 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The largest drawing area a replay may ask for, either way round (an 8K display): playing one back
+    /// resizes the window to it, and a larger one takes gigabytes for nothing a player could have seen.
+    /// </summary>
+    public const int MaxScreenLongSide = 7680, MaxScreenShortSide = 4320;
+
+    /// <summary>Whether a drawing area of <paramref name="width"/>×<paramref name="height"/> is one a replay may ask for.</summary>
+    public static bool ScreenFits(uint width, uint height) =>
+        width > 0 && height > 0 && Math.Max(width, height) <= MaxScreenLongSide && Math.Min(width, height) <= MaxScreenShortSide;
     private static ReadOnlySpan<byte> Magic => "OHRP"u8;
     private const int HeaderBytes = 4 + 2 + 4;
     private const int MaxPrefs = 100_000;
     private const int MaxKeyBytes = 1024;
+    /// <summary>Read whole, so that a text longer than the store takes is refused as such.</summary>
     private const int MaxValueBytes = 1024 * 1024;
     private const int MaxNotes = 64;
     private const int MaxNoteBytes = 4096;
@@ -101,6 +112,9 @@ public static class ReplayFile
         {
             var info = new FileInfo(path);
             if (!info.Exists) { error = $"there is no replay file {path}"; return null; }
+            // Told without opening it: a named pipe would wait for ever for a writer, a device read without end.
+            var kind = FileKinds.Of(path);
+            if (kind != FileKind.Regular) { error = $"{path} is {FileKinds.Describe(kind)}, not a replay file"; return null; }
             if (info.Length > MaxFileBytes) { error = $"{path} is {info.Length / (1024 * 1024)} MB, more than any replay"; return null; }
             bytes = File.ReadAllBytes(path);
         }
@@ -130,7 +144,7 @@ public static class ReplayFile
         var r = new ReplayReader(body);
         string scene = r.String(MaxKeyBytes);
         int seed = r.Int32();
-        int width = r.Count(16384), height = r.Count(16384);
+        int width = r.Count(int.MaxValue), height = r.Count(int.MaxValue);
         var clock = new ReplayClock(r.Float(), r.Float(), r.Float(), r.Float(), r.Float(), r.Int32(), r.Float(), r.Float());
         int keyCount = r.Count(400);
         var keys = new int[keyCount];
@@ -152,6 +166,11 @@ public static class ReplayFile
                 _ => default,
             };
             if (kind is not (PrefKind.Int or PrefKind.Float or PrefKind.String)) { error = "a stored value in it has no known type"; return null; }
+            if (key.Length > PlayerPrefs.MaxKeyLength || value.stringValue.Length > PlayerPrefs.MaxStringLength)
+            {
+                error = $"its copy of the progress holds a key or text longer than the game stores ({PlayerPrefs.MaxKeyLength} and {PlayerPrefs.MaxStringLength} characters)";
+                return null;
+            }
             prefs[i] = new(key, value);
         }
         int noteCount = r.Count(MaxNotes);
@@ -161,7 +180,12 @@ public static class ReplayFile
         int frameBytes = r.Count(r.remaining);
         var frames = r.Bytes(frameBytes).ToArray();
         if (r.failed || r.remaining != 0) { error = "its contents do not add up (a count or a length is wrong)"; return null; }
-        if (scene.Length == 0 || width == 0 || height == 0 || buttons > 7 || present > 1 || !clock.plausible || !float.IsFinite(pointer.X) || !float.IsFinite(pointer.Y))
+        if (!ScreenFits((uint)width, (uint)height))
+        {
+            error = $"it asks for a screen of {width}×{height}, larger than {MaxScreenLongSide}×{MaxScreenShortSide}";
+            return null;
+        }
+        if (scene.Length == 0 || buttons > 7 || present > 1 || !clock.plausible || !float.IsFinite(pointer.X) || !float.IsFinite(pointer.Y))
         {
             error = "its start holds values no run could have had";
             return null;
@@ -181,7 +205,7 @@ public static class ReplayFile
             prefs = prefs,
         };
         var replay = start.WithFrames(frameCount, frames, notes);
-        if (ReplayFrames.TotalSeconds(replay) is null) { error = "one of its frames is damaged"; return null; }
+        if (ReplayFrames.TotalSeconds(replay, out string? refusal) is null) { error = refusal ?? "one of its frames is damaged"; return null; }
         error = "";
         return replay;
     }

@@ -11,7 +11,11 @@ internal sealed class ReplayFrames
 {
     /// <summary>More input changes than this before one frame mean a damaged record.</summary>
     private const int MaxEventsPerFrame = 4096;
-    private const int MaxScreenSide = 16384;
+    /// <summary>
+    /// More changes of the drawing area than this in one replay are refused: each resizes the window as
+    /// it plays, and dragging a window's edge for a few seconds makes a few hundred.
+    /// </summary>
+    public const int MaxScreenSizeChanges = 2000;
     private const float PointerUnits = 16f;
 
     private readonly byte[] _bytes;
@@ -19,6 +23,7 @@ internal sealed class ReplayFrames
     private int _lastSteps;
     private float _lastDelta;
     private Vector2 _pointer;
+    private int _screenSizeChanges;
 
     public ReplayFrames(Replay replay)
     {
@@ -26,14 +31,25 @@ internal sealed class ReplayFrames
         _pointer = replay.pointer;
     }
 
-    /// <summary>The total time of a replay's frames, or null when a record is damaged.</summary>
-    public static double? TotalSeconds(Replay replay)
+    /// <summary>Why the last frame read was refused, when it is whole but asks for what no run could have; null otherwise.</summary>
+    public string? refusal { get; private set; }
+
+    /// <summary>
+    /// The total time of a replay's frames, or null when a record is damaged, with <paramref name="refusal"/>
+    /// saying why when a whole record asks for what no run could have.
+    /// </summary>
+    public static double? TotalSeconds(Replay replay, out string? refusal)
     {
         var frames = new ReplayFrames(replay);
         double total = 0;
+        refusal = null;
         for (int i = 0; i < replay.frameCount; i++)
         {
-            if (!frames.Next(apply: false, out float delta)) return null;
+            if (!frames.Next(apply: false, out float delta))
+            {
+                refusal = frames.refusal;
+                return null;
+            }
             total += delta;
         }
         return frames._at == frames._bytes.Length ? total : null;
@@ -112,7 +128,17 @@ internal sealed class ReplayFrames
             case ReplayEvent.ScreenSize:
                 {
                     uint w = r.VarUInt(), h = r.VarUInt();
-                    if (w is 0 or > MaxScreenSide || h is 0 or > MaxScreenSide) return false;
+                    if (r.failed) return false;
+                    if (!ReplayFile.ScreenFits(w, h))
+                    {
+                        refusal = $"one of its frames asks for a screen of {w}×{h}, larger than {ReplayFile.MaxScreenLongSide}×{ReplayFile.MaxScreenShortSide}";
+                        return false;
+                    }
+                    if (++_screenSizeChanges > MaxScreenSizeChanges)
+                    {
+                        refusal = $"it changes the screen's size more than {MaxScreenSizeChanges} times";
+                        return false;
+                    }
                     if (apply) Screen.SetSize((int)w, (int)h);
                     return true;
                 }

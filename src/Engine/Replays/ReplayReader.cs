@@ -10,6 +10,8 @@ namespace OreHaul.Engine;
 internal ref struct ReplayReader
 {
     private readonly ReadOnlySpan<byte> _bytes;
+    /// <summary>Made on the first text and kept: a replay may hold a hundred thousand of them.</summary>
+    private UTF8Encoding? _utf8;
     private int _at;
 
     public ReplayReader(ReadOnlySpan<byte> bytes)
@@ -68,7 +70,7 @@ internal ref struct ReplayReader
         int length = Count(maxBytes);
         if (failed || remaining < length) { failed = true; return ""; }
         string s;
-        try { s = new UTF8Encoding(false, true).GetString(_bytes.Slice(_at, length)); }
+        try { s = (_utf8 ??= new UTF8Encoding(false, true)).GetString(_bytes.Slice(_at, length)); }
         catch (DecoderFallbackException) { failed = true; return ""; }
         _at += length;
         return s;

@@ -6,14 +6,21 @@ namespace OreHaul.Engine;
 /// <summary>
 /// Watches a <see cref="Replay"/> as a player does: it plays at 1×, 2×, 4× or 8× (as many recorded frames
 /// each window frame as that much real time holds, each through the loop with its recorded time), pauses,
-/// and steps <see cref="StepSeconds"/> on or back. A step back plays the replay again from its start up to
-/// the new place, since a run can only be rebuilt by playing it. A line at the top of the screen says
+/// and steps <see cref="StepSeconds"/> on or back. A run can only be rebuilt by playing it, so a second
+/// playback follows <see cref="ShadowLagSeconds"/> behind in a host state of its own, spending at most
+/// <see cref="ShadowBudgetSeconds"/> of each window frame: a step back to a place it has not passed takes
+/// it over (it becomes the playback shown, played on to the place, and a new second playback starts from
+/// the beginning), and any other step back plays the replay again from its start. A line at the top of the screen says
 /// "REPLAY", what was recorded (the title it was given: the map and when), where the playback is and at
 /// what speed. The line is a canvas of its own in the replayed scene that takes no pointer; a scene that
-/// switches in gets a new one.
+/// switches in gets a new one. Disposing the viewer drops the host states it made.
 /// </summary>
-public sealed class ReplayViewer
+public sealed class ReplayViewer : IDisposable
 {
+    /// <summary>How far behind the shown playback the second one stays, seconds of the replay.</summary>
+    public const double ShadowLagSeconds = 2 * StepSeconds;
+    /// <summary>Real time the second playback may take of each window frame, seconds.</summary>
+    public const double ShadowBudgetSeconds = 0.004;
     public const float StepSeconds = 5f;
     public const string OverlayName = "ReplayOverlay";
     /// <summary>Above every canvas of the game.</summary>
@@ -23,7 +30,14 @@ public sealed class ReplayViewer
 
     private readonly Replay _replay;
     private readonly string _title;
-    private ReplayPlayer _player;
+    private ReplayLane? _main;
+    private ReplayLane? _shadow;
+    private SceneDefinition[] _scenes = Array.Empty<SceneDefinition>();
+    /// <summary>The state the viewer began in, current again once the viewer's own states are dropped.</summary>
+    private HostState? _beganIn;
+    /// <summary>Where the viewer's own states log: the state it began in, which outlives them.</summary>
+    private HostState? _logTo;
+    private bool _tookOver;
     /// <summary>Real time owed to the playback, seconds of the replay.</summary>
     private double _owed;
     private Text? _line;
@@ -35,11 +49,13 @@ public sealed class ReplayViewer
     {
         _replay = replay;
         _title = title;
-        _player = new ReplayPlayer(replay);
     }
 
     /// <summary>Seconds of the replay played so far.</summary>
-    public double position { get; private set; }
+    public double position => _main?.position ?? 0;
+
+    /// <summary>Where the second playback is, seconds; −1 while there is none.</summary>
+    public double shadowPosition => _shadow?.position ?? -1;
 
     public double length => _replay.seconds;
 
@@ -49,9 +65,9 @@ public sealed class ReplayViewer
     public int speed { get; private set; } = 1;
 
     /// <summary>Every frame has been played.</summary>
-    public bool ended => _player.finished;
+    public bool ended => _main?.player.finished ?? false;
 
-    public int framesPlayed => _player.framesPlayed;
+    public int framesPlayed => _main?.player.framesPlayed ?? 0;
 
     /// <summary>The line the overlay shows.</summary>
     public string caption
@@ -86,8 +102,11 @@ public sealed class ReplayViewer
     /// <summary>Sets the replay's start up (see <see cref="ReplayPlayer.Begin"/>); false when its scene is not in the build list.</summary>
     public bool Begin()
     {
-        if (!_player.Begin()) return false;
-        position = 0;
+        _scenes = SceneManager.buildList.ToArray();
+        _beganIn = HostState.flowing;
+        _logTo = HostState.current;
+        _main = ReplayLane.InCurrent(_replay);
+        if (_main is null) return false;
         _owed = 0;
         Show();
         return true;
@@ -96,28 +115,44 @@ public sealed class ReplayViewer
     /// <summary>One window frame of <paramref name="realSeconds"/>: plays the recorded frames that time holds at the chosen speed.</summary>
     public void Advance(float realSeconds)
     {
+        if (_main is null) return;
         if (!paused && !ended)
         {
             _owed += realSeconds * speed;
             // A recorded frame plays whole: a frame longer than what is owed leaves a debt for the next.
-            while (_owed > 0 && PlayFrame(out float delta)) _owed -= delta;
+            while (_owed > 0 && _main.PlayFrame(out float delta)) _owed -= delta;
             if (ended) _owed = 0;
         }
+        KeepShadow();
         Show();
+    }
+
+    /// <summary>The second playback made when there is none, and brought on towards its place behind the shown one.</summary>
+    private void KeepShadow()
+    {
+        if (_replay.seconds <= StepSeconds) return;
+        if (_shadow is null)
+        {
+            _shadow = ReplayLane.Detached(_replay, _scenes, _logTo!);
+            return;
+        }
+        _shadow.CatchUp(position - ShadowLagSeconds, ShadowBudgetSeconds);
     }
 
     public void TogglePause()
     {
         paused = !paused;
         _owed = 0;
+        Debug.Log((paused ? "Replay paused at " : "Replay goes on at ") + Clock(position));
         Show();
     }
 
     /// <summary>Plays at <paramref name="value"/> times the recorded pace: 1, 2, 4 or 8 (others are ignored).</summary>
     public void SetSpeed(int value)
     {
-        if (value is not (1 or 2 or 4 or FastestSpeed)) return;
+        if (value is not (1 or 2 or 4 or FastestSpeed) || value == speed) return;
         speed = value;
+        Debug.Log("Replay at " + value.ToString(CultureInfo.InvariantCulture) + "×");
         Show();
     }
 
@@ -125,31 +160,47 @@ public sealed class ReplayViewer
     public void ChangeSpeed(int direction) => SetSpeed(Math.Clamp(direction > 0 ? speed * 2 : speed / 2, 1, FastestSpeed));
 
     /// <summary><see cref="StepSeconds"/> on (<paramref name="direction"/> 1) or back (−1).</summary>
-    public void Step(int direction) => SeekTo(position + Math.Sign(direction) * StepSeconds);
+    public void Step(int direction)
+    {
+        SeekTo(position + Math.Sign(direction) * StepSeconds);
+        Debug.Log("Replay stepped to " + Clock(position));
+    }
 
     /// <summary>Plays on to <paramref name="seconds"/>, or from the start up to it when it lies behind.</summary>
     public void SeekTo(double seconds)
     {
+        if (_main is null) return;
         seconds = Math.Clamp(seconds, 0, length);
         if (seconds < position)
         {
-            _player = new ReplayPlayer(_replay);
-            if (!_player.Begin()) return;
-            position = 0;
+            if (_shadow is not null && _shadow.position <= seconds) TakeOverShadow();
+            else if (!_main.Restart(_replay)) return;
         }
         // Within a millisecond is there: the sum of the frame times drifts by far less than a frame, and a
         // step back and on again must land on the frame it left.
-        while (position < seconds - SeekSlackSeconds && PlayFrame(out _)) { }
+        _main.PlayTo(seconds, SeekSlackSeconds);
         _owed = 0;
         Show();
     }
 
-    private bool PlayFrame(out float delta)
+    /// <summary>The second playback becomes the one shown; the next window frame starts a new second one.</summary>
+    private void TakeOverShadow()
     {
-        if (!_player.NextFrame(out delta)) return false;
-        PlayerLoop.current.Tick(delta);
-        position += delta;
-        return true;
+        var old = _main!;
+        _main = _shadow!;
+        _shadow = null;
+        _main.MakeCurrent();
+        _tookOver = true;
+        old.Dispose();
+    }
+
+    public void Dispose()
+    {
+        _shadow?.Dispose();
+        _shadow = null;
+        _main?.Dispose();
+        if (_tookOver) HostState.Restore(_beganIn);
+        _tookOver = false;
     }
 
     /// <summary>Writes the caption into the overlay, making the overlay again in a scene that has none.</summary>

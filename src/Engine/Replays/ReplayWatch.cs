@@ -10,11 +10,13 @@ namespace OreHaul.Engine;
 public sealed class ReplayWatch : IDisposable
 {
     private readonly HostState _state;
+    private readonly HostState? _was;
     private readonly string _folder;
 
-    private ReplayWatch(HostState state, string folder, ReplayViewer viewer)
+    private ReplayWatch(HostState state, HostState? was, string folder, ReplayViewer viewer)
     {
         _state = state;
+        _was = was;
         _folder = folder;
         this.viewer = viewer;
     }
@@ -48,20 +50,24 @@ public sealed class ReplayWatch : IDisposable
         var screen = (Screen.width, Screen.height);
         string folder = Path.Combine(Path.GetTempPath(), "orehaul-watch-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        var was = HostState.flowing;
         var state = HostState.Begin();
         Application.SetDataPath(folder);
         SceneManager.SetBuildList(scenes);
         Screen.SetSize(screen.Item1, screen.Item2);
         var viewer = new ReplayViewer(replay, title);
         viewer.Begin();
-        return new ReplayWatch(state, folder, viewer);
+        return new ReplayWatch(state, was, folder, viewer);
     }
 
     /// <summary>Ends the watch: its host state goes, and the state that asked for it is current again.</summary>
     public void Dispose()
     {
         if (_state.isDisposed) return;
+        // The viewer may have moved on to a state of its own; whichever it is goes, and the game's comes back.
+        viewer.Dispose();
         _state.Dispose();
+        HostState.Restore(_was);
         try { Directory.Delete(_folder, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temporary folder is harmless */ }
         // What was held as the watch began came up during it, where the game could not see it.

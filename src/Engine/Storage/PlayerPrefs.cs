@@ -54,6 +54,9 @@ public static class PlayerPrefs
     /// </summary>
     public static bool inMemoryOnly => S.inMemoryOnly;
 
+    /// <summary>Why nothing is saved (the data folder's failure, in a few words), or empty while values are saved.</summary>
+    public static string whyUnsaved => S.whyUnsaved;
+
     public static string GetString(string key, string defaultValue = "") =>
         S.TryGet(key, PrefKind.String, out var value) ? value.stringValue : defaultValue;
 
@@ -65,6 +68,15 @@ public static class PlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(value);
         S.Set(key, PrefValue.OfString(value));
+    }
+
+    /// <summary>
+    /// Logs <paramref name="warning"/> the first time in this session that the value stored under
+    /// <paramref name="key"/> is found unusable (a damaged or edited store), however many readers find it.
+    /// </summary>
+    public static void WarnUnusable(string key, string warning)
+    {
+        if (S.FirstWarningFor(key)) Debug.LogWarning(warning);
     }
 
     /// <summary>True when a value of any type is stored under the key.</summary>
@@ -108,6 +120,19 @@ public static class PlayerPrefs
         private readonly HashSet<string> _warnedNotFinite = new(StringComparer.Ordinal);
         private PrefsDatabase? _database;
         private bool _opened;
+        private string _whyUnsaved = "";
+
+        public string whyUnsaved
+        {
+            get
+            {
+                lock (_gate)
+                {
+                    EnsureOpen();
+                    return _whyUnsaved;
+                }
+            }
+        }
 
         public bool inMemoryOnly
         {
@@ -184,6 +209,7 @@ public static class PlayerPrefs
                 _database = null;
                 _values.Clear();
                 _warnedNotFinite.Clear();
+                _whyUnsaved = "";
                 _opened = false;
             }
         }
@@ -228,6 +254,7 @@ public static class PlayerPrefs
             {
                 // The player's progress is still there to be read and played from, though not added to.
                 int read = place == "the data folder" ? 0 : PrefsDatabase.ReadWithoutWriting(place, _values);
+                _whyUnsaved = e.Message;
                 Debug.LogWarning($"Preferences cannot be saved to {place} ({e.Message}); the {read} values stored there are read, and values are kept in memory for this session");
             }
         }
@@ -239,6 +266,7 @@ public static class PlayerPrefs
         private void StopSaving(Exception e)
         {
             Debug.LogWarning($"Preferences could not be saved ({e.Message}); values are kept in memory for this session");
+            _whyUnsaved = e.Message;
             _database?.Dispose();
             _database = null;
         }

@@ -66,17 +66,10 @@ internal sealed partial class PrefsDatabase
     /// first problem. When no copy can be made the file is checked in place, as one without a journal is.
     /// Only SQLite's own files are copied: the pending log is read, and reported on, when the file itself opens.
     /// </summary>
-    private static string DamageOfCopy(string path)
+    private static string DamageOfCopy(string path) => OnCopy(path, copy =>
     {
-        DirectoryInfo scratch;
-        try { scratch = Directory.CreateTempSubdirectory("orehaul-prefs-"); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
         try
         {
-            string copy = Path.Combine(scratch.FullName, FileName);
-            if (File.Exists(path)) File.Copy(path, copy);
-            foreach (string suffix in JournalSuffixes)
-                if (suffix != PrefsPendingLog.Suffix && File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
             using var connection = Connect(copy, SqliteOpenMode.ReadWrite);
             connection.Open();
             return Damage(connection, out _);
@@ -85,9 +78,28 @@ internal sealed partial class PrefsDatabase
         {
             return e.Message;
         }
+    }, "");
+
+    /// <summary>
+    /// What <paramref name="use"/> makes of a copy of the file and SQLite's journal files in a scratch
+    /// folder, or <paramref name="fallback"/> when no copy can be made or read.
+    /// </summary>
+    private static T OnCopy<T>(string path, Func<string, T> use, T fallback)
+    {
+        DirectoryInfo scratch;
+        try { scratch = Directory.CreateTempSubdirectory("orehaul-prefs-"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return fallback; }
+        try
+        {
+            string copy = Path.Combine(scratch.FullName, FileName);
+            if (File.Exists(path)) File.Copy(path, copy);
+            foreach (string suffix in JournalSuffixes)
+                if (suffix != PrefsPendingLog.Suffix && File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+            return use(copy);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            return "";
+            return fallback;
         }
         finally
         {
@@ -153,35 +165,47 @@ internal sealed partial class PrefsDatabase
 
     /// <summary>
     /// Reads what a store that cannot be written holds (a read-only folder, a full disk, a file another copy
-    /// of the game holds) into <paramref name="values"/>, touching nothing: the file opened read-only, then
-    /// the changes its pending log holds, unless another process holds that log and with it those changes.
+    /// of the game holds) into <paramref name="values"/>, touching nothing: the file opened read-only (or a
+    /// copy of it, with its journal, read elsewhere), then the changes its pending log holds, unless another
+    /// process holds that log and with it those changes.
     /// Returns the number of values read; a file that is missing, damaged or unreadable reads as empty.
     /// </summary>
     public static int ReadWithoutWriting(string path, Dictionary<string, PrefValue> values)
     {
         values.Clear();
-        // A journal left beside the file needs its index, which a read-only folder may not let SQLite make;
-        // a file opened as immutable is read as it stands.
-        foreach (string source in new[] { path, "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1" })
-        {
-            if (!File.Exists(path)) break;
-            try
-            {
-                using var connection = Connect(source, SqliteOpenMode.ReadOnly);
-                connection.Open();
-                if (Damage(connection, out var schema).Length > 0) break;
-                if (schema == Schema.Ours) Load(connection, values);
-                break;
-            }
-            catch (SqliteException)
-            {
-                values.Clear();
-            }
-        }
+        // SQLite reads a file in journal mode through an index beside it, which a read-only folder or a
+        // full disk may not let it make. A file whose journal is empty or gone is then read as it stands
+        // (as immutable); one with changes in its journal from a copy elsewhere, journal and all.
+        bool journal = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 };
+        if (File.Exists(path) && !TryLoad(path, SqliteOpenMode.ReadOnly, values)
+            && !(journal && OnCopy(path, copy => TryLoad(copy, SqliteOpenMode.ReadWrite, values), false)))
+            TryLoad(AsImmutable(path), SqliteOpenMode.ReadOnly, values);
         var pending = new List<PrefChange>();
         if (PrefsPendingLog.TryReadShared(path + PrefsPendingLog.Suffix, pending))
             foreach (var change in pending) ApplyTo(values, change);
         return values.Count;
+    }
+
+    /// <summary>The file's address telling SQLite that nothing changes it, so that it needs no lock or index.</summary>
+    private static string AsImmutable(string path) =>
+        "file:" + Uri.EscapeDataString(Path.GetFullPath(path)).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+
+    /// <summary>Loads a sound store's values; false, with nothing loaded, when the file cannot be opened or is damaged.</summary>
+    private static bool TryLoad(string path, SqliteOpenMode mode, Dictionary<string, PrefValue> values)
+    {
+        try
+        {
+            using var connection = Connect(path, mode);
+            connection.Open();
+            if (Damage(connection, out var schema).Length > 0) return false;
+            if (schema == Schema.Ours) Load(connection, values);
+            return true;
+        }
+        catch (SqliteException)
+        {
+            values.Clear();
+            return false;
+        }
     }
 
     /// <summary>

@@ -8,6 +8,8 @@ namespace OreHaul.Engine;
 /// </summary>
 public sealed class Outline : Behaviour, IMeshModifier
 {
+    /// <summary>The graphic itself and its four shifted copies.</summary>
+    private const int Copies = 5;
     private readonly VertexHelper _original = new();
     [SerializeField] private Color _effectColor = new(0f, 0f, 0f, 0.5f);
     [SerializeField] private Vector2 _effectDistance = new(1f, -1f);
@@ -28,7 +30,13 @@ public sealed class Outline : Behaviour, IMeshModifier
 
     public void ModifyMesh(VertexHelper vh)
     {
-        if (!isActiveAndEnabled || vh.currentVertCount == 0) return;
+        if (!isActiveAndEnabled) return;
+        // Room for the four copies and the original of as much as the graphic made room for, so that a
+        // longer text later (or the first one of an empty line) fits without growing.
+        int room = Math.Max(vh.reservedVertices, vh.currentVertCount);
+        _original.EnsureCapacity(room, room / 4 * 6);
+        vh.EnsureCapacity(Copies * room, Copies * room / 4 * 6);
+        if (vh.currentVertCount == 0) return;
         _original.Clear();
         _original.Append(vh);
         vh.Clear();

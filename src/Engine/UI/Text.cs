@@ -145,6 +145,12 @@ public sealed class Text : Graphic, ILayoutElement
         int pixelSize = PixelSize(size);
         _builtFontSize = size;
         _builtPixelSize = pixelSize;
+        // Made before the first line shows, so that an empty console line does not grow its mesh when a message comes.
+        if (size > 0)
+        {
+            int glyphs = Math.Max(content.Length, GlyphsThatFit(size));
+            vh.Reserve(4 * glyphs, 6 * glyphs);
+        }
         if (size <= 0 || content.Length == 0)
         {
             vh.Clear();
@@ -157,6 +163,24 @@ public sealed class Text : Graphic, ILayoutElement
             _verticalOverflow == VerticalWrapMode.Truncate, _lineSpacing, color);
         // A glyph that made the atlas grow moved the earlier ones: build again next time.
         _builtGeneration = generation == FontAtlas.current.generation ? generation : -1;
+    }
+
+    /// <summary>Narrow glyphs run about this share of the font size: a line of them fills the rect's width.</summary>
+    private const float NarrowAdvance = 0.3f;
+    /// <summary>The most glyphs a text makes room for ahead of need; a longer text grows its mesh as it comes.</summary>
+    private const int MaxReservedGlyphs = 1024;
+
+    /// <summary>
+    /// About how many glyphs the rect holds at the size: the mesh makes room for them once, so that a
+    /// longer line later (a new console message) does not grow it mid-run.
+    /// </summary>
+    private int GlyphsThatFit(int size)
+    {
+        var r = rectTransform.rect;
+        float lineHeight = size * MathF.Max(1f, _lineSpacing);
+        float perLine = MathF.Max(1f, r.width / (size * NarrowAdvance));
+        float lines = wrap ? MathF.Max(1f, MathF.Floor(r.height / lineHeight)) : 1f;
+        return (int)MathF.Min(MaxReservedGlyphs, perLine * lines);
     }
 
     /// <summary>Raster pixels for a font size: canvas units times how many pixels one unit covers here.</summary>

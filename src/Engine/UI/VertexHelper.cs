@@ -18,6 +18,23 @@ public sealed class VertexHelper
     internal ReadOnlySpan<UIVertex> vertices => _vertices.AsSpan(0, _vertexCount);
     internal ReadOnlySpan<int> indices => _indices.AsSpan(0, _indexCount);
 
+    /// <summary>The most vertices the graphic asked room for (<see cref="Reserve"/>).</summary>
+    internal int reservedVertices { get; private set; }
+
+    /// <summary>Grows the buffers at once to hold <paramref name="vertices"/> and <paramref name="indices"/>, so that filling them later allocates nothing.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        reservedVertices = Math.Max(reservedVertices, vertices);
+        EnsureCapacity(vertices, indices);
+    }
+
+    /// <summary>Grows the buffers to hold at least that much, without counting it as the graphic's own request (a mesh modifier's copies).</summary>
+    internal void EnsureCapacity(int vertices, int indices)
+    {
+        if (vertices > _vertices.Length) Array.Resize(ref _vertices, vertices);
+        if (indices > _indices.Length) Array.Resize(ref _indices, indices);
+    }
+
     public void Clear()
     {
         _vertexCount = 0;

@@ -121,6 +121,18 @@ public class FortuneWheel : Behaviour
         }
     }
 
+    /// <summary>
+    /// The distance-earned spins so far; a count below 0 (never written by the game, so a damaged or edited
+    /// store) reads as 0, with one warning, rather than as a spin owed for every metre.
+    /// </summary>
+    private int StoredLevel()
+    {
+        int stored = PlayerPrefs.GetInt(ProgressKeys.FortuneWheelLevel, 0);
+        if (stored >= 0) return stored;
+        PlayerPrefs.WarnUnusable(ProgressKeys.FortuneWheelLevel, $"Stored \"{ProgressKeys.FortuneWheelLevel}\" {stored} is below 0; read as 0");
+        return 0;
+    }
+
     /// <summary>Shown when Spin is pressed with no spin to use: the distance still to drive follows it.</summary>
     public const string NoSpinCaption = "No spin left: drive ";
 
@@ -153,7 +165,7 @@ public class FortuneWheel : Behaviour
 
     public void SaveLastRotateDistance()
     {
-        PlayerPrefs.SetInt(ProgressKeys.FortuneWheelLevel, PlayerPrefs.GetInt(ProgressKeys.FortuneWheelLevel, 0) + 1);
+        PlayerPrefs.SetInt(ProgressKeys.FortuneWheelLevel, StoredLevel() + 1);
         PlayerPrefs.SetFloat(ProgressKeys.LastRotateDistance, PlayerPrefs.GetFloat(ProgressKeys.TotalDistance, 0f));
     }
 
@@ -285,7 +297,7 @@ public class FortuneWheel : Behaviour
     /// <summary>Metres the next distance spin needs since the last one: none for the first.</summary>
     private float RequiredDistance()
     {
-        int level = PlayerPrefs.GetInt(ProgressKeys.FortuneWheelLevel, 0);
+        int level = StoredLevel();
         return level == 0 ? 0f : startDistance + (float)level * distanceIncrement;
     }
 

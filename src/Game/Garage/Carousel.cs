@@ -87,12 +87,16 @@ public abstract class Carousel : Behaviour
 
     protected override void Start() => Build();
 
+    private bool OwnedEntry(int index)
+    {
+        PrepareEntry(index);
+        return !IsLocked(index);
+    }
+
     private void Build()
     {
-        currentPanelID = curId = PlayerPrefs.GetInt(storedIndexKey, 0);
         countPanels = entryCount;
-        // A stored index from a longer catalogue opens on the first entry.
-        if ((uint)currentPanelID >= (uint)countPanels) currentPanelID = curId = 0;
+        currentPanelID = curId = StoredIndex.Read(storedIndexKey, countPanels, OwnedEntry);
         _panelRect = GetComponent<RectTransform>();
         _panels = new GameObject[countPanels];
         _panelPositions = new Vector2[countPanels];

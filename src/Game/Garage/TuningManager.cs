@@ -57,7 +57,7 @@ public class TuningManager : Behaviour
             row.bButton?.onClick.AddListener(() => UpgradeCar(type));
             row.adButton?.onClick.AddListener(() => ShowRewardedAd(type));
         }
-        SetPanelsInfo(PlayerPrefs.GetInt(ProgressKeys.CarId, 0));
+        SetPanelsInfo(StoredIndex.Read(ProgressKeys.CarId, entries.Length, i => !LevelOf(entries[i]).IsLocked()));
     }
 
     protected override void Update()

@@ -61,10 +61,10 @@ public class VehicleLevel : Behaviour
         {
             string key = ProgressKeys.UpgradeLevel(vehName, types[i], i);
             int stored = PlayerPrefs.GetInt(key, 0);
+            int top = i < maxlevels.Length ? maxlevels[i] : Math.Max(stored, 0);
+            // A level below 0 or past the top is a damaged or edited store: it reads as its clamp, with one warning.
+            if (stored < 0 || stored > top) PlayerPrefs.WarnUnusable(key, $"Upgrade level \"{key}\" {stored} is outside 0 to {top}; read as {Math.Clamp(stored, 0, top)}");
             if (stored <= 0) continue;
-            // A level past the top (a damaged or edited store) would make a truck of absurd power.
-            int top = i < maxlevels.Length ? maxlevels[i] : stored;
-            if (stored > top) Debug.LogWarning($"Upgrade level {key} = {stored} is past the highest level {top}; read as {top}");
             levels[i] = Math.Min(stored, top);
         }
     }

@@ -5,7 +5,7 @@ public sealed class MapsManager : Behaviour
 {
     public MapRoad[] roads = Array.Empty<MapRoad>();
 
-    private bool _reportedUnknownId, _reportedLockedId;
+    private bool _reportedLockedId;
 
     /// <summary>
     /// The maps open in turn: map <paramref name="index"/> can be bought only once the one before it is
@@ -14,20 +14,14 @@ public sealed class MapsManager : Behaviour
     public MapRoad? NeededFirst(int index) => index > 0 && index < roads.Length && roads[index - 1].IsLocked() ? roads[index - 1] : null;
 
     /// <summary>
-    /// The entry of the stored map id (0 when none is stored). A stored id from a longer catalogue drives
-    /// the first map rather than failing the run, and a locked one the first owned map; the stored id is
-    /// kept and the error logged once.
+    /// The entry of the stored map id (0 when none is stored). A stored id outside the catalogue drives the
+    /// first owned map, with one warning, rather than failing the run, and a locked one the first owned map,
+    /// with one error; the stored id is kept.
     /// </summary>
     public MapRoad GetCurrentRoad()
     {
         if (roads.Length == 0) throw new InvalidOperationException("The map catalogue '" + name + "' has no maps.");
-        int id = PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
-        if ((uint)id >= (uint)roads.Length)
-        {
-            if (!_reportedUnknownId) Debug.LogError("Unknown map id " + id + "; using map 0");
-            _reportedUnknownId = true;
-            id = 0;
-        }
+        int id = StoredIndex.Read(ProgressKeys.MapId, roads.Length, i => !roads[i].IsLocked());
         if (!roads[id].IsLocked()) return roads[id];
         // A map that was never bought is never driven: the first owned one stands in for it.
         for (int i = 0; i < roads.Length; i++)

@@ -2,7 +2,7 @@ using OreHaul.Content.Scenes;
 
 namespace OreHaul.Content.Tests.Garage;
 
-/// <summary>The settings' HUD size, vsync and key bindings chosen by keys alone, then a run driven with them.</summary>
+/// <summary>The settings' HUD size, vsync, frame cap and key bindings chosen by keys alone, then a run driven with them.</summary>
 public sealed class ControlsByKeysTests : IDisposable
 {
     public void Dispose()
@@ -11,7 +11,7 @@ public sealed class ControlsByKeysTests : IDisposable
     }
 
     [Fact]
-    public void Keys_pick_a_large_hud_switch_vsync_off_and_move_gas_to_G_which_then_drives_the_run()
+    public void Keys_pick_a_large_hud_switch_vsync_off_cap_frames_at_120_and_move_gas_to_G_which_then_drives_the_run()
     {
         using var rig = new GarageRig();
         // The first Down shows the focus on Play; then the promotion beside it, then round to Settings at the top.
@@ -29,6 +29,13 @@ public sealed class ControlsByKeysTests : IDisposable
         rig.Press(KeyCode.Return);
         Assert.False(Screen.vSync);
         Assert.Equal(0, PlayerPrefs.GetInt(WindowPrefs.VSyncKey, -1));
+
+        rig.Press(KeyCode.DownArrow);
+        Assert.Equal("60 fps", GarageRig.TextOf("FrameCapName"));
+        rig.Press(KeyCode.RightArrow);
+        Assert.Equal(120, PlayerPrefs.GetInt(WindowPrefs.FrameCapKey, -1));
+        Assert.Equal(120, Screen.frameCap);
+        Assert.Equal("120 fps", GarageRig.TextOf("FrameCapName"));
 
         // Past the ghost's switch to the Controls button.
         rig.Press(KeyCode.DownArrow);

@@ -12,7 +12,9 @@ internal sealed class GarageRig : IDisposable
         runner = new HeadlessRunner(SceneList.all, dataDir);
         beforeStart?.Invoke();
         runner.LoadScene(SceneList.StartScene);
-        runner.Tick(2);
+        // The start scene builds the garage behind its loading screen, a step a frame.
+        for (int frame = 0; frame < 30 && SceneManager.GetActiveScene().name != SceneList.MenuScene; frame++) runner.Tick();
+        runner.Tick();
         Assert.Equal(SceneList.MenuScene, SceneManager.GetActiveScene().name);
         var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
         network.failureChance = 0f;

@@ -88,11 +88,11 @@ public sealed class DrivingRunTests
 
     public static TheoryData<int?, bool, string, string?> StoredTrucks() => new()
     {
-        // stored id, Crawler bought, truck driven, error line
+        // stored id, Crawler bought, truck driven, the one warning or error line
         { null, false, HaulerTemplate.Name, null },
         { 1, true, CrawlerTemplate.Name, null },
         { 1, false, HaulerTemplate.Name, "Truck 1 is locked; using truck 0" },
-        { 99, true, HaulerTemplate.Name, "Unknown truck id 99; using truck 0" },
+        { 99, true, HaulerTemplate.Name, "Stored \"carId\" 99 is no entry of the catalogue's 5; read as 0" },
     };
 
     [Theory]
@@ -102,8 +102,8 @@ public sealed class DrivingRunTests
         using var run = new Run(carId, ownsCrawler);
         Assert.Equal(truck, run.truck.vehicleName);
         Assert.Same(run.game.vehicle, run.truck.gameObject);
-        var errors = run.runner.log.lines.Where(l => l.type == LogType.Error).Select(l => l.message).ToList();
-        Assert.Equal(error is null ? Array.Empty<string>() : new[] { error }, errors);
+        var said = run.runner.log.lines.Where(l => l.type is LogType.Error or LogType.Warning).Select(l => l.message).ToList();
+        Assert.Equal(error is null ? Array.Empty<string>() : new[] { error }, said);
 
         Input.SetKey(KeyCode.RightArrow, true);
         float startX = run.x;

@@ -60,11 +60,14 @@ public sealed class ReplayViewerTests
         var atTen = Truck();
 
         // Back 5 s and on 5 s: the same frame, the truck where it was, bit for bit.
+        // The second playback, 10 s behind, takes the step back over: the run goes on in its host state.
+        Assert.InRange(viewer.shadowPosition, 0, 0.1);
         viewer.Press(KeyCode.LeftArrow);
         Assert.InRange(viewer.position, 4.9, 5.1);
-        // The run's scene was built anew for the step back, and the line with it.
-        Assert.False(line);
-        line = GameObject.Find(ReplayViewer.OverlayName)!.GetComponentInChildren<Text>()!;
+        Assert.NotSame(runner.host, HostState.current);
+        var shown = GameObject.Find(ReplayViewer.OverlayName)!.GetComponentInChildren<Text>()!;
+        Assert.NotSame(line, shown);
+        line = shown;
         Assert.Equal("0:05", line.text.Split("   ")[2][..4]);
         viewer.Press(KeyCode.RightArrow);
         Assert.Equal(frameAtTen, viewer.framesPlayed);
@@ -76,6 +79,31 @@ public sealed class ReplayViewerTests
         Assert.EndsWith("0:12 / 0:12   end", line.text);
         Assert.True(viewer.Press(KeyCode.Escape));
         Assert.True(viewer.Press(KeyCode.JoystickButton1));
+        viewer.Dispose();
+        Assert.Same(runner.host, HostState.current);
+    }
+
+    [Fact]
+    public void A_step_back_the_second_playback_has_passed_plays_again_from_the_start_to_the_same_frame()
+    {
+        var replay = Recorded();
+        using var runner = new HeadlessRunner(SceneList.all);
+        using var viewer = new ReplayViewer(replay, "Quarry");
+        Assert.True(viewer.Begin());
+        viewer.SeekTo(6);
+        int frames = viewer.framesPlayed;
+        var at = Truck();
+        viewer.SeekTo(11);
+        // Window frames while paused bring the second playback to 10 s behind: 1 s, past a step back to 0.5 s.
+        viewer.Press(KeyCode.Space);
+        for (int i = 0; i < 30; i++) viewer.Advance(Frame);
+        Assert.InRange(viewer.shadowPosition, 0.9, 1.1);
+        viewer.SeekTo(0.5);
+        Assert.Same(runner.host, HostState.current);
+        Assert.InRange(viewer.position, 0.45, 0.55);
+        viewer.SeekTo(6);
+        Assert.Equal(frames, viewer.framesPlayed);
+        Assert.Equal(at, Truck());
     }
 
     [Fact]

@@ -115,6 +115,85 @@ public sealed class ReplayTests
         Assert.Contains(reason, error);
     }
 
+    public enum Claim { HugeScreen, HugeResize, EndlessResizes, LongText, EightKPortrait }
+
+    // What a hostile file could ask for with a valid checksum: a screen past 8K at the start or in a frame,
+    // a resize every frame for ever, a text the store would never hold. An 8K display either way round is fine.
+    [Theory]
+    [InlineData(Claim.HugeScreen, "asks for a screen of 16384×16384, larger than 7680×4320")]
+    [InlineData(Claim.HugeResize, "one of its frames asks for a screen of 16384×16384")]
+    [InlineData(Claim.EndlessResizes, "changes the screen's size more than 2000 times")]
+    [InlineData(Claim.LongText, "longer than the game stores")]
+    [InlineData(Claim.EightKPortrait, null)]
+    public void A_replay_that_asks_for_more_than_a_run_could_have_is_refused_in_one_sentence(Claim claim, string? reason)
+    {
+        var replay = claim switch
+        {
+            Claim.HugeScreen => Altered(Record(out _), 16384, 16384, null),
+            Claim.LongText => Altered(Record(out _), 1280, 720, new KeyValuePair<string, PrefValue>[] { new("name", PrefValue.OfString(new string('x', 1 << 20))) }),
+            Claim.HugeResize => RecordResizes((1280, 720), (16384, 16384)),
+            Claim.EndlessResizes => RecordResizes(Enumerable.Range(0, ReplayFrames.MaxScreenSizeChanges + 1).Select(i => (800 + i % 2, 600)).ToArray()),
+            _ => RecordResizes((4320, 7680)),
+        };
+
+        var read = ReplayFile.Read(ReplayFile.ToBytes(replay), out string error);
+
+        if (reason is null)
+        {
+            Assert.True(read is not null, error);
+            return;
+        }
+        Assert.Null(read);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    /// <summary>The replay with another drawing area at the start and, when given, another copy of the progress.</summary>
+    private static Replay Altered(Replay replay, int width, int height, KeyValuePair<string, PrefValue>[]? prefs) => new Replay
+    {
+        sceneName = replay.sceneName,
+        seed = replay.seed,
+        screenWidth = width,
+        screenHeight = height,
+        clock = replay.clock,
+        heldKeys = replay.heldKeys,
+        prefs = prefs ?? replay.prefs,
+    }.WithFrames(replay.frameCount, replay.frames, replay.notes);
+
+    /// <summary>A replay of the watched scene whose drawing area takes each of the sizes in turn, one a frame.</summary>
+    private static Replay RecordResizes(params (int width, int height)[] sizes)
+    {
+        using var runner = new HeadlessRunner(Scenes());
+        runner.LoadScene("Watched");
+        runner.Tick(1, 1f / 60f);
+        foreach (var (width, height) in sizes)
+        {
+            Screen.SetSize(width, height);
+            runner.Tick(1, ReplayFrameTime.Round(1f / 60f));
+        }
+        return ReplayRecorder.Capture()!;
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_a_replays_place_is_refused_without_being_opened()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orehaul-replay-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "run" + ReplayFile.Extension);
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) await mkfifo.WaitForExitAsync();
+            // Opening the pipe would wait for a writer that never comes: the load runs aside, so that a fault fails instead of hanging.
+            var load = Task.Run(() => (ReplayFile.Load(path, out string error), error));
+
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "the load is still waiting on the pipe");
+            var (replay, error) = await load;
+            Assert.Null(replay);
+            Assert.Contains("is a named pipe, not a replay file", error);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void A_file_too_large_to_be_a_replay_is_refused_before_it_is_read()
     {

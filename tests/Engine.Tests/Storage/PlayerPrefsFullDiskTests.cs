@@ -43,26 +43,32 @@ public sealed class PlayerPrefsFullDiskTests : IDisposable
         Assert.True(lost.Count == 0, $"{lost.Count} of {saved.Count} saved changes lost, the first {lost.FirstOrDefault()}");
     }
 
-    public enum Obstacle { ReadOnlyFolder, FullDisk, SecondCopy }
+    public enum Obstacle { ReadOnlyFolder, ReadOnlyFolderWithJournal, FullDisk, SecondCopy }
 
     [SmallFileSystemTheory]
     [InlineData(Obstacle.ReadOnlyFolder)]
+    [InlineData(Obstacle.ReadOnlyFolderWithJournal)]
     [InlineData(Obstacle.FullDisk)]
     [InlineData(Obstacle.SecondCopy)]
     public async Task A_store_that_cannot_be_written_plays_on_in_memory_from_the_stored_progress(Obstacle obstacle)
     {
         _disk = new SmallFileSystem(SmallFileSystemKilobytes);
+        if (obstacle == Obstacle.ReadOnlyFolderWithJournal) LeaveJournalOfKilledSession(_disk.dataPath);
+        else
+        {
+            Application.SetDataPath(_disk.dataPath);
+            PlayerPrefs.SetFloat("money", 777_777f);
+            PlayerPrefs.SetInt("already", 1);
+            PlayerPrefs.Close();
+        }
         Application.SetDataPath(_disk.dataPath);
-        PlayerPrefs.SetFloat("money", 777_777f);
-        PlayerPrefs.SetInt("already", 1);
-        PlayerPrefs.Close();
         string pending = Path.Combine(_disk.dataPath, "prefs.db-pending");
         // A session that was killed before its writer caught up left one change pending.
         File.WriteAllBytes(pending, PendingRecords(("Fuel", 9)));
         System.Diagnostics.Process? otherCopy = null;
         switch (obstacle)
         {
-            case Obstacle.ReadOnlyFolder:
+            case Obstacle.ReadOnlyFolder or Obstacle.ReadOnlyFolderWithJournal:
                 _disk.MakeReadOnly();
                 break;
             case Obstacle.FullDisk:
@@ -84,6 +90,7 @@ public sealed class PlayerPrefsFullDiskTests : IDisposable
             var warning = Assert.Single(_runner.log.lines);
             Assert.Equal(LogType.Warning, warning.type);
             Assert.Contains("kept in memory", warning.message);
+            if (obstacle == Obstacle.SecondCopy) Assert.Contains("another copy of the game is using", PlayerPrefs.whyUnsaved);
 
             PlayerPrefs.SetFloat("money", 5f);
             Assert.Equal(5f, PlayerPrefs.GetFloat("money"));
@@ -96,6 +103,28 @@ public sealed class PlayerPrefsFullDiskTests : IDisposable
             otherCopy?.WaitForExit();
             otherCopy?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The store as a killed session leaves it: the progress only in the database's journal, and no index
+    /// of the journal, which SQLite cannot make in a read-only folder.
+    /// </summary>
+    private void LeaveJournalOfKilledSession(string folder)
+    {
+        PlayerPrefs.SetFloat("money", 777_777f);
+        PlayerPrefs.SetInt("already", 1);
+        string store = Path.Combine(_runner.dataPath, "prefs.db");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        // The writer takes changes into the journal within milliseconds.
+        while (!File.Exists(store + "-wal") || new FileInfo(store + "-wal").Length == 0)
+        {
+            Assert.True(waited.Elapsed < ChildTimeout, "the writer never wrote its journal");
+            Thread.Sleep(10);
+        }
+        Thread.Sleep(100);
+        File.Copy(store, Path.Combine(folder, "prefs.db"));
+        File.Copy(store + "-wal", Path.Combine(folder, "prefs.db-wal"));
+        PlayerPrefs.Close();
     }
 
     /// <summary>The pending log's bytes for these integer changes.</summary>

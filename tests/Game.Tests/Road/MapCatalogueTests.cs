@@ -96,7 +96,7 @@ public class MapCatalogueTests
         PlayerPrefs.SetInt("mapId", 3);
         Assert.Same(catalogue.roads[0], catalogue.GetCurrentRoad());
         Assert.Same(catalogue.roads[0], catalogue.GetCurrentRoad());
-        Assert.Single(host.runner.log.lines, l => l.type == LogType.Error && l.message.Contains("map id 3"));
+        Assert.Single(host.runner.log.lines, l => l.type == LogType.Warning && l.message.Contains("\"mapId\" 3"));
         Assert.Equal(3, PlayerPrefs.GetInt("mapId", 0));
 
         catalogue.roads = Array.Empty<MapRoad>();

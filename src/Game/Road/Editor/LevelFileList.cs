@@ -1,8 +1,9 @@
 namespace OreHaul.Game;
 
 /// <summary>
-/// The load list: opened, it shows one button per level file of the level folder, by name; choosing one
-/// loads it into the editor and closes the list.
+/// The load list: opened, it shows one button per level file of the level folder, by name (regular files
+/// only: a named pipe, a device or a socket is left out with one error line); choosing one loads it into
+/// the editor and closes the list.
 /// </summary>
 public sealed class LevelFileList : Behaviour
 {
@@ -43,9 +44,16 @@ public sealed class LevelFileList : Behaviour
             files = Array.Empty<string>();
         }
         Array.Sort(files, StringComparer.Ordinal);
-        for (int i = 0; i < files.Length && i < MaxListed; i++)
+        for (int i = 0; i < files.Length && _names.Count < MaxListed; i++)
         {
             var name = Path.GetFileName(files[i]);
+            // Told without opening it: a named pipe would hold the load for ever.
+            var kind = FileKinds.Of(files[i]);
+            if (kind != FileKind.Regular)
+            {
+                if (kind != FileKind.Missing) Debug.LogError("Level file " + name + " refused: it is " + FileKinds.Describe(kind) + ", not a file");
+                continue;
+            }
             var item = Instantiate(itemTemplate, content);
             item.name = name;
             item.SetActive(true);
