@@ -18,19 +18,21 @@ public sealed class EconFigures : FigureGroup
     private const double MaxHours = 14;
     private const int LevelBucket = 50;
 
-    public override IReadOnlyList<string> names { get; } = new[] { "econ.first_upgrade_runs", "econ.catalogue_hours", "econ.max_runs_between_unlocks" };
+    public override IReadOnlyList<string> names { get; } = new[] { "econ.first_upgrade_runs", "econ.catalogue_hours", "econ.max_runs_between_unlocks", "econ.contract_share" };
 
     public override IEnumerable<(string, double, string)> Run()
     {
         using var player = new SimulatedPlayer(Seed);
         // Progress on standard error, so that a long career can be followed.
         player.Play(MaxRuns, MaxHours, run => Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"econ run {run.index}: {run.truck} on {run.map}, levels {run.upgradeLevels}, aim {run.aim}, {run.report.end}, tipped {run.report.stations}, {run.report.seconds:F0} s, {run.report.distance:F0} m, station {run.report.reached}, earned {run.report.earned:F0}, money {run.moneyAfter:F0}, at {run.minutesAfter:F1} min")));
+            $"econ run {run.index}: {run.truck} on {run.map}, levels {run.upgradeLevels}, aim {run.aim}, {run.report.end}, tipped {run.report.stations}, contract {(run.report.contractDone ? "done" : run.report.contractTaken ? "missed" : "none")}, {run.report.seconds:F0} s, {run.report.distance:F0} m, station {run.report.reached}, earned {run.report.earned:F0}, money {run.moneyAfter:F0}, at {run.minutesAfter:F1} min")));
         var career = Career.Of(player);
 
         yield return ("econ.first_upgrade_runs", career.firstUpgradeRuns, "runs");
         yield return ("econ.catalogue_hours", career.hours, player.complete ? "h" : "h (not complete)");
         yield return ("econ.max_runs_between_unlocks", career.maxRunsBetweenUnlocks, "runs");
+        yield return ("econ.contract_share", player.runs.Count == 0 ? 0 : player.runs.Count(r => r.report.contractDone) / (double)player.runs.Count, "of runs");
+        yield return ("econ.contract_taken_share", player.runs.Count == 0 ? 0 : player.runs.Count(r => r.report.contractTaken) / (double)player.runs.Count, "of runs");
         foreach (var unlock in career.unlocks)
         {
             yield return ($"econ.unlock.{unlock.item}.runs", unlock.runs, "runs");

@@ -25,6 +25,7 @@ public static class FigureGroups
         new LoadFigures(),
         new GarageFigures(),
         new FeelFigures(),
+        new WreckFigures(),
         new LevelFigures(),
         new EditorDragFigures(),
         new ReplayFigures(),

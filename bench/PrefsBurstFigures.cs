@@ -26,6 +26,7 @@ public sealed class PrefsBurstFigures : FigureGroup
         Thread.Sleep(200);
 
         var times = new double[Burst];
+        int collections = GC.CollectionCount(0), full = GC.CollectionCount(2);
         for (int i = 0; i < Burst; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -33,6 +34,7 @@ public sealed class PrefsBurstFigures : FigureGroup
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         if (PlayerPrefs.inMemoryOnly) throw new InvalidOperationException("the store stopped saving during the burst");
+        Console.Error.WriteLine($"{GC.CollectionCount(0) - collections} collections during the burst, {GC.CollectionCount(2) - full} of them full");
         Array.Sort(times);
         yield return ("prefs.write_ms_max", times[^1], "ms");
         yield return ("prefs.burst_write_ms_p99", times[(int)(0.99 * (Burst - 1))], "ms");

@@ -10,7 +10,7 @@ public enum RunEnd { Stalled, OutOfFuel, Wrecked, TimeUp, StationLimit }
 /// <summary>The figures of one scripted run.</summary>
 public sealed record RunReport(
     RunEnd end, float seconds, float distance, float moneyBefore, float moneyAfter, int stonesBought, int stonesCarriedOverFirstHill,
-    int stonesSold, int stations, int reached, float fuelSpent, bool stoodLevel)
+    int stonesSold, int stations, int reached, float fuelSpent, bool stoodLevel, bool contractTaken = false, bool contractDone = false)
 {
     public float earned => moneyAfter - moneyBefore;
 }
@@ -19,9 +19,10 @@ public sealed record RunReport(
 /// Plays one run of the gameplay scene from the keyboard as a careful player would: it buys stones at
 /// the silo up to its target, holds the gas, stops with the body over the deck of the station it aims
 /// for and tips it there,
-/// fills up at a gas station whenever the tank holds less than the last leg took (with a margin) or is
-/// half empty, and
-/// gives up when the truck no longer gains ground, the tank stays empty or the truck is wrecked. The run
+/// stops at a gas station's pump to fill up (a pump fills only a truck standing at it) whenever the tank
+/// holds less than the last leg took (with a margin) or a third of its fill, and
+/// gives up when the truck no longer gains ground (a loaded truck stuck on a climb first backs down and
+/// takes it again with a run-up, twice), the tank stays empty or the truck is wrecked. The run
 /// is left as the garage button leaves it, so that the distances are recorded and carried ore is paid for.
 /// </summary>
 public sealed class ScriptedDriver
@@ -31,6 +32,9 @@ public sealed class ScriptedDriver
     private const float LoadSeconds = 16f;
     /// <summary>Without new ground for this long the truck is stuck.</summary>
     private const float StallSeconds = 10f;
+    /// <summary>Run-ups a loaded truck stuck on a climb takes before it gives up, and how long it backs down for one, seconds.</summary>
+    private const int RunUps = 2;
+    private const float BackUpSeconds = 4f;
     /// <summary>The tank stays empty this long before the run is over.</summary>
     private const float EmptySeconds = 4f;
     private const float TipSeconds = 8f;
@@ -40,7 +44,8 @@ public sealed class ScriptedDriver
     /// <summary>The next leg is taken to need this much more fuel than the last one: the hills grow along the course.</summary>
     private const float FuelMargin = 2f;
     /// <summary>Below this share of the tank the truck fills up at any gas station.</summary>
-    private const float RefillBelow = 0.5f;
+    private const float RefillBelow = 0.35f;
+
     /// <summary>Where the truck stops at a station: its body's hinge this far short of the deck's centre, metres; it rolls on a little.</summary>
     private const float StopShortOfDeck = 2f;
 
@@ -87,7 +92,7 @@ public sealed class ScriptedDriver
 
         int stations = 0, sold = 0, carried = -1, reached = 0;
         float fuelSpent = 0f, legStart = truck.fuel, best = x, bestAt = 0f, emptyFor = 0f;
-        int station = 0;
+        int station = 0, runUps = 0;
         // The start platform, where the silo stands.
         float handledDeck = _map.between!.transform.position.X;
         RunEnd end;
@@ -98,7 +103,19 @@ public sealed class ScriptedDriver
             if (truck.destroyed) { end = RunEnd.Wrecked; break; }
             if (clock > maxSeconds) { end = RunEnd.TimeUp; break; }
             if (x > best + 0.5f) { best = x; bestAt = clock; }
-            if (clock - bestAt > StallSeconds) { end = RunEnd.Stalled; break; }
+            if (clock - bestAt > StallSeconds)
+            {
+                // Stuck with the load still aboard: back down the climb and take it again with a run-up.
+                if (stations == 0 && runUps < RunUps && truck.fuel > 0f)
+                {
+                    runUps++;
+                    RunUp(ref clock);
+                    bestAt = clock;
+                    continue;
+                }
+                end = RunEnd.Stalled;
+                break;
+            }
             emptyFor = truck.fuel <= 0f ? emptyFor + Step : 0f;
             if (emptyFor > EmptySeconds) { end = RunEnd.OutOfFuel; break; }
 
@@ -153,14 +170,30 @@ public sealed class ScriptedDriver
         }
         Input.SetKey(KeyCode.RightArrow, false);
         Input.SetKey(KeyCode.LeftArrow, false);
-        float distance = _game._distanceCounter?.GetDistance() ?? 0f;
+        float distance = _game.runDistance;
+        bool contractTaken = _game.contract?.contract is not null, contractDone = _game.contract?.complete ?? false;
         fuelSpent += MathF.Max(legStart - truck.fuel, 0f);
         // As the garage button leaves a run: its bookkeeping, then another scene, so that quitting later pays nothing twice.
         _game.GetMoneyBack();
         float moneyAfter = _game.money;
         _runner.LoadScene(SceneList.StartScene);
         return new RunReport(end, clock, distance, moneyBefore, moneyAfter, bought, Math.Max(carried, 0), sold,
-            stations, reached, fuelSpent, level);
+            stations, reached, fuelSpent, level, contractTaken, contractDone);
+    }
+
+    /// <summary>Stops, backs down for <see cref="BackUpSeconds"/> in reverse, stops again and goes on in drive with the gas held.</summary>
+    private void RunUp(ref float clock)
+    {
+        Stop(ref clock);
+        Press(KeyCode.Alpha2);
+        Input.SetKey(KeyCode.RightArrow, true);
+        int frames = (int)(BackUpSeconds / Step);
+        for (int i = 0; i < frames; i++) _runner.Tick(1, Step);
+        clock += frames * Step;
+        Input.SetKey(KeyCode.RightArrow, false);
+        Stop(ref clock);
+        Press(KeyCode.Alpha1);
+        Input.SetKey(KeyCode.RightArrow, true);
     }
 
     /// <summary>Holds the load button until the body holds the target or the money runs short.</summary>

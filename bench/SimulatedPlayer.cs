@@ -46,10 +46,13 @@ public sealed class SimulatedPlayer : IDisposable
     private readonly int[] _maxLevels;
     private readonly string[] _maps;
     private readonly int[] _mapPrices;
+    private readonly float[] _orePrices;
     private readonly Dictionary<(int truck, int map), int> _reach = new();
     /// <summary>The station a load last failed to reach on a truck and map, and the truck's levels then.</summary>
     private readonly Dictionary<(int truck, int map), (int aim, int levels)> _failed = new();
     private readonly List<float> _earnings = new();
+    /// <summary>The last run on a truck and map, which the contract taken next is judged by.</summary>
+    private readonly Dictionary<(int truck, int map), RunReport> _last = new();
     /// <summary>What two full loads and a tank cost on the truck and map last driven: the balance a player keeps back.</summary>
     private float _loadCost;
 
@@ -74,6 +77,7 @@ public sealed class SimulatedPlayer : IDisposable
         var maps = GameObject.Find("Maps")!.GetComponent<MapsManager>()!;
         _maps = maps.roads.Select(m => m.mapName).ToArray();
         _mapPrices = maps.roads.Select(m => m.startUnlock ? 0 : m.price).ToArray();
+        _orePrices = maps.roads.Select(m => m.stone?.GetComponent<Ore>()?.basicPrice ?? 1f).ToArray();
         money = PlayerPrefs.GetFloat("money", 10000f);
     }
 
@@ -116,9 +120,10 @@ public sealed class SimulatedPlayer : IDisposable
         using var runner = new HeadlessRunner(SceneList.all, _dataDir);
         PlayerPrefs.SetInt(ProgressKeys.CarId, truck);
         PlayerPrefs.SetInt(ProgressKeys.MapId, map);
+        int aim = _reach.TryGetValue((truck, map), out int known) ? known : FirstAim();
+        int reach = TakeContract(aim);
         OreHaul.Engine.Random.InitState(_seed + runs.Count);
         runner.LoadScene(SceneList.SampleScene);
-        int reach = _reach.TryGetValue((truck, map), out int known) ? known : FirstAim();
         var driver = new ScriptedDriver(runner) { tipStation = reach, leaveStation = reach + 1, maxSeconds = MaxRunSeconds };
         var silo = driver.game.map!.oreSilo!;
         // The course prices the silo a tenth of a second into the run.
@@ -128,6 +133,7 @@ public sealed class SimulatedPlayer : IDisposable
         driver.stoneTarget = Math.Min(TruckCatalogue.RatedStones(truck), (int)MathF.Max(0f, (driver.game.money - reserve) / MathF.Max(silo.currentPrice, 1f)));
         _loadCost = ReserveLoads * TruckCatalogue.RatedStones(truck) * silo.currentPrice + reserve;
         var report = driver.Drive();
+        _last[(truck, map)] = report;
         // A delivered load that went on to the next station aims there next time; one that did not arrive
         // aims a station shorter, and that station stays out of reach until the truck has five more levels.
         int levelsNow = Levels(truck);
@@ -139,6 +145,39 @@ public sealed class SimulatedPlayer : IDisposable
         _earnings.Add(report.earned);
         minutes += report.seconds / 60.0 + GarageMinutes;
         runs.Add(new CareerRun(runs.Count + 1, _trucks[truck], _maps[map], levelsNow, reach, report, minutes, money));
+    }
+
+    /// <summary>
+    /// At the map choice: the best-paying of the map's three contracts the player expects to finish with
+    /// the load it buys and the station it aims for, judged by its last run with this truck on this map (a
+    /// delivery without a spill only after a run that sold every stone, a distance no farther than that
+    /// run went), or none.
+    /// </summary>
+    /// <returns>The station to tip at: the contract's when a delivery contract was taken.</returns>
+    private int TakeContract(int aim)
+    {
+        string mapName = _maps[map];
+        int rated = TruckCatalogue.RatedStones(truck);
+        var offers = ContractOffers.For(mapName, ContractOffers.From(mapName, rated, _orePrices[map], Map.StandardMoneyFactor));
+        bool known = _last.TryGetValue((truck, map), out var last);
+        // The load it expects to buy: what it bought last time here, or the rated load.
+        int stones = known ? last!.stonesBought : rated;
+        // How far it expects to go: as far as last time, and a station farther after a run that went on.
+        float metres = !known ? 0f : last!.distance + (last.end == RunEnd.StationLimit ? last.distance / Math.Max(1, last.reached) : 0f);
+        int best = -1;
+        for (int i = 0; i < offers.Length; i++)
+        {
+            var offer = offers[i];
+            bool expected = offer.kind switch
+            {
+                ContractKind.Deliver => known && offer.station <= Math.Max(aim, last!.reached) && offer.stones <= stones && last.stonesSold >= offer.stones,
+                ContractKind.Clean => known && offer.stones <= stones && last!.stonesSold == last.stonesBought && last.stonesSold > 0,
+                _ => known && offer.metres <= metres,
+            };
+            if (expected && (best < 0 || offer.bonus > offers[best].bonus)) best = i;
+        }
+        ContractOffers.Take(mapName, best);
+        return best >= 0 && offers[best].kind == ContractKind.Deliver ? Math.Max(aim, offers[best].station) : aim;
     }
 
     /// <summary>A new truck on a known map aims two stations short of the farthest any truck reached there.</summary>

@@ -78,7 +78,7 @@ public sealed partial class DesktopHost
     /// A press or release SDL reported, at the point it happened; the state read in <see cref="FeedPointer"/>
     /// stays as a safety net (a change already fed is not fed twice).
     /// </summary>
-    private void OnSdlMouseButton(int button, bool down, int x, int y)
+    void SdlMouseEvents.IListener.OnSdlMouseButton(int button, bool down, int x, int y)
     {
         if (_playback is not null) return;
         int width = Screen.width, height = Screen.height;
@@ -87,7 +87,7 @@ public sealed partial class DesktopHost
         Input.SetPointerButton(button, down, new System.Numerics.Vector2(x, height - 1 - y));
     }
 
-    private void OnSdlMouseMotion(int x, int y)
+    void SdlMouseEvents.IListener.OnSdlMouseMotion(int x, int y)
     {
         _motionX = x;
         _motionY = y;

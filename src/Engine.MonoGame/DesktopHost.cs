@@ -14,7 +14,7 @@ namespace OreHaul.Engine.MonoGame;
 /// draw exactly what is on screen already is not drawn, and until something changes the window only
 /// wakes for input or a short timer, so a screen where nothing moves costs next to nothing.
 /// </summary>
-public sealed partial class DesktopHost : Game
+public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
 {
     public const string WindowTitle = "Ore Haul";
 
@@ -92,7 +92,7 @@ public sealed partial class DesktopHost : Game
         deviceReady = true;
         _sdl = new SdlEvents();
         Screen.frameCap = WindowPrefs.FrameCap(_sdl.refreshRate);
-        if (!SdlMouseEvents.Install(OnSdlMouseButton, OnSdlMouseMotion)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
+        if (!SdlMouseEvents.Install(this)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
         if (_playback is null) SyncScreenSize();

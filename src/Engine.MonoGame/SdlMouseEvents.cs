@@ -25,22 +25,24 @@ internal static class SdlMouseEvents
     /// <summary>Kept here so that the collector never frees the callback SDL holds.</summary>
     private static EventFilter? _filter;
     private static EventWatchCall? _remove;
-    private static Action<int, bool, int, int>? _onButton;
-    private static Action<int, int>? _onMotion;
+    /// <summary>Who hears the events: the one window of the process, as SDL's watch is the process's.</summary>
+    private static IListener? _listener;
 
-    /// <summary>
-    /// Calls <paramref name="onButton"/> (engine button 0 left, 1 right, 2 middle; down; x and y in window
-    /// pixels from the top left) for every button change and <paramref name="onMotion"/> (x and y) for
-    /// every move. False when SDL's library or the call cannot be found.
-    /// </summary>
-    public static bool Install(Action<int, bool, int, int> onButton, Action<int, int> onMotion)
+    /// <summary>What hears the mouse: buttons (engine button 0 left, 1 right, 2 middle) and moves, in window pixels from the top left.</summary>
+    public interface IListener
+    {
+        void OnSdlMouseButton(int button, bool down, int x, int y);
+        void OnSdlMouseMotion(int x, int y);
+    }
+
+    /// <summary>Tells <paramref name="listener"/> of every button change and move. False when SDL's library or the call cannot be found.</summary>
+    public static bool Install(IListener listener)
     {
         if (_filter is not null) return true;
         if (!TryLoad(out var library)) return false;
         if (!NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
             || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var remove)) return false;
-        _onButton = onButton;
-        _onMotion = onMotion;
+        _listener = listener;
         _filter = OnEvent;
         _remove = Marshal.GetDelegateForFunctionPointer<EventWatchCall>(remove);
         Marshal.GetDelegateForFunctionPointer<EventWatchCall>(add)(_filter, IntPtr.Zero);
@@ -53,8 +55,7 @@ internal static class SdlMouseEvents
         _remove?.Invoke(_filter, IntPtr.Zero);
         _filter = null;
         _remove = null;
-        _onButton = null;
-        _onMotion = null;
+        _listener = null;
     }
 
     private static bool TryLoad(out IntPtr library)
@@ -74,13 +75,13 @@ internal static class SdlMouseEvents
             // A motion event holds its x and y where a button event does.
             if (type == MouseMotion)
             {
-                _onMotion?.Invoke(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
+                _listener?.OnSdlMouseMotion(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
                 return 1;
             }
             if (type != MouseButtonDown && type != MouseButtonUp) return 1;
             int button = Marshal.ReadByte(sdlEvent, ButtonOffset) switch { 1 => 0, 2 => 2, 3 => 1, _ => -1 };
             if (button >= 0)
-                _onButton?.Invoke(button, type == MouseButtonDown, Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
+                _listener?.OnSdlMouseButton(button, type == MouseButtonDown, Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
         }
         catch (Exception e)
         {

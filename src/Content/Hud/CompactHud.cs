@@ -46,6 +46,8 @@ public static class CompactHud
             (Piece(canvas, "FuelButton"), new(BottomRight, new(-M - StripButton.X / 2f - 2f * StripButtonStep, stripRow), StripScale)),
             // Its pivot is its top-left corner.
             (Piece(canvas, DashboardKit.TripMeterName), new(TopCentre, new(-DashboardKit.TripMeterSize.X * GlanceScale / 2f, -M - 76f * PanelScale - 8f), GlanceScale)),
+            // Its pivot is its bottom centre: under the money panel, clear of the nitro gauge under the trip meter.
+            (Piece(canvas, DashboardKit.ContractStripName), new(TopLeft, new(M + DashboardKit.ContractStripSize.X * GlanceScale / 2f, -M - 76f * PanelScale - 8f - DashboardKit.ContractStripSize.Y * GlanceScale), GlanceScale)),
             // The selector's corner is free without it.
             (Piece(canvas, DashboardKit.ConsoleName), new(BottomLeft, new(M, M + 78f * GlanceScale), GlanceScale)),
             // Over the dashboard's fuel gauge, as in the touch layout.

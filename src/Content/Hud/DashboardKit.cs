@@ -2,7 +2,7 @@ namespace OreHaul.Content.Hud;
 
 /// <summary>
 /// The dashboard kit over the run, none of which the run itself calls: the trip meter's next-station line
-/// under the distance panel's place, the message console, the turn-signal and headlight lamps on the
+/// under the distance panel's place with the run's contract on a strip over it, the message console, the turn-signal and headlight lamps on the
 /// dashboard, the truck's headlight beams and brake lamps (and the dark round them on a night map), the flag at the map's record distance, the
 /// rear mirror, the frame-rate line and the screenshot key. The meter and the console are pieces of both HUD layouts (<see cref="CompactHud"/>).
 /// </summary>
@@ -10,6 +10,8 @@ public static class DashboardKit
 {
     public const string TripMeterName = "TripMeter", ConsoleName = "RunConsole";
     internal static readonly Vector2 TripMeterSize = new(300, 40);
+    public const string ContractStripName = "ContractStrip";
+    internal static readonly Vector2 ContractStripSize = new(540, 30);
     private static readonly Vector2 ConsoleSize = new(340, 78);
     private const int ConsoleLines = 3;
     private static readonly Vector2 MirrorSize = new(320, 120);
@@ -19,6 +21,22 @@ public static class DashboardKit
     private const int ToolsOrder = 20;
     /// <summary>Headlamp and brake lamp height, as a share of the chassis drawing's height.</summary>
     private const float LampHeight = 0.3f;
+
+    /// <summary>
+    /// The run's contract and its progress, on a strip just over the trip meter (under the money panel in the
+    /// compact layout, where the distance panel is over the meter); hidden without a contract.
+    /// </summary>
+    private static void ContractStrip(Canvas canvas, GameManager run)
+    {
+        var strip = DrivingHud.Panel(ContractStripName, canvas, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8 + 216 + 4 + TripMeterSize.Y + 4), ContractStripSize);
+        var line = DrivingHud.Label("ContractProgress", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, ContractStripSize - new Vector2(20, 4), 17, Amber);
+        var contract = run.gameObject.AddComponent<RunContract>();
+        contract.gameManager = run;
+        contract.progressText = line;
+        contract.strip = strip.gameObject;
+        contract.moneyUp = run.map?.between?.GetComponentInChildren<OreReceiver>()?.moneyUp;
+        run.contract = contract;
+    }
 
     public static void Build(DrivingHudParts hud, GameManager run, Map map, OreSilo silo)
     {
@@ -32,6 +50,7 @@ public static class DashboardKit
         meter.gameManager = run;
         meter.map = map;
         meter.nextStationText = tripText;
+        ContractStrip(hud.canvas, run);
 
         var box = Widgets.Box(ConsoleName, hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(m, -m - 86 - 124 - 8), ConsoleSize);
         var console = box.gameObject.AddComponent<RunConsole>();

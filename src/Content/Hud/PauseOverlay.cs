@@ -130,6 +130,8 @@ public static class PauseOverlay
         figures[RunSummary.OreCost] = Row(box, 5, "Spent on ore");
         figures[RunSummary.FuelCost] = Row(box, 6, "Spent on fuel");
         figures[RunSummary.Earned] = Row(box, 7, "Earned");
+        summary.contractText = DrivingHud.Label("ContractFigure", box, new Vector2(0.5f, 0.5f), new Vector2(0, SummaryTop - 8 * SummaryRow), new Vector2(500, 40), 16, Amber);
+        summary.contractText.horizontalOverflow = HorizontalWrapMode.Wrap;
         figures[RunSummary.Profit] = Row(box, 9, "Profit");
         var goOn = DrivingHud.TextButton(box, "Go on", new Vector2(0.5f, 0.5f), new Vector2(-120, -262), NameButtonSize, 26, Cream, reload.GoOn);
         goOn.gameObject.name = GoOnButtonName;

@@ -6,7 +6,7 @@ namespace OreHaul.Content.Scenes;
 
 /// <summary>
 /// The map choice after the garage: the map carousel with each map's picture, lock and price, the
-/// money, Drive (which buys a locked map or loads the run behind a progress bar) and Back to the garage.
+/// contracts the map offers for the run, the money, Drive (which buys a locked map or loads the run behind a progress bar) and Back to the garage.
 /// </summary>
 public static class MenuRoadScene
 {
@@ -44,6 +44,8 @@ public static class MenuRoadScene
         caption.maps = maps;
         caption.nameText = GarageWidgets.Label(canvas, "MapName", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(600, 56), 40, GarageWidgets.Cream);
 
+        var contracts = ContractPanel.Build(canvas, manager, carousel, maps);
+
         var (buy, confirm, closePurchase) = PurchaseDialog.Build(canvas);
         choose.buySomething = buy;
         var bottom = new Vector2(0.5f, 0f);
@@ -65,7 +67,9 @@ public static class MenuRoadScene
         var keys = manager.AddComponent<MenuKeyboard>();
         keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));
         keys.layers.Add(MenuKeys.Layer(choose.loader.panel, new List<Selectable>(), () => { }));
-        keys.layers.Add(MenuKeys.Layer(null, new List<Selectable> { drive, back, scrubber }, () => choose.LoadScene(SceneList.MenuScene), carousel));
+        var choiceControls = new List<Selectable> { drive, back, scrubber };
+        choiceControls.AddRange(contracts.cards);
+        keys.layers.Add(MenuKeys.Layer(null, choiceControls, () => choose.LoadScene(SceneList.MenuScene), carousel));
         keys.focusFrame = MenuKeys.FocusFrame();
         // The dialogs draw over every button, whenever the button was made.
         buy.panel!.transform.SetAsLastSibling();

@@ -112,6 +112,9 @@ public static class ReplayFile
         {
             var info = new FileInfo(path);
             if (!info.Exists) { error = $"there is no replay file {path}"; return null; }
+            // Told without opening it: a named pipe would wait for ever for a writer, a device read without end.
+            var kind = FileKinds.Of(path);
+            if (kind != FileKind.Regular) { error = $"{path} is {FileKinds.Describe(kind)}, not a replay file"; return null; }
             if (info.Length > MaxFileBytes) { error = $"{path} is {info.Length / (1024 * 1024)} MB, more than any replay"; return null; }
             bytes = File.ReadAllBytes(path);
         }

@@ -23,8 +23,6 @@ internal sealed partial class PrefsDatabase : IDisposable
     /// </summary>
     internal const int JournalPagesPerCheckpoint = 200;
 
-    private const int QueueCapacity = 1024;
-
     /// <summary>Between two looks of the writer for changes; a run's changes wait at most this long for the database.</summary>
     private const int WriterPeriodMilliseconds = 10;
 
@@ -59,9 +57,8 @@ internal sealed partial class PrefsDatabase : IDisposable
     // The writer: changes queued by callers, swapped with the batch it applies, under one lock that also
     // covers the pending log's appends and its emptying.
     private readonly object _queueGate = new();
-    // Room for a burst of changes before the writer catches up, so that queuing allocates nothing.
-    private List<PrefChange> _queue = new(QueueCapacity);
-    private List<PrefChange> _batch = new(QueueCapacity);
+    private PrefChangeQueue _queue = new();
+    private PrefChangeQueue _batch = new();
     private readonly AutoResetEvent _wake = new(false);
     private Thread? _writer;
     private volatile bool _stopping;
@@ -88,7 +85,12 @@ internal sealed partial class PrefsDatabase : IDisposable
     /// <summary>Takes the changes left in the pending log by an earlier session into the database, then starts the writer.</summary>
     private void Start(List<PrefChange> replayed)
     {
-        if (replayed.Count > 0) ApplyBatch(replayed);
+        if (replayed.Count > 0)
+        {
+            foreach (var change in replayed) _batch.Add(change);
+            ApplyBatch(_batch);
+            _batch.Clear();
+        }
         _pending.Clear();
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences writer" };
         _writer.Start();
@@ -145,7 +147,7 @@ internal sealed partial class PrefsDatabase : IDisposable
             _wake.WaitOne(WriterPeriodMilliseconds);
             bool stopping = _stopping;
             lock (_queueGate) (_queue, _batch) = (_batch, _queue);
-            if (_batch.Count > 0 && _failure is null)
+            if (_batch.count > 0 && _failure is null)
             {
                 try { ApplyBatch(_batch); }
                 catch (SqliteException e) { _failure = e; }
@@ -154,7 +156,7 @@ internal sealed partial class PrefsDatabase : IDisposable
             lock (_queueGate)
             {
                 // Caught up: everything the log holds is in the database.
-                if (_queue.Count == 0 && _failure is null && _pending.length > 0) _pending.Clear();
+                if (_queue.count == 0 && _failure is null && _pending.length > 0) _pending.Clear();
             }
             if (_checkpointWanted)
             {
@@ -162,16 +164,16 @@ internal sealed partial class PrefsDatabase : IDisposable
                 try { _checkpoint.ExecuteNonQuery(); }
                 catch (SqliteException) { /* the journal keeps every change meanwhile */ }
             }
-            if (stopping && _queue.Count == 0) return;
+            if (stopping && _queue.count == 0) return;
         }
     }
 
-    private void ApplyBatch(List<PrefChange> changes)
+    private void ApplyBatch(PrefChangeQueue changes)
     {
         _begin.ExecuteNonQuery();
         try
         {
-            foreach (var change in changes) Apply(change);
+            for (int i = 0; i < changes.count; i++) Apply(changes[i]);
             _commit.ExecuteNonQuery();
         }
         catch
@@ -251,7 +253,7 @@ internal sealed partial class PrefsDatabase : IDisposable
             _wake.Set();
             _writer.Join();
         }
-        bool caughtUp = _failure is null && _queue.Count == 0;
+        bool caughtUp = _failure is null && _queue.count == 0;
         _pending.Dispose();
         if (caughtUp) File.Delete(_pendingPath);
         _wake.Dispose();

@@ -49,6 +49,8 @@ internal sealed class PrefsPendingLog : IDisposable
     private MemoryMappedViewAccessor _view;
     private long _capacity;
     private byte[] _record = new byte[256];
+    /// <summary>Written through the part a growth adds, a step at a time; made at the first growth.</summary>
+    private byte[]? _zeros;
     private uint _generation;
     private long _end = HeaderBytes;
 
@@ -182,7 +184,8 @@ internal sealed class PrefsPendingLog : IDisposable
         if (capacity > MaxCapacityBytes) return false;
         try
         {
-            RandomAccess.Write(_file.SafeFileHandle, new byte[capacity - _capacity], _capacity);
+            _zeros ??= new byte[StepBytes];
+            for (long at = _capacity; at < capacity; at += StepBytes) RandomAccess.Write(_file.SafeFileHandle, _zeros, at);
             var (map, view) = Map(_file, capacity);
             Unmap();
             (_map, _view, _capacity) = (map, view, capacity);

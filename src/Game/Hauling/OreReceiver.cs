@@ -62,7 +62,7 @@ public class OreReceiver : Behaviour
         // Re-tagged at once, so the stone can never be paid again, counted by a tipper body or refunded.
         stone.tag = SoldTag;
         gameManager?.AddMoney(currentPrice);
-        gameManager?.RecordSale(currentPrice);
+        gameManager?.RecordSale(currentPrice, receiverLevel);
         if (moneyUp is null) return;
         var label = Object.Instantiate(moneyUp);
         var at = stone.transform.position;

@@ -42,8 +42,11 @@ public sealed class Map : Behaviour
     public Vehicle? vehicle;
     /// <summary>Base ore price, taken from the map's ore.</summary>
     public float basicPrice = 500f;
+    /// <summary>The price growth factor every map's stations use unless scene data says otherwise.</summary>
+    public const float StandardMoneyFactor = 1.3f;
+
     /// <summary>Price growth factor handed to the stations.</summary>
-    public float moneyFactor = 1.3f;
+    public float moneyFactor = StandardMoneyFactor;
     public GasStation? gasStation;
     public OreSilo? oreSilo;
     public PriceBan? priceBan;

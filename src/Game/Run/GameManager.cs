@@ -38,6 +38,9 @@ public class GameManager : Behaviour
     /// <summary>The balance as displayed; it runs after <see cref="money"/>.</summary>
     public float _moneyAddCounter { get => _wallet.shown; set => _wallet.shown = value; }
 
+    /// <summary>The contract taken for this run; none in a run without the component.</summary>
+    public RunContract? contract;
+
     /// <summary>The run's account of stones and money, for its summary.</summary>
     public readonly RunLedger ledger = new();
 
@@ -125,7 +128,11 @@ public class GameManager : Behaviour
     public void AddMoney(float value) => _wallet.Add(value);
 
     /// <summary>A receiver bought a stone for <paramref name="price"/> (paid through <see cref="AddMoney"/>): counted for the run's summary.</summary>
-    public void RecordSale(float price) => ledger.Sold(price);
+    public void RecordSale(float price, int level = 0)
+    {
+        ledger.Sold(price);
+        contract?.Sold(level);
+    }
 
     /// <summary>The silo sold a stone for <paramref name="price"/> (taken through <see cref="ReduceMoney"/>): counted for the run's summary.</summary>
     public void RecordPurchase(float price) => ledger.Bought(price);
@@ -144,6 +151,7 @@ public class GameManager : Behaviour
     public void GetMoneyBack()
     {
         SaveDistance(runDistance);
+        contract?.RunEnded();
         RunReplays.KeepEnded(this);
         float refund = CarriedValue();
         if (refund > 0f) AddMoney(refund);

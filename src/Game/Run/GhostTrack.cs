@@ -127,7 +127,7 @@ public sealed class GhostTrack
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists || info.Length > 64L * 1024 * 1024) return null;
+            if (!info.Exists || info.Length > 64L * 1024 * 1024 || FileKinds.Of(path) != FileKind.Regular) return null;
             return Read(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

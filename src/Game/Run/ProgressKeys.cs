@@ -47,6 +47,24 @@ public static class ProgressKeys
     public static string UpgradeLevel(string vehName, string typeWord, int typeIndex) =>
         vehName + typeWord + typeIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The three contracts on offer for a map, written one after the other with ';' between: "contracts" + map name.</summary>
+    public static string ContractOffers(string mapName) => "contracts" + mapName;
+
+    /// <summary>Which of a map's offers the next run takes, 0 to 2, or -1 for none: "contractTaken" + map name.</summary>
+    public static string ContractTaken(string mapName) => "contractTaken" + mapName;
+
+    /// <summary>The farthest station the latest run on a map reached, which the offers are drawn from: "contractStation" + map name.</summary>
+    public static string ContractStation(string mapName) => "contractStation" + mapName;
+
+    /// <summary>How far the latest run on a map went, metres, which the offers are drawn from: "contractMetres" + map name.</summary>
+    public static string ContractMetres(string mapName) => "contractMetres" + mapName;
+
+    /// <summary>How far the running contract has got, stones or metres.</summary>
+    public const string ContractProgress = "contractProgress";
+
+    /// <summary>How many contracts have been completed.</summary>
+    public const string ContractsDone = "contractsDone";
+
     /// <summary>1 is manual; every other value, 0 in practice, is automatic.</summary>
     public static bool IsManualTransmission(int stored) => stored == 1;
 }

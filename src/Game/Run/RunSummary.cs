@@ -18,6 +18,8 @@ public class RunSummary : Behaviour
     public DistancePanelMenu? distancePanel;
     /// <summary>The figures' texts, by the indices above; any may be missing.</summary>
     public Text?[] figureTexts = new Text?[Figures];
+    /// <summary>The contract's line: what it asked and whether it was done.</summary>
+    public Text? contractText;
     /// <summary>Seconds the figures take to count up, real time.</summary>
     public float countUpSeconds = 1.2f;
 
@@ -39,14 +41,19 @@ public class RunSummary : Behaviour
         _values[Bought] = ledger?.stonesTaken ?? 0;
         _values[Sold] = ledger?.stonesSold ?? 0;
         _values[Spilled] = ledger?.Spilled(run!.CarriedStones()) ?? 0;
-        _values[OreCost] = MathF.Floor(ledger?.spentOnOre ?? 0f);
-        _values[FuelCost] = MathF.Floor(ledger?.spentOnFuel ?? 0f);
-        _values[Earned] = MathF.Floor(ledger?.earned ?? 0f);
-        _values[Profit] = MathF.Floor(ledger?.Profit(run!.CarriedValue()) ?? 0f);
+        _values[OreCost] = Whole(ledger?.spentOnOre ?? 0f);
+        _values[FuelCost] = Whole(ledger?.spentOnFuel ?? 0f);
+        _values[Earned] = Whole(ledger?.earned ?? 0f);
+        // From the rows as shown, so that the profit is what the rows add up to.
+        _values[Profit] = _values[Earned] + Whole(ledger?.contractBonus ?? 0f) + Whole(run?.CarriedValue() ?? 0f) - _values[OreCost] - _values[FuelCost];
+        if (contractText is not null) contractText.text = run?.contract?.SummaryLine() ?? RunContract.NoneLine;
         _elapsed = 0f;
         Array.Fill(_shown, float.NaN);
         Show(0f);
     }
+
+    /// <summary>Money to the nearest whole unit; never "-0".</summary>
+    private static float Whole(float money) => MathF.Round(money, MidpointRounding.AwayFromZero) + 0f;
 
     protected override void Update()
     {

@@ -175,6 +175,26 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public async Task A_named_pipe_in_a_replays_place_is_refused_without_being_opened()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orehaul-replay-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "run" + ReplayFile.Extension);
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) await mkfifo.WaitForExitAsync();
+            // Opening the pipe would wait for a writer that never comes: the load runs aside, so that a fault fails instead of hanging.
+            var load = Task.Run(() => (ReplayFile.Load(path, out string error), error));
+
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "the load is still waiting on the pipe");
+            var (replay, error) = await load;
+            Assert.Null(replay);
+            Assert.Contains("is a named pipe, not a replay file", error);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void A_file_too_large_to_be_a_replay_is_refused_before_it_is_read()
     {
         string folder = Path.Combine(Path.GetTempPath(), "orehaul-replay-test-" + Guid.NewGuid().ToString("N"));

@@ -276,6 +276,18 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(written, read);
     }
 
+    [Fact]
+    public void A_burst_through_the_store_reaches_the_database_whole_and_in_order()
+    {
+        // Many blocks of the writer's queue, and each key set twice, the later value winning.
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < 5000; i++) PlayerPrefs.SetInt("k" + i, i * 10 + pass);
+        PlayerPrefs.DeleteKey("k7");
+        Reopen();
+
+        for (int i = 0; i < 5000; i++) Assert.Equal(i == 7 ? -1 : i * 10 + 1, PlayerPrefs.GetInt("k" + i, -1));
+    }
+
     [Theory]
     [InlineData(PlayerPrefs.MaxKeyLength + 1, 1)]
     [InlineData(1, PlayerPrefs.MaxStringLength + 1)]
