@@ -27,6 +27,7 @@ internal struct ClipVoice
         int n = clip.samples;
         if (gain == 0f) return Skip(frames, step, loop);
         var data = clip.data;
+        float scaledGain = gain / AudioClip.FullScale;
         bool stereoClip = clip.channels == 2;
         double pos = position;
         for (int f = 0; f < frames; f++)
@@ -53,8 +54,8 @@ internal struct ClipVoice
                 float s0 = data[i], s1 = data[next];
                 left = right = s0 + (s1 - s0) * frac;
             }
-            stereo[2 * f] += left * gain;
-            stereo[2 * f + 1] += right * gain;
+            stereo[2 * f] += left * scaledGain;
+            stereo[2 * f + 1] += right * scaledGain;
             pos += step;
         }
         if (pos >= n && !loop) { position = pos; return false; }

@@ -29,11 +29,15 @@ public sealed class VertexHelper
     }
 
     /// <summary>Grows the buffers to hold at least that much, without counting it as the graphic's own request (a mesh modifier's copies).</summary>
+    /// <remarks>A buffer that held something already grows to at least twice its size, so that a text getting
+    /// longer a character at a time mid-run grows it once, not with every character.</remarks>
     internal void EnsureCapacity(int vertices, int indices)
     {
-        if (vertices > _vertices.Length) Array.Resize(ref _vertices, vertices);
-        if (indices > _indices.Length) Array.Resize(ref _indices, indices);
+        if (vertices > _vertices.Length) Array.Resize(ref _vertices, Grown(_vertices.Length, vertices));
+        if (indices > _indices.Length) Array.Resize(ref _indices, Grown(_indices.Length, indices));
     }
+
+    private static int Grown(int length, int needed) => length == 0 ? needed : Math.Max(needed, 2 * length);
 
     public void Clear()
     {

@@ -2,6 +2,9 @@ namespace OreHaul.Engine.Tests.Audio;
 
 public sealed class AudioMixerTests : IDisposable
 {
+    /// <summary>Decimal places a mixed sample is compared to: clips keep their samples to 1/32768.</summary>
+    private const int Stored = 4;
+
     private readonly AudioScene _scene = new();
 
     public void Dispose() => _scene.Dispose();
@@ -55,7 +58,7 @@ public sealed class AudioMixerTests : IDisposable
 
         var left = _scene.MixLeft(4);
 
-        Assert.Equal(new[] { 0f, 0.05f, 0.1f, 0.15f }, left.Select(v => MathF.Round(v, 5)));
+        Assert.Equal(new[] { 0f, 0.05f, 0.1f, 0.15f }, left.Select(v => MathF.Round(v, Stored)));
     }
 
     [Fact]
@@ -68,7 +71,7 @@ public sealed class AudioMixerTests : IDisposable
         var heard = new List<float>();
         foreach (int block in new[] { 64, 64, 37, 85 }) heard.AddRange(_scene.MixLeft(block));
 
-        for (int k = 0; k < heard.Count; k++) Assert.Equal((k % ClipFrames) / (float)ClipFrames, heard[k], 6);
+        for (int k = 0; k < heard.Count; k++) Assert.Equal((k % ClipFrames) / (float)ClipFrames, heard[k], Stored);
         Assert.True(source.isPlaying);
     }
 
@@ -82,8 +85,8 @@ public sealed class AudioMixerTests : IDisposable
         var left = _scene.MixLeft(10);
 
         // Positions 0, 0.5, ... 3.5 then 0 again: 3.5 lies halfway from the last sample (0.75) to the first (0).
-        Assert.Equal(0.375f, left[7], 6);
-        Assert.Equal(0f, left[8], 6);
+        Assert.Equal(0.375f, left[7], Stored);
+        Assert.Equal(0f, left[8], Stored);
     }
 
     [Fact]
@@ -98,9 +101,9 @@ public sealed class AudioMixerTests : IDisposable
         var second = _scene.MixLeft(100);
         var after = _scene.MixLeft(10);
 
-        Assert.All(first, s => Assert.Equal(0.25f, s, 6));
-        Assert.All(second[..50], s => Assert.Equal(0.375f, s, 6));
-        Assert.All(second[50..], s => Assert.Equal(0.125f, s, 6));
+        Assert.All(first, s => Assert.Equal(0.25f, s, Stored));
+        Assert.All(second[..50], s => Assert.Equal(0.375f, s, Stored));
+        Assert.All(second[50..], s => Assert.Equal(0.125f, s, Stored));
         Assert.All(after, s => Assert.Equal(0f, s));
         Assert.Equal(0, source.oneShotCount);
         Assert.False(source.isPlaying);
@@ -116,8 +119,8 @@ public sealed class AudioMixerTests : IDisposable
 
         var left = _scene.MixLeft(20);
 
-        Assert.Equal(0.25f + 0.1f, left[0], 6);
-        Assert.Equal(0.25f, left[15], 6);
+        Assert.Equal(0.25f + 0.1f, left[0], Stored);
+        Assert.Equal(0.25f, left[15], Stored);
     }
 
     public enum Silencing { Deactivate, Disable, Destroy }
@@ -158,7 +161,7 @@ public sealed class AudioMixerTests : IDisposable
         var source = _scene.Source(AudioScene.Constant(0.5f, 1000), loop: true, playOnAwake: true);
 
         Assert.True(source.isPlaying);
-        Assert.Equal(0.5f, _scene.MixLeft(1)[0], 6);
+        Assert.Equal(0.5f, _scene.MixLeft(1)[0], Stored);
     }
 
     [Theory]
@@ -178,7 +181,7 @@ public sealed class AudioMixerTests : IDisposable
         var resumed = _scene.MixLeft(1);
 
         Assert.All(paused, s => Assert.Equal(0f, s));
-        Assert.Equal(0.1f, resumed[0], 6);
+        Assert.Equal(0.1f, resumed[0], Stored);
         Assert.Equal(11f / 48000f, source.time, 6);
     }
 

@@ -7,7 +7,9 @@ namespace OreHaul.Engine;
 /// batch together. Glyphs are drawn white with SkiaSharp into premultiplied RGBA and packed on shelves;
 /// a full atlas doubles (up to <see cref="MaxSize"/>), and a full atlas at that size starts over. Either
 /// way <see cref="generation"/> moves, telling texts that their cached texture coordinates are stale.
-/// Changes reach the texture at <see cref="ApplyPending"/>, once per frame before drawing.
+/// Changes reach the texture at <see cref="ApplyPending"/>, once per frame before drawing. A glyph
+/// first met mid-run (a sign's price at a size no text had before) is drawn into one reused bitmap with
+/// one reused font per face, so that it costs no allocation once the atlas has met a few glyphs.
 /// </summary>
 internal sealed class FontAtlas
 {
@@ -18,7 +20,17 @@ internal sealed class FontAtlas
 
     private readonly record struct Key(int font, int pixelSize, char c, bool bold);
 
-    private readonly Dictionary<Key, Glyph> _glyphs = new();
+    /// <summary>Glyphs the table makes room for at once: several sizes of every letter a run shows, so that it does not grow mid-run.</summary>
+    private const int ReservedGlyphs = 1024;
+    /// <summary>Side of the bitmap glyphs are first drawn into; a larger glyph grows it.</summary>
+    private const int StartGlyphBitmap = 64;
+
+    private readonly Dictionary<Key, Glyph> _glyphs = new(ReservedGlyphs);
+    private readonly Dictionary<Font, SKFont> _rasterFonts = new();
+    private readonly Dictionary<char, string> _characters = new();
+    private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
+    private SKBitmap? _glyphBitmap;
+    private SKCanvas? _glyphCanvas;
     private Color32[] _pixels = new Color32[StartSize * StartSize];
     private int _width = StartSize, _height = StartSize;
     private int _shelfX = Padding, _shelfY = Padding, _shelfHeight;
@@ -69,7 +81,7 @@ internal sealed class FontAtlas
 
     private Glyph Rasterise(Font font, char c, int pixelSize, bool bold)
     {
-        using var skFont = font.NewSkFont(pixelSize, bold && font.bold is null);
+        var skFont = RasterFont(font, pixelSize, bold && font.bold is null);
         Span<ushort> glyph = stackalloc ushort[1];
         glyph[0] = font.GlyphIndex(c);
         Span<float> advance = stackalloc float[1];
@@ -84,27 +96,56 @@ internal sealed class FontAtlas
         float originX = -MathF.Floor(b.Left) + 1f, originY = -MathF.Floor(b.Top) + 1f;
 
         var (x, y) = Allocate(w, h);
-        using (var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)))
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        var canvas = GlyphCanvas(w, h, out var bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.DrawText(Character(c), originX, originY, SKTextAlign.Left, skFont, _paint);
+        canvas.Flush();
+        var src = bitmap.GetPixelSpan();
+        int stride = bitmap.RowBytes;
+        for (int row = 0; row < h; row++)
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.DrawText(c.ToString(), originX, originY, SKTextAlign.Left, skFont, paint);
-            canvas.Flush();
-            var src = bitmap.GetPixelSpan();
-            for (int row = 0; row < h; row++)
+            int dst = (_height - 1 - (y + row)) * _width + x;
+            for (int col = 0; col < w; col++)
             {
-                int dst = (_height - 1 - (y + row)) * _width + x;
-                for (int col = 0; col < w; col++)
-                {
-                    // White premultiplied: every channel carries the coverage.
-                    byte a = src[(row * w + col) * 4 + 3];
-                    _pixels[dst + col] = new Color32(255, 255, 255, a);
-                }
+                // White premultiplied: every channel carries the coverage.
+                byte a = src[row * stride + col * 4 + 3];
+                _pixels[dst + col] = new Color32(255, 255, 255, a);
             }
         }
         _dirty = true;
         return new Glyph(x, y, w, h, -originX, originY);
+    }
+
+    /// <summary>The face's one raster font of this atlas, set to the size and emboldening asked for.</summary>
+    private SKFont RasterFont(Font font, int pixelSize, bool embolden)
+    {
+        if (!_rasterFonts.TryGetValue(font, out var skFont)) _rasterFonts[font] = skFont = font.NewSkFont(pixelSize, embolden);
+        skFont.Size = pixelSize;
+        skFont.Embolden = embolden;
+        return skFont;
+    }
+
+    /// <summary>The reused glyph canvas, its bitmap at least <paramref name="w"/> × <paramref name="h"/>.</summary>
+    private SKCanvas GlyphCanvas(int w, int h, out SKBitmap bitmap)
+    {
+        if (_glyphBitmap is null || _glyphCanvas is null || _glyphBitmap.Width < w || _glyphBitmap.Height < h)
+        {
+            int side = Math.Max(StartGlyphBitmap, Math.Max(w, h));
+            if (_glyphBitmap is not null) side = Math.Max(side, 2 * Math.Max(_glyphBitmap.Width, _glyphBitmap.Height));
+            _glyphCanvas?.Dispose();
+            _glyphBitmap?.Dispose();
+            _glyphBitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            _glyphCanvas = new SKCanvas(_glyphBitmap);
+        }
+        bitmap = _glyphBitmap;
+        return _glyphCanvas;
+    }
+
+    /// <summary>The character as a string, made once for each character the atlas meets.</summary>
+    private string Character(char c)
+    {
+        if (!_characters.TryGetValue(c, out var s)) _characters[c] = s = c.ToString();
+        return s;
     }
 
     private (int x, int y) Allocate(int w, int h)
