@@ -57,4 +57,41 @@ public sealed class SelectorTapTests
             Input.ReleaseAll();
         }
     }
+
+    [Fact]
+    public void A_tap_on_the_manual_sticks_next_and_previous_gear_moves_it_a_gear()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt("consent", 1);
+        PlayerPrefs.SetInt(ProgressKeys.Transmission, 1);
+        Screen.SetSize(1280, 720);
+        runner.LoadScene(SceneList.SampleScene);
+        runner.RunFor(2.5f, Step);
+        var truck = GameObject.Find(SampleScene.ControllerName)!.GetComponent<GameManager>()!.vehicleScript!;
+        var stick = truck.selector!;
+        Assert.False(stick.automaticSelector);
+        Click(runner, new Vector2(640f, 400f));
+        Assert.Equal(1, stick.gearIndex);
+
+        Click(runner, Centre(stick.textUp!));
+        Assert.Equal(2, stick.gearIndex);
+        Click(runner, Centre(stick.textDown!));
+        Assert.Equal(1, stick.gearIndex);
+    }
+
+    private static Vector2 Centre(Text text)
+    {
+        var corners = new Vector3[4];
+        text.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    private static void Click(HeadlessRunner runner, Vector2 at)
+    {
+        Input.SetPointer(at, true);
+        Input.SetPointerButton(0, true);
+        runner.Tick(1, Step);
+        Input.SetPointerButton(0, false);
+        runner.Tick(2, Step);
+    }
 }
