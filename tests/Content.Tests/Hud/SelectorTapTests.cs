@@ -13,11 +13,7 @@ public sealed class SelectorTapTests
     {
         var plate = lever.selector!.parent!;
         var at = plate.TransformPoint(lever.positions[position]);
-        Input.SetPointer(new Vector2(at.X, at.Y), true);
-        Input.SetPointerButton(0, true);
-        runner.Tick(1, Step);
-        Input.SetPointerButton(0, false);
-        runner.Tick(2, Step);
+        Click(runner, new Vector2(at.X, at.Y));
     }
 
     [Fact]
@@ -32,11 +28,7 @@ public sealed class SelectorTapTests
         var lever = truck.selector!;
         Assert.True(lever.automaticSelector);
         // A click brings the on-screen controls.
-        Input.SetPointer(new Vector2(640f, 400f), true);
-        Input.SetPointerButton(0, true);
-        runner.Tick(1, Step);
-        Input.SetPointerButton(0, false);
-        runner.Tick(2, Step);
+        Click(runner, new Vector2(640f, 400f));
         Assert.True(lever.gameObject.activeInHierarchy);
 
         foreach (int position in new[] { Neutral, Park, Reverse, Drive })
@@ -86,6 +78,7 @@ public sealed class SelectorTapTests
         return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 
+    /// <summary>A press and release of the pointer at <paramref name="at"/>, window pixels.</summary>
     private static void Click(HeadlessRunner runner, Vector2 at)
     {
         Input.SetPointer(at, true);
