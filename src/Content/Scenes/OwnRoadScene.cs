@@ -51,7 +51,7 @@ public static class OwnRoadScene
         var label = MoneyLabel.Template();
         var ore = entry.stone!.GetComponent<Ore>()!;
         var start = StartPlatform(road, startX + StartPlatformInset, entry, label);
-        Receivers(level, entry, ore, label);
+        Receivers(level, ore, label);
         float finishX = endX - FinishInset;
         Flag(finishX, LevelTestDrive.SurfaceHeight(road, finishX));
         yield return 0.4f;
@@ -73,12 +73,12 @@ public static class OwnRoadScene
         own.silo = silo;
         hud.canvas.GetComponent<KeyboardControls>()!.oreSilo = silo;
         LowFuelWarning.Build(hud, run, RunSounds.LowFuelAlarm(sounds));
-        own.timeText = DrivingHud.Label("OwnRoadTime", hud.canvas, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(400, 44), 34, GarageWidgets.Cream);
+        own.timeText = DrivingHud.Label("OwnRoadTime", hud.canvas, new Vector2(0.5f, 1f), new Vector2(0, -122), new Vector2(400, 44), 34, GarageWidgets.Cream);
         own.timeText.text = OwnRoadRecord.TimeText(0f);
-        own.resultText = DrivingHud.Label("OwnRoadResult", hud.canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(1000, 60), 40, GarageWidgets.Amber);
+        own.resultText = DrivingHud.Label("OwnRoadResult", hud.canvas, new Vector2(0.5f, 1f), new Vector2(0, -176), new Vector2(1000, 60), 40, GarageWidgets.Amber);
         own.resultText.gameObject.SetActive(false);
         var pause = PauseOverlay.Build(run, stock);
-        StallOfferHud.Build(hud, run, pause);
+        own.stallOffer = StallOfferHud.Build(hud, run, pause);
         FadeIn.Build(1.1f, 0.6f);
         yield return 1f;
     }
@@ -128,22 +128,18 @@ public static class OwnRoadScene
         return new Vector2(at.X, at.Y);
     }
 
-    /// <summary>A station platform in place of each of the level's platforms, left to right, its receiver paying more the farther it is.</summary>
-    private static void Receivers(MapLevelCreator level, MapRoad entry, Ore ore, MoneyUp label)
+    /// <summary>A receiver on each of the level's platforms, left to right, paying more the farther it is.</summary>
+    private static void Receivers(MapLevelCreator level, Ore ore, MoneyUp label)
     {
         var decks = (GameObject[])level.platforms.Clone();
         Array.Sort(decks, (a, b) => a.transform.position.X.CompareTo(b.transform.position.X));
         for (int i = 0; i < decks.Length; i++)
         {
-            var at = decks[i].transform.position;
-            var platform = Station(entry, label, new Vector2(at.X, at.Y + 0.5f * LevelPieces.PlatformSize.Y - StationPlatform.DeckTop));
-            platform.name = "Station" + (i + 1);
-            var receiver = platform.GetComponentInChildren<OreReceiver>()!;
+            decks[i].name = "Station" + (i + 1);
+            var receiver = PlatformReceiver.Build(decks[i], LevelPieces.PlatformSize, label);
             receiver.basicPrice = ore.basicPrice;
             receiver.PositionChanged(MoneyFactor, i + 1);
-            Object.Destroy(decks[i]);
         }
-        level.platforms = Array.Empty<GameObject>();
     }
 
     private static GameObject Station(MapRoad entry, MoneyUp label, Vector2 at)

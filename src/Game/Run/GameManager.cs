@@ -128,7 +128,7 @@ public class GameManager : Behaviour
         Debug.LogDebug("I got VEhicle: " + vehicle!.name);
         if (map is not null) mapName = map.GetCurrentMapName();
         if (distancePanel is not null)
-            distancePanel.recordDistance = (int)PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
+            distancePanel.recordDistance = (int)(ownRoad is null ? PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f) : OwnRoadRecord.Read(ownRoad.fileName).farthest);
         _wallet.StartShowing(money, moneyPanel);
     }
 

@@ -49,8 +49,12 @@ public sealed class OwnRoadSceneTests
         Assert.NotNull(GameObject.Find("FinishFlag"));
         Assert.Equal(0f, run.money);
 
-        // What a receiver, a canister button and the silo do on this road stays in the run.
-        run.AddMoney(5000f);
+        // The silo's stones are free, a stone sold at a receiver scores, and a canister comes from the run's own stock.
+        Input.SetKey(KeyCode.L, true);
+        runner.RunFor(1.5f, 0.02f);
+        Input.SetKey(KeyCode.L, false);
+        Assert.True(run.ledger.stonesTaken > 0);
+        Assert.Equal(0f, run.ledger.spentOnOre);
         Assert.True(run.ReduceMoney(1e9f));
         FuelNitro.AddNitro(-1);
         Assert.Equal(4, FuelNitro.NitroCount());
@@ -63,6 +67,13 @@ public sealed class OwnRoadSceneTests
         Assert.Equal(own.seconds, record.bestSeconds);
         Assert.Equal(own.seconds, record.goldSeconds);
         Assert.StartsWith("Finish! ", GameObject.Find("OwnRoadResult")!.GetComponent<Text>()!.text);
+
+        // A stone tipped onto the platform behind the truck.
+        var receiver = GameObject.Find("Station1")!.GetComponentInChildren<OreReceiver>()!;
+        Object.Instantiate(own.stone!, receiver.transform.position + new Vector3(0f, 0.2f, 0f), Quaternion.Identity);
+        Assert.True(runner.RunUntil(() => run.stonesSold > 0, 3f, 0.02f));
+        Assert.Equal(receiver.currentPrice * run.stonesSold, run.money);
+        Assert.True(receiver.currentPrice > 0f);
 
         var leave = GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!;
         leave.LoadMenuScene();

@@ -22,6 +22,8 @@ public sealed class OwnRoadRun : Behaviour
     /// <summary>The running time, and the finish's time and medal once there.</summary>
     public Text? timeText;
     public Text? resultText;
+    /// <summary>The offer to a truck stuck on a climb: past the flag the truck stands against the end's bank by choice.</summary>
+    public StallOffer? stallOffer;
 
     /// <summary>The truck's wheels start this far above the platform's origin, metres.</summary>
     private const float StartDrop = 0.2f;
@@ -50,16 +52,20 @@ public sealed class OwnRoadRun : Behaviour
     protected override void Start()
     {
         var truck = gameManager?.vehicleScript;
-        if (truck is null) return;
-        truck.transform.position = new Vector3(startPlatform.X, startPlatform.Y + Map.StandingHeight(truck) + StartDrop, 0f);
-        if (silo is null || stone is null) return;
+        if (truck is not null) truck.transform.position = new Vector3(startPlatform.X, startPlatform.Y + Map.StandingHeight(truck) + StartDrop, 0f);
+    }
+
+    /// <summary>Once every part has started (the silo prices itself as it starts): the silo stands by the truck, its stones free.</summary>
+    private void SetUpSilo()
+    {
+        var truck = gameManager?.vehicleScript;
+        if (truck is null || silo is null || stone is null) return;
         var size = silo.size;
         float bodyBehind = truck.tipperBodies.Count == 0 ? 0f : MathF.Min(0f, truck.tipperBodies[0].transform.position.X - truck.transform.position.X);
         silo.transform.position = new Vector3(startPlatform.X - 0.5f * size.X - 5f + bodyBehind, startPlatform.Y + 1.1f + 0.5f * size.Y, 0f);
         silo.SetStoneBuilder(stone, moneyFactor);
         silo.SetHead(truck.physicalHeight * 1.5f - 4f);
         if (truck.tipperBodies.Count > 0) silo.SetMethod(truck.tipperBodies[0]);
-        // The road's stones are free: a price of nothing.
         silo.SetPrice(0f, moneyFactor, 0);
     }
 
@@ -70,6 +76,7 @@ public sealed class OwnRoadRun : Behaviour
         {
             _zeroSet = true;
             counter.StartPosition = startPlatform;
+            SetUpSilo();
         }
         if (finished) return;
         _seconds += Time.deltaTime;
@@ -90,6 +97,7 @@ public sealed class OwnRoadRun : Behaviour
     {
         if (finished) return;
         finished = true;
+        if (stallOffer is not null) stallOffer.enabled = false;
         bool clean = gameManager?.vehicleScript is not { destroyed: true };
         medal = OwnRoadRecord.Finish(fileName, _seconds, clean);
         Debug.Log("Own road " + fileName + " finished in " + OwnRoadRecord.TimeText(_seconds) + ": " + medal);
