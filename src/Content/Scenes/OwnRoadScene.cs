@@ -10,8 +10,8 @@ namespace OreHaul.Content.Scenes;
 /// One of the player's own roads as a run apart from the career: the saved level chosen under "My roads"
 /// (its road, platforms and props, between the editor's banks), on its look's map's ore, sky and music,
 /// with the start platform and the silo at the road's start, a receiver on each platform the level holds
-/// and a finish flag at the road's end; the run manager, the driving HUD with the run's time, and the
-/// pause menu. A level that cannot be read shows why, with the way back.
+/// and a finish flag at the road's end; the run manager with the ghost of the road's best finish, the
+/// driving HUD with the run's time, and the pause menu. A level that cannot be read shows why, with the way back.
 /// </summary>
 public static class OwnRoadScene
 {
@@ -56,7 +56,8 @@ public static class OwnRoadScene
         Flag(finishX, LevelTestDrive.SurfaceHeight(road, finishX));
         yield return 0.4f;
 
-        var (run, sounds, spray) = RunController.Build(follow, entry.music?.Value ?? GameSounds.gameplayMusic, withGhost: false);
+        var (run, sounds, spray) = RunController.Build(follow, entry.music?.Value ?? GameSounds.gameplayMusic, withGhost: true);
+        run.GetComponent<GhostTruck>()!.trackPath = RunReplays.OwnRoadGhostPath(fileName);
         spray.moodColor = entry.moodColor;
         var own = run.gameObject.AddComponent<OwnRoadRun>();
         own.gameManager = run;

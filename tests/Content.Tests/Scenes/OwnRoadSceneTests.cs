@@ -21,7 +21,7 @@ public sealed class OwnRoadSceneTests
     }
 
     [Fact]
-    public void A_saved_road_is_listed_driven_to_its_finish_for_gold_and_nothing_of_it_reaches_the_career()
+    public void A_saved_road_is_listed_driven_to_its_finish_for_gold_and_its_ghost_and_nothing_of_it_reaches_the_career()
     {
         using var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
@@ -87,6 +87,18 @@ public sealed class OwnRoadSceneTests
         Assert.Equal(777f, PlayerPrefs.GetFloat(ProgressKeys.TotalDistance, 0f));
         Assert.True(OwnRoadRecord.Read("Level_m0_0.lvl").farthest > 100f);
         Assert.Equal(12345f, GameObject.Find(MenuScene.ManagerName)!.GetComponent<MenuManager>()!.money);
+
+        // The list shows what the road earned, and the next run races the best finish's ghost.
+        Assert.True(File.Exists(RunReplays.OwnRoadGhostPath("Level_m0_0.lvl")));
+        runner.LoadScene(SceneList.MenuRoad);
+        runner.Tick(3);
+        Click("OwnRoadsButton");
+        runner.Tick();
+        Assert.StartsWith("Level 0 · Quarry · best " + OwnRoadRecord.TimeText(record.bestSeconds) + " Gold · farthest ", GameObject.Find("OwnRoadLine0")!.GetComponent<Text>()!.text);
+        Click("DriveOwnRoad0");
+        Assert.True(runner.RunUntil(() => GameObject.Find("OwnRoadTime") is not null, 20f));
+        runner.Tick(3);
+        Assert.NotNull(GameObject.Find("Ghost"));
     }
 
     [Fact]

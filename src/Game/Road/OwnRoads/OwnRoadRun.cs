@@ -4,7 +4,8 @@ namespace OreHaul.Game;
 /// A run on one of the player's own roads, played apart from the career (see <see cref="GameManager.ownRoad"/>):
 /// it puts the truck on the start platform beside the silo, whose stones are free, keeps the canisters a
 /// stock of the run's own, times the run from its start to the finish flag at the road's end, and keeps
-/// the road's best time, gold time, farthest distance and stones delivered (<see cref="OwnRoadRecord"/>).
+/// the road's best time, gold time, farthest distance and stones delivered (<see cref="OwnRoadRecord"/>),
+/// with the ghost of its best finish.
 /// </summary>
 public sealed class OwnRoadRun : Behaviour
 {
@@ -99,7 +100,11 @@ public sealed class OwnRoadRun : Behaviour
         finished = true;
         if (stallOffer is not null) stallOffer.enabled = false;
         bool clean = gameManager?.vehicleScript is not { destroyed: true };
+        var before = OwnRoadRecord.Read(fileName);
         medal = OwnRoadRecord.Finish(fileName, _seconds, clean);
+        // The best clean finish is the one its ghost races from now on.
+        if (clean && (!before.finished || _seconds < before.bestSeconds) && GetComponent<GhostRecorder>()?.track is { } track)
+            track.Save(RunReplays.OwnRoadGhostPath(fileName));
         Debug.Log("Own road " + fileName + " finished in " + OwnRoadRecord.TimeText(_seconds) + ": " + medal);
         if (timeText is not null) timeText.text = OwnRoadRecord.TimeText(_seconds);
         if (resultText is not null)
