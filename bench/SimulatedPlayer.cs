@@ -112,7 +112,8 @@ public sealed class SimulatedPlayer : IDisposable
     /// <summary>
     /// One run of the chosen truck on the chosen map. The load is aimed at a station, the first time on a map
     /// two short of the farthest any truck reached there; the run goes on one station farther to learn the
-    /// way. A delivery that went on aims one farther next time, a load that was not sold one shorter, and a
+    /// way. A delivery that went on aims one farther next time, a load that was not sold one shorter (and no
+    /// farther than the last station the truck got to), and a
     /// station that was missed stays out of the aim until the truck has <see cref="RetryLevels"/> more levels.
     /// </summary>
     private void Drive()
@@ -138,7 +139,8 @@ public sealed class SimulatedPlayer : IDisposable
         // aims a station shorter, and that station stays out of reach until the truck has five more levels.
         int levelsNow = Levels(truck);
         if (report.stations == 0) _failed[(truck, map)] = (reach, levelsNow);
-        int next = report.stations == 0 ? reach - 1 : report.end == RunEnd.StationLimit ? reach + 1 : reach;
+        // A load that did not arrive aims no farther than the last station the truck got to.
+        int next = report.stations == 0 ? Math.Min(reach - 1, report.reached) : report.end == RunEnd.StationLimit ? reach + 1 : reach;
         if (_failed.TryGetValue((truck, map), out var failed) && levelsNow < failed.levels + RetryLevels) next = Math.Min(next, failed.aim - 1);
         _reach[(truck, map)] = Math.Max(1, next);
         money = report.moneyAfter;
