@@ -27,7 +27,8 @@ public static class GameBuild
         return Path.Combine(repository, "src", "Desktop", "bin", "Release", "net10.0", "OreHaul");
     }
 
-    private static string RepositoryRoot()
+    /// <summary>The repository the benchmark was built in.</summary>
+    public static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
             if (File.Exists(Path.Combine(folder.FullName, "OreHaul.slnx"))) return folder.FullName;

@@ -21,13 +21,31 @@ public sealed class GameProcess : IDisposable
     private string? _window;
 
     public GameProcess(VirtualDisplay display, string dataFolder, string cacheFolder, params string[] args)
+        : this(GameBuild.executable, null, display, dataFolder, cacheFolder, args)
+    {
+    }
+
+    /// <summary>
+    /// <paramref name="executable"/> started with only what a player's session gives it: a home folder, the
+    /// display and an empty PATH, so nothing of the SDK (no dotnet on the PATH, no DOTNET_ROOT).
+    /// </summary>
+    public static GameProcess AsPlayer(string executable, string home, VirtualDisplay display, string dataFolder, string cacheFolder) =>
+        new(executable, home, display, dataFolder, cacheFolder, []);
+
+    private GameProcess(string executable, string? playerHome, VirtualDisplay display, string dataFolder, string cacheFolder, string[] args)
     {
         _display = display;
         _log = Path.Combine(dataFolder, "player.log");
         // The last launch's lines must not be taken for this one's.
         Directory.CreateDirectory(dataFolder);
         File.Delete(_log);
-        var info = new ProcessStartInfo(GameBuild.executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (playerHome is not null)
+        {
+            info.Environment.Clear();
+            info.Environment["HOME"] = Directory.CreateDirectory(playerHome).FullName;
+            info.Environment["PATH"] = Directory.CreateDirectory(Path.Combine(playerHome, "empty-path")).FullName;
+        }
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataFolder);
         foreach (var a in args) info.ArgumentList.Add(a);

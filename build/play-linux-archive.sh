@@ -2,7 +2,7 @@
 # Plays the Linux release archive as a new player would: unpacks it into an empty folder and starts the
 # packaged executable with nothing of the SDK about (no dotnet on the PATH, no DOTNET_ROOT), under a virtual
 # display, to a capture of the garage. Fails when it does not start, does not say the archive's version,
-# or leaves no capture or a blank one.
+# or leaves no capture, one taken before the garage was drawn, or a blank one.
 #
 #   build/play-linux-archive.sh artifacts/release/OreHaul-<version>-linux-x64.tar.gz
 set -euo pipefail
@@ -37,12 +37,21 @@ display=:$(head -1 "$scratch/display")
 capture=$scratch/garage.png
 # Started from another folder, as a menu or file manager may start it: the game finds its files beside itself.
 cd /
-if ! timeout 120 "${player[@]}" DISPLAY="$display" "$game" --data-dir "$scratch/data" --capture "$capture" --after 2 >"$scratch/game.log" 2>&1; then
+if ! timeout 120 "${player[@]}" DISPLAY="$display" "$game" --data-dir "$scratch/data" --capture "$capture" --after 5 >"$scratch/game.log" 2>&1; then
   echo "play-linux-archive.sh: the packaged game failed:" >&2
   cat "$scratch/game.log" >&2
   exit 1
 fi
 [ -s "$capture" ] || { echo "play-linux-archive.sh: the packaged game left no capture" >&2; exit 1; }
+# The window opens on a loading screen: the capture is of the garage only once the garage has drawn a frame.
+log=$scratch/data/player.log
+garage=$(grep -n -m1 'First frame of the scene "MenuScene" drawn' "$log" | cut -d: -f1 || true)
+captured=$(grep -n -m1 'Captured ' "$log" | cut -d: -f1 || true)
+if [ -z "$garage" ] || [ -z "$captured" ] || [ "$garage" -gt "$captured" ]; then
+  echo "play-linux-archive.sh: the capture was taken before the garage was drawn; the game's log:" >&2
+  cat "$log" >&2
+  exit 1
+fi
 
 # A blank frame is one colour, or near it: the garage has hundreds.
 python3 - "$capture" <<'PY'

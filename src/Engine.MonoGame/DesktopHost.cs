@@ -10,9 +10,11 @@ namespace OreHaul.Engine.MonoGame;
 /// at the back buffer's size and draws it. Closing the window, <see cref="Game.Exit"/> and
 /// <see cref="Application.Quit"/> all end in one OnApplicationQuit. The window opens at the size and in
 /// the full-screen state it was left in, with vsync and the frame cap as the player chose
-/// (<see cref="WindowPrefs"/>). Frames are paced to the cap (<see cref="FramePacer"/>); a frame that would
-/// draw exactly what is on screen already is not drawn, and until something changes the window only
-/// wakes for input or a short timer, so a screen where nothing moves costs next to nothing.
+/// (<see cref="WindowPrefs"/>), its size and place kept on the display it opens on. Full screen is a
+/// borderless window covering the display, which needs no window manager to honour it, and the picture is
+/// drawn at the window's real size after every change. Frames are paced to the cap (<see cref="FramePacer"/>);
+/// a frame that would draw exactly what is on screen already is not drawn, and until something changes the
+/// window only wakes for input or a short timer, so a screen where nothing moves costs next to nothing.
 /// </summary>
 public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
 {
@@ -29,6 +31,10 @@ public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
     private bool _toggleFullScreenRequested;
     private volatile bool _closeRequested;
     private int _windowedWidth, _windowedHeight;
+    /// <summary>Full screen: a borderless window at the display's place and size.</summary>
+    private bool _fullScreen;
+    /// <summary>Where the window stood before it went full screen, to stand there again after.</summary>
+    private Point _windowedPosition;
     private Scene? _drawnScene;
     private readonly FramePacer _pacer = new();
     private SdlEvents? _sdl;
@@ -55,6 +61,12 @@ public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
         _playback = playback;
         _leaveScene = leaveScene;
         (_windowedWidth, _windowedHeight) = playback is null ? WindowPrefs.size : (Screen.width, Screen.height);
+        // The offscreen driver's display is a made-up 1024×768 that no window is shown on.
+        if (playback is null && !DisplayEnvironment.offscreenRequested)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (_windowedWidth, _windowedHeight) = WindowPrefs.FitTo(_windowedWidth, _windowedHeight, display.Width, display.Height);
+        }
         Screen.vSync = WindowPrefs.vSync;
         // Full screen is entered once the device exists, so that the windowed size is kept for coming back.
         _toggleFullScreenRequested = playback is null && WindowPrefs.fullScreen;
@@ -95,7 +107,21 @@ public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
         if (!SdlMouseEvents.Install(this)) Debug.LogWarning("SDL's mouse events are out of reach: a click shorter than a frame may be missed");
         _services = new IHostService[_serviceFactories.Length];
         for (int i = 0; i < _services.Length; i++) _services[i] = _serviceFactories[i]();
-        if (_playback is null) SyncScreenSize();
+        if (_playback is null)
+        {
+            KeepOnDisplay();
+            SyncScreenSize();
+        }
+    }
+
+    /// <summary>Moves the window so that it lies on its display, as far as it fits.</summary>
+    private void KeepOnDisplay()
+    {
+        if (DisplayEnvironment.offscreenRequested) return;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var bounds = Window.ClientBounds;
+        var (x, y) = WindowPrefs.FitPosition(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height, display.Width, display.Height);
+        if (x != Window.Position.X || y != Window.Position.Y) Window.Position = new Point(x, y);
     }
 
     /// <summary>
@@ -124,6 +150,7 @@ public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
                 _graphics.SynchronizeWithVerticalRetrace = Screen.vSync;
                 _graphics.ApplyChanges();
             }
+            FollowWindowSize();
             SyncScreenSize();
             FeedPointer();
             FeedGamepad();
@@ -213,39 +240,59 @@ public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
     {
         var pp = GraphicsDevice.PresentationParameters;
         Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
-        Screen.fullScreen = _graphics.IsFullScreen;
+        Screen.fullScreen = _fullScreen;
     }
+
+    /// <summary>The back buffer takes the window's real size whenever the two differ, so the picture is never laid out for a size the window does not have.</summary>
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || (bounds.Width == pp.BackBufferWidth && bounds.Height == pp.BackBufferHeight)) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+    }
+
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         // A user resize leaves the preferred size stale, and the next ApplyChanges would snap the window back.
-        if (_graphics.IsFullScreen) return;
+        if (_fullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         _graphics.PreferredBackBufferWidth = _windowedWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = _windowedHeight = bounds.Height;
     }
 
+    /// <summary>
+    /// Full screen as a borderless window over the whole display, at the display's real size: a window
+    /// manager's full-screen state is not needed, so it works on a bare X server too, where asking for it
+    /// left a 1280×720 window showing a corner of a 1920×1080 picture.
+    /// </summary>
     private void ToggleFullScreen()
     {
         _toggleFullScreenRequested = false;
-        if (_graphics.IsFullScreen)
+        _fullScreen = !_fullScreen;
+        Window.IsBorderless = _fullScreen;
+        if (_fullScreen)
         {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _windowedPosition = Window.Position;
+            Window.Position = Point.Zero;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
         }
         else
         {
-            // Borderless at the desktop's size: no mode switch, so the desktop and other windows stay put.
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.IsFullScreen = true;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
+            Window.Position = _windowedPosition;
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
         }
         _graphics.ApplyChanges();
+        if (!_fullScreen) KeepOnDisplay();
         // Kept at once as well as on the way out, so that a crash later does not lose the choice.
-        WindowPrefs.Save(_windowedWidth, _windowedHeight, _graphics.IsFullScreen);
+        WindowPrefs.Save(_windowedWidth, _windowedHeight, _fullScreen);
     }
 
     protected override void OnActivated(object sender, EventArgs args)
@@ -267,7 +314,7 @@ public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
     {
         // A watch in progress ends first, so that the game's own state is the one that keeps the window and quits.
         if (_watch is not null) LeaveReplay();
-        WindowPrefs.Save(_windowedWidth, _windowedHeight, _graphics.IsFullScreen);
+        WindowPrefs.Save(_windowedWidth, _windowedHeight, _fullScreen);
         Application.Quit();
         base.OnExiting(sender, args);
     }

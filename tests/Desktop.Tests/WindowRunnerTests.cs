@@ -26,20 +26,23 @@ public sealed class WindowRunnerTests
         Assert.DoesNotContain(lines, l => l.Contains("SettingPanelInfos", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_window_opens_at_the_size_it_was_left_at_and_stores_it_again_on_the_way_out()
+    [Theory]
+    // The virtual display is 1920×1080: a size left on a larger display opens clamped to it.
+    [InlineData(1024, 600, 1024, 600)]
+    [InlineData(2560, 1440, 1920, 1080)]
+    public void The_window_opens_at_the_size_it_was_left_at_within_the_display_and_stores_it_again_on_the_way_out(int width, int height, int openWidth, int openHeight)
     {
         using var tmp = new TempFolder();
-        using (new HeadlessRunner(Array.Empty<SceneDefinition>(), tmp["data"])) WindowPrefs.Save(1024, 600, isFullScreen: false);
+        using (new HeadlessRunner(Array.Empty<SceneDefinition>(), tmp["data"])) WindowPrefs.Save(width, height, isFullScreen: false);
         string png = tmp["frame.png"];
 
         var result = RunnerProcess.Run(DisplaySetup.VirtualX, "--capture", png, "--after", "1", "--data-dir", tmp["data"]);
 
         Assert.True(result.exitCode == 0, $"exit {result.exitCode}; stderr: {result.stderr}");
-        Assert.Equal((1024, 600), PngSize(png));
+        Assert.Equal((openWidth, openHeight), PngSize(png));
         using (new HeadlessRunner(Array.Empty<SceneDefinition>(), tmp["data"]))
         {
-            Assert.Equal((1024, 600), WindowPrefs.size);
+            Assert.Equal((openWidth, openHeight), WindowPrefs.size);
             Assert.False(WindowPrefs.fullScreen);
         }
     }

@@ -10,6 +10,8 @@ public static class DashboardKit
 {
     public const string TripMeterName = "TripMeter", ConsoleName = "RunConsole";
     internal static readonly Vector2 TripMeterSize = new(300, 40);
+    public const string InclinometerName = "Inclinometer";
+    internal static readonly Vector2 InclinometerSize = new(250, 40);
     public const string ContractStripName = "ContractStrip";
     internal static readonly Vector2 ContractStripSize = new(540, 30);
     private static readonly Vector2 ConsoleSize = new(340, 78);
@@ -50,6 +52,7 @@ public static class DashboardKit
         meter.gameManager = run;
         meter.map = map;
         meter.nextStationText = tripText;
+        Inclinometer(trip, run);
         ContractStrip(hud.canvas, run);
 
         var box = Widgets.Box(ConsoleName, hud.canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(m, -m - 86 - 124 - 8), ConsoleSize);
@@ -116,6 +119,30 @@ public static class DashboardKit
         var mirror = hud.canvas.gameObject.AddComponent<RearMirror>();
         mirror.gameManager = run;
         mirror.frame = frame;
+    }
+
+    /// <summary>
+    /// The inclinometer hangs on the trip meter's right, so that it goes wherever the layout puts the
+    /// meter: a small truck tilting over the line of the road ahead, and the two angles.
+    /// </summary>
+    private static void Inclinometer(RectTransform trip, GameManager run)
+    {
+        var panel = DrivingHud.Panel(InclinometerName, trip, new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(6, 0), InclinometerSize);
+        var road = DrivingHud.Picture("RoadAhead", panel, null, new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(34, -9), new Vector2(52, 3));
+        road.color = Cream;
+        road.raycastTarget = false;
+        var truck = DrivingHud.Picture("TruckPitch", panel, "hud/inclinometer_truck.svg", new Vector2(0.5f, 0f), new Vector2(0, 0.5f), new Vector2(34, 2), new Vector2(40, 24));
+        truck.raycastTarget = false;
+        var text = DrivingHud.Label("Angles", panel, new Vector2(0, 0.5f), new Vector2(66 + (InclinometerSize.X - 80) / 2f, 0), new Vector2(InclinometerSize.X - 80, InclinometerSize.Y - 8), 16, Cream);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 10;
+        text.resizeTextMaxSize = 16;
+        var meter = panel.gameObject.AddComponent<Inclinometer>();
+        meter.gameManager = run;
+        meter.truckIcon = truck.rectTransform;
+        meter.roadLine = road.rectTransform;
+        meter.readout = text;
+        meter.ignoredLayers = 1 << Trucks.TruckLayers.Vehicle;
     }
 
     private static void RecordFlag(GameManager run)

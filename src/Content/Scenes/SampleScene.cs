@@ -66,7 +66,7 @@ public static class SampleScene
         var pause = PauseOverlay.Build(run, stock);
         StallOfferHud.Build(hud, run, pause);
         pause.GetComponent<ReloadScene>()!.adsOvel = RunAds.Schedule(run.adsManager, holdWhileDriving: true);
-        CompactHud.Build(hud, pause);
+        follow.hudLayout = CompactHud.Build(hud, pause);
         var banner = pause.gameObject.AddComponent<PauseBanner>();
         banner.pauseMenu = pause;
         banner.banner = run.adsManager.yandexAdsBanner;
@@ -84,9 +84,20 @@ public static class SampleScene
         MapSky.Attach(cam, map.skyTop, map.skyHorizon);
         var follow = camera.AddComponent<CameraFollowObject>();
         follow.cam = cam;
+        // The on-screen canister and tipper buttons stand over the pedals, up to the middle of the screen.
+        follow.truckAboveMiddle = TruckAboveMiddle;
+        follow.touchZoom = TouchZoom;
+        follow.touchTailShare = TouchTailShare;
         camera.AddComponent<MapZoom>().follow = follow;
         return follow;
     }
+
+    /// <summary>Share of the view's height the truck stands above the middle of the screen.</summary>
+    private const float TruckAboveMiddle = 0.13f;
+    /// <summary>The view's size with the on-screen controls against the keys' layout.</summary>
+    private const float TouchZoom = 1.25f;
+    /// <summary>The route overview's share of the screen's width in the top-left corner, which the truck's tail keeps clear of.</summary>
+    private const float TouchTailShare = 0.27f;
 
     /// <summary>The course's read-outs of its position and progress, kept out of sight for troubleshooting.</summary>
     private static Text?[] Diagnostics()

@@ -51,7 +51,12 @@ internal static class ObjectCloner
         var pairs = new List<(Component source, Component clone)>();
         foreach (var pair in map)
             if (pair.Key is Component src && src is not Transform) pairs.Add((src, (Component)pair.Value));
-        foreach (var (src, dst) in pairs) CopyComponentFields(src, dst, map);
+        foreach (var (src, dst) in pairs)
+        {
+            CopyComponentFields(src, dst, map);
+            // A behaviour switched off in the template stays off in the clone (a hidden line, a spare collider).
+            if (src is Behaviour { enabled: false } && dst is Behaviour copy) copy.enabled = false;
+        }
 
         Place(clone, sourceRoot, parent, position, rotation, worldSpace);
 

@@ -20,6 +20,23 @@ public static class WindowPrefs
         }
     }
 
+    /// <summary>
+    /// A remembered window size no larger than the display it opens on (a window left at 1920×1080 and
+    /// opened on a 1024×768 screen would lie mostly off it); a display of unknown size keeps the size.
+    /// </summary>
+    public static (int width, int height) FitTo(int width, int height, int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0) return (width, height);
+        return (Math.Max(Math.Min(width, displayWidth), Math.Min(MinWidth, displayWidth)), Math.Max(Math.Min(height, displayHeight), Math.Min(MinHeight, displayHeight)));
+    }
+
+    /// <summary>A window's top-left corner moved so that as much of the window as fits lies on the display.</summary>
+    public static (int x, int y) FitPosition(int x, int y, int width, int height, int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0) return (x, y);
+        return (Math.Clamp(x, 0, Math.Max(0, displayWidth - width)), Math.Clamp(y, 0, Math.Max(0, displayHeight - height)));
+    }
+
     public static bool fullScreen => PlayerPrefs.GetInt(FullScreenKey, 0) == 1;
 
     /// <summary>On unless the player switched it off.</summary>

@@ -5,15 +5,18 @@ namespace OreHaul.Game;
 /// with speed from a base size set by the truck's length, and fitting the driving controls to the view.
 /// In reverse the look-ahead turns smoothly to the back (the truck then sits as far from the right
 /// edge), so that it can be backed onto a platform; a view too narrow for the truck is widened until
-/// the whole truck fits. The player's map zoom (<see cref="mapZoom"/>) widens the view further, never
+/// the whole truck and, ahead of its nose, at least a third of the view's width of road fit, whatever
+/// the window's shape. The player's map zoom (<see cref="mapZoom"/>) widens the view further, never
 /// narrower than the speed zoom.
 /// </summary>
 public class CameraFollowObject : Behaviour
 {
     /// <summary>Seconds before the camera sets itself up, so that the truck and the controls exist.</summary>
     private const float SetUpDelay = 0.2f;
-    /// <summary>Room kept in front of the truck when the view is widened to fit it, world units.</summary>
+    /// <summary>Room kept in front of the truck when the view is widened to fit it, beyond the share of the view below, world units.</summary>
     private const float RoomAhead = 1f;
+    /// <summary>Least share of the view's width kept as road ahead of the truck's nose.</summary>
+    private const float AheadShare = 1f / 3f;
     /// <summary>Share of the turn between looking ahead and looking back made per second of game time.</summary>
     private const float LookTurnPerSecond = 1.25f;
     /// <summary>Selector position of reverse.</summary>
@@ -55,6 +58,18 @@ public class CameraFollowObject : Behaviour
     public float lookBack;
     /// <summary>The player's zoom over the speed zoom, 1 or more: the view is this many times as large.</summary>
     public float mapZoom = 1f;
+    /// <summary>
+    /// Share of the view's height the truck stands above its middle while the on-screen controls show
+    /// (<see cref="hudLayout"/>), so that the road it drives on runs clear above the buttons at the
+    /// screen's bottom right; 0 keeps it in the middle.
+    /// </summary>
+    public float truckAboveMiddle;
+    /// <summary>How many times as large the view is while the on-screen controls show, so that the truck fits between them and the top of the screen.</summary>
+    public float touchZoom = 1f;
+    /// <summary>Share of the view's width the truck stands further right while the on-screen controls show: the route overview sits in the top-left corner.</summary>
+    public float touchTailShare;
+    /// <summary>The run's HUD layout; without one the on-screen controls count as shown.</summary>
+    public HudLayout? hudLayout;
 
     protected override void Start()
     {
@@ -115,18 +130,32 @@ public class CameraFollowObject : Behaviour
     public void RefreshCameraSize()
     {
         float speedSize = FitTruck(ortoCamSize + deltaOrtoSize * (MathF.Min(_vehicle!.kphSpeed, maxSpeedZoomLimit) / maxSpeedZoomLimit));
-        cam!.orthographicSize = speedSize * MathF.Max(1f, mapZoom);
+        cam!.orthographicSize = speedSize * MathF.Max(1f, mapZoom) * (touchShown ? MathF.Max(1f, touchZoom) : 1f);
         canUpdatePos = true;
         SetControllerUI();
     }
 
-    /// <summary>At least the size whose width holds the truck at its distance from the edge, and a little room ahead.</summary>
+    /// <summary>
+    /// At least the size whose width holds the truck at its distance from the edge and a third of the
+    /// width of road ahead of it: on a narrow window a long truck's cab would otherwise stand at the
+    /// right edge, the on-screen buttons over it and the headlights' road out of view.
+    /// </summary>
     private float FitTruck(float size)
     {
         if (_vehicle is null || cam is null || cam.aspect <= 0f) return size;
-        float needed = vehicleLength - vehicleCameraOffset.X - camOffset.X + _vehicle.carSize.X + RoomAhead;
+        float car = _vehicle.carSize.X;
+        float needed = (vehicleLength - vehicleCameraOffset.X - camOffset.X + car + RoomAhead) / (1f - AheadShare);
+        // With the controls shown the view is widened by the touch zoom afterwards, and the tail keeps clear of the corner.
+        if (touchShown) needed = (vehicleLength - vehicleCameraOffset.X - camOffset.X + car + RoomAhead) / (1f - AheadShare - touchTailShare) / MathF.Max(1f, touchZoom);
         return MathF.Max(size, needed / (2f * cam.aspect));
     }
+
+    /// <summary>The truck's distance from the view's left edge, world units, before the offsets: moved right past the corner's overview while the controls show.</summary>
+    private float TailDistance() => touchShown ? vehicleLength + touchTailShare * _cameraWidth : vehicleLength;
+
+    private bool touchShown => hudLayout is null || hudLayout.current == HudInput.Touch;
+
+    private float Raise() => touchShown ? truckAboveMiddle : 0f;
 
     protected override void Update()
     {
@@ -142,11 +171,11 @@ public class CameraFollowObject : Behaviour
             lookBack = Mathf.MoveTowards(lookBack, reversing ? 1f : 0f, LookTurnPerSecond * Time.deltaTime);
             float turn = lookBack * lookBack * (3f - 2f * lookBack);
             // Ahead: the truck's tail sits the truck's distance from the left edge; back: its nose as far from the right.
-            float lead = halfWidth - vehicleLength;
+            float lead = halfWidth - TailDistance();
             float length = _vehicle?.carSize.X ?? 0f;
             cam.transform.position = new Vector3(
                 target.X + vehicleCameraOffset.X + lead + (length - 2f * lead) * turn + camOffset.X,
-                target.Y + vehicleCameraOffset.Y + camOffset.Y,
+                target.Y + vehicleCameraOffset.Y + camOffset.Y - Raise() * _cameraHeight,
                 zPos + camOffset.Z);
         }
         if (initialized) RefreshCameraSize();

@@ -3,12 +3,16 @@ namespace OreHaul.Game;
 /// <summary>
 /// The dashboard's message console: the run's events, a line each, newest at the bottom, each shown for
 /// <see cref="showSeconds"/> and then faded out. Nothing calls it: it watches the run. Stones bought at
-/// the silo and sold at a receiver are summed until a moment passes without another, so that a load or
-/// a tipped body reads as one line; fuel bought, a canister gained, the tank running low and the map's
+/// the silo are read from the silo's own ledger and told as the load's total so far whenever a moment
+/// passes without another, so that the line agrees with the load panel; stones sold at a receiver are
+/// summed until a moment passes without another, so that a tipped body reads as one line; fuel bought, a canister gained, the tank running low and the map's
 /// record beaten each say so once.
 /// </summary>
 public class RunConsole : Behaviour
 {
+    /// <summary>Money left over from a float subtraction, not a payment.</summary>
+    private const float MoneyResolution = 0.01f;
+
     public GameManager? gameManager;
     public OreSilo? oreSilo;
     /// <summary>The lines, top to bottom.</summary>
@@ -27,7 +31,8 @@ public class RunConsole : Behaviour
     private bool _started;
     private float _money, _earned, _fuel;
     private int _sold, _fuelCans, _nitroCans;
-    private int _bought;
+    private int _bought, _siloBought;
+    private float _siloSpent;
     private float _boughtFor, _soldFor, _fuelFor, _fuelGained;
     private int _soldCount;
     private float _buyQuiet, _sellQuiet, _fuelQuiet;
@@ -63,6 +68,8 @@ public class RunConsole : Behaviour
             _sold = run.stonesSold;
             _earned = run.moneyEarned;
             _fuel = truck.fuel;
+            _siloBought = oreSilo?.stonesBought ?? 0;
+            _siloSpent = oreSilo?.spentOnStones ?? 0f;
             _fuelCans = FuelNitro.FuelCount();
             _nitroCans = FuelNitro.NitroCount();
             _record = run.distancePanel?.recordDistance ?? 0;
@@ -90,34 +97,41 @@ public class RunConsole : Behaviour
         }
         _sold = run.stonesSold;
         _earned = run.moneyEarned;
-        float spent = _money - run.money;
-        if (spent > 0f)
+        // Stones are counted from the silo's ledger, not guessed from the money: the gas station beside
+        // the silo fills the tank in the same frames, and two stones may be paid in one frame.
+        int siloBought = oreSilo?.stonesBought ?? 0;
+        float siloSpent = oreSilo?.spentOnStones ?? 0f;
+        float onStones = siloSpent - _siloSpent;
+        if (siloBought > _siloBought)
         {
-            // The gas station beside the silo fills the tank in the same frames the silo sells stones.
-            bool atSilo = oreSilo?.loadCanvas is { } panel && panel.activeInHierarchy;
+            _bought += siloBought - _siloBought;
+            _boughtFor += onStones;
+            _buyQuiet = groupSeconds;
+        }
+        _siloBought = siloBought;
+        _siloSpent = siloSpent;
+        bool atSilo = oreSilo?.loadCanvas is { } panel && panel.activeInHierarchy;
+        // A load is told as one total however many pauses its buying took; the next visit starts afresh.
+        if (!atSilo && _buyQuiet <= 0f)
+        {
+            _bought = 0;
+            _boughtFor = 0f;
+        }
+        float spent = _money - run.money - onStones;
+        if (spent > MoneyResolution)
+        {
             if (truck.fuel > _fuel)
             {
                 _fuelFor += spent;
                 _fuelGained += truck.fuel - _fuel;
                 _fuelQuiet = groupSeconds;
             }
-            else if (atSilo)
-            {
-                _bought++;
-                _boughtFor += spent;
-                _buyQuiet = groupSeconds;
-            }
             else Post("Paid " + NumberFormat.Money(spent));
         }
         _money = run.money;
         _fuel = truck.fuel;
 
-        if (Quiet(ref _buyQuiet, dt) && _bought > 0)
-        {
-            Post("Bought " + Stones(_bought) + " for " + NumberFormat.Money(_boughtFor));
-            _bought = 0;
-            _boughtFor = 0f;
-        }
+        if (Quiet(ref _buyQuiet, dt) && _bought > 0) Post("Bought " + Stones(_bought) + " for " + NumberFormat.Money(_boughtFor));
         if (Quiet(ref _sellQuiet, dt) && _soldCount > 0)
         {
             Post("Sold " + Stones(_soldCount) + " for " + NumberFormat.Money(_soldFor));

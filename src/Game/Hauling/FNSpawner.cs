@@ -14,8 +14,15 @@ public class FNSpawner : Behaviour
 
     public class SpawnObject
     {
-        /// <summary>Height above the truck the canister is dropped from, world units.</summary>
+        /// <summary>Height above the truck the canister is dropped from where no road lies under it, world units.</summary>
         private const float DropHeight = 50f;
+        /// <summary>
+        /// Height above the road's surface the canister is let go at, world units. A drop at a fixed height
+        /// over the truck started inside a hill taller than that and fell through the ground to rest in it.
+        /// </summary>
+        private const float AboveRoad = 3f;
+        /// <summary>How far above the truck the ray that finds the road's surface starts, world units: over any hill the course grows.</summary>
+        private const float SurfaceRayHeight = 1000f;
         /// <summary>Nearest and (excluded) farthest drop ahead of the truck, world units.</summary>
         private const int NearestAhead = 100, FarthestAhead = 200;
         /// <summary>A canister lying this far behind the truck is out of reach and may be dropped again, world units.</summary>
@@ -35,10 +42,17 @@ public class FNSpawner : Behaviour
         {
             if (lastMaxIndex < maxIndex && fnObject is not null && Random.Range(0, spawnProbability) == 0)
             {
-                float ahead = Random.Range(NearestAhead, FarthestAhead);
-                Drop(new Vector3(position_x + ahead, position_y + DropHeight, 0f), position_x);
+                float x = position_x + Random.Range(NearestAhead, FarthestAhead);
+                Drop(new Vector3(x, DropY(x, position_y), 0f), position_x);
             }
             lastMaxIndex = maxIndex;
+        }
+
+        /// <summary>Just above the first surface under <paramref name="x"/>, seen from high over every hill.</summary>
+        private static float DropY(float x, float truckY)
+        {
+            var hit = Physics2D.Raycast(new Vector2(x, truckY + SurfaceRayHeight), -Vector2.UnitY, 2f * SurfaceRayHeight);
+            return hit.collider is null ? truckY + DropHeight : hit.point.Y + AboveRoad;
         }
 
         private void Drop(Vector3 at, float truckX)

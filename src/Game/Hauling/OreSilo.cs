@@ -49,6 +49,9 @@ public class OreSilo : Behaviour
     public bool onMouse;
     /// <summary>An advert reward is waiting for the next focus change.</summary>
     public bool rewarded;
+    /// <summary>Stones paid for at this silo in the run, and what they cost: the ledger the run's console reports.</summary>
+    public int stonesBought;
+    public float spentOnStones;
 
     private Vector3 _spawnPos;
     private Vector3 _startHeadPos;
@@ -154,6 +157,8 @@ public class OreSilo : Behaviour
         timeToSpawn = 1f / spawningSpeed;
         if (stoneBuilder is null || gameManager is null) return;
         if (!gameManager.ReduceMoney(currentPrice)) return;
+        stonesBought++;
+        spentOnStones += currentPrice;
         gameManager.RecordPurchase(currentPrice);
         DropStone(currentPrice);
         if (moneyUp is null) return;

@@ -76,8 +76,31 @@ public class Selector : Behaviour
     {
         _prevMousePos = _mousePos;
         _mousePos = ControlPointer.World(null, ControlPointer.ScreenOf(data));
-        Swipe(_mousePos.Y - _lastPosition.Y);
+        float dy = _mousePos.Y - _lastPosition.Y;
+        // A tap on the lever's plate moves it to the letter tapped, as a position key would.
+        if (automaticSelector && MathF.Abs(dy) < moveThreshold * 0.5f && LetterAt(ControlPointer.ScreenOf(data), out int position))
+        {
+            if (!SelectByKey(position)) controller?.gameManager?.soundManager?.TapOff();
+        }
+        else Swipe(dy);
         mouseOn = false;
+    }
+
+    /// <summary>The position whose knob place lies nearest <paramref name="screen"/>, along the lever's travel.</summary>
+    private bool LetterAt(Vector2 screen, out int position)
+    {
+        position = -1;
+        var plate = selector?.parent?.GetComponent<RectTransform>();
+        if (plate is null || positions.Length == 0 || !RectTransformUtility.ScreenPointToLocalPointInRectangle(plate, screen, null, out var local)) return false;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            float d = MathF.Abs(positions[i].Y - local.Y);
+            if (d >= nearest) continue;
+            nearest = d;
+            position = i;
+        }
+        return true;
     }
 
     /// <summary>A vertical swipe of <paramref name="dy"/> world units; up moves from drive towards neutral, or a gear up.</summary>

@@ -50,6 +50,45 @@ public sealed class DashboardKitTests
     }
 
     [Fact]
+    public void The_inclinometer_beside_the_trip_meter_reads_the_truck_level_on_the_start_platform()
+    {
+        var (runner, _) = Run();
+        using var _r = runner;
+        var meter = GameObject.Find(Content.Hud.DashboardKit.InclinometerName)!.GetComponent<Inclinometer>()!;
+        Assert.Same(GameObject.Find(Content.Hud.DashboardKit.TripMeterName)!.transform, meter.transform.parent);
+        Assert.InRange(meter.pitch, -2, 2);
+        Assert.Equal("Pitch " + meter.pitch + "° · Ahead " + meter.slope + "°", meter.readout!.text);
+    }
+
+    [Fact]
+    public void A_load_bought_in_two_goes_while_the_pump_fills_the_tank_is_told_as_the_ledger_and_the_panel_have_it()
+    {
+        var (runner, game) = Run();
+        using var _ = runner;
+        var silo = GameObject.Find("HUD")!.GetComponentInChildren<RunConsole>()!.oreSilo!;
+        var console = GameObject.Find("HUD")!.GetComponentInChildren<RunConsole>()!;
+        var panel = silo.loadPanel!;
+        // A half-empty tank: the pump beside the silo pours while the stones are paid for.
+        game.vehicleScript!.fuel = game.vehicleScript.fuelMax * 0.5f;
+        float before = game.money;
+        foreach (float hold in new[] { 2f, 1.6f })
+        {
+            Input.SetKey(KeyCode.L, true);
+            runner.RunFor(hold, Step);
+            Input.SetKey(KeyCode.L, false);
+            runner.RunFor(1.5f, Step);
+        }
+        int bought = silo.stonesBought;
+        Assert.InRange(bought, 12, 25);
+        Assert.Equal(bought * silo.currentPrice, silo.spentOnStones, 1);
+        Assert.True(before - game.money > silo.spentOnStones + 1f, "the pump poured nothing while the stones were bought");
+        string told = console.shown.Last(l => l.StartsWith("Bought", StringComparison.Ordinal));
+        Assert.Equal("Bought " + bought + " stones for " + NumberFormat.Money(silo.spentOnStones), told);
+        // The panel counts what lies in the body: every stone bought, or one short if one bounced out.
+        Assert.InRange(panel.count, bought - 1, bought);
+    }
+
+    [Fact]
     public void At_night_the_world_is_dark_but_round_the_truck_and_in_its_headlights_which_start_on()
     {
         var (runner, game) = Run(mapId: 3, unlock: MineMap.Name);

@@ -193,6 +193,22 @@ public sealed class LevelEditorSceneTests
     }
 
     [Fact]
+    public void The_crawler_on_a_test_drive_draws_its_track_alone_and_not_the_spare_lines_kept_for_it()
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt(ProgressKeys.CarId, 1);
+        PlayerPrefs.SetInt(ProgressKeys.Lock(Content.Trucks.CrawlerTemplate.Name), 0);
+        runner.LoadScene(LevelEditorScene.Name);
+        runner.Tick(3);
+        Click("Test driveButton");
+        var drive = GameObject.Find("TestDrive")!.GetComponent<LevelTestDrive>()!;
+        Assert.True(runner.RunUntil(() => drive.vehicle is not null, 1f));
+        runner.Tick(5);
+        var drawn = drive.vehicle!.GetComponentsInChildren<LineRenderer>().Where(l => l.enabled && l.transform.parent?.name == "Track").Select(l => l.name);
+        Assert.Empty(drawn);
+    }
+
+    [Fact]
     public void Quitting_during_a_test_drive_records_no_distance()
     {
         using var runner = new HeadlessRunner(SceneList.all);

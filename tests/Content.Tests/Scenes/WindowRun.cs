@@ -7,10 +7,17 @@ internal static class WindowRun
 {
     public const float Step = 0.02f;
 
-    public static (HeadlessRunner runner, GameManager game) Start(int width, int height, float settleSeconds)
+    public static (HeadlessRunner runner, GameManager game) Start(int width, int height, float settleSeconds, int carId = 0)
     {
         var runner = new HeadlessRunner(SceneList.all);
         PlayerPrefs.SetInt("consent", 1);
+        if (carId != 0)
+        {
+            PlayerPrefs.SetInt(ProgressKeys.CarId, carId);
+            // Every truck but the first is bought before it is driven.
+            foreach (var truck in new[] { Content.Trucks.CrawlerTemplate.Name, Content.Trucks.RunnerTemplate.Name, Content.Trucks.TitanTemplate.Name, Content.Trucks.RoadtrainTemplate.Name })
+                PlayerPrefs.SetInt(ProgressKeys.Lock(truck), 0);
+        }
         Screen.SetSize(width, height);
         runner.LoadScene(SceneList.SampleScene);
         runner.Tick((int)(settleSeconds / Step), Step);

@@ -127,6 +127,24 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void A_behaviour_switched_off_in_the_template_stays_off_in_the_clone()
+    {
+        using var runner = Runner();
+        runner.LoadScene("T");
+        var template = Templates.Create("Lines");
+        template.AddComponent<LineRenderer>();
+        var hidden = new GameObject("Hidden", template.transform).AddComponent<LineRenderer>();
+        hidden.enabled = false;
+        var clone = Object.Instantiate(template);
+        runner.Tick();
+        var lines = clone.GetComponentsInChildren<LineRenderer>(true);
+        Assert.True(lines.Single(l => l.gameObject.name == "Lines(Clone)").enabled);
+        var off = lines.Single(l => l.gameObject.name == "Hidden");
+        Assert.False(off.enabled);
+        Assert.DoesNotContain(off, Renderer.active);
+    }
+
+    [Fact]
     public void A_template_change_reaches_later_instances_and_templates_get_no_lifecycle_calls()
     {
         using var runner = Runner();

@@ -41,6 +41,22 @@ public class CanisterTests
     }
 
     [Fact]
+    public void A_canister_dropped_ahead_of_a_hill_taller_than_the_drop_height_lands_on_its_top()
+    {
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Array.Empty<float>()) });
+        runner.LoadScene("T");
+        // A hill whose top stands 80 m over the truck, all along where the canister may drop.
+        var hill = new GameObject("Hill");
+        hill.transform.position = new Vector3(160f, 2f, 0f);
+        hill.AddComponent<BoxCollider2D>().size = new Vector2(200f, 160f);
+        var entry = new FNSpawner.SpawnObject { fnObject = CanisterTemplate(FuelNitroGet.Type.fuel), spawnProbability = 1 };
+        entry.Spawn(10f, 2f, 1);
+        runner.RunFor(3f, Step);
+        var canister = Assert.Single(GameObject.FindGameObjectsWithTag("canister"));
+        Assert.InRange(canister.transform.position.Y, 82f, 83f);
+    }
+
+    [Fact]
     public void One_chance_in_three_drops_about_a_third_of_the_time()
     {
         using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Array.Empty<float>()) });
