@@ -75,6 +75,12 @@ public sealed class OwnRoadSceneTests
         Assert.Equal(receiver.currentPrice * run.stonesSold, run.money);
         Assert.True(receiver.currentPrice > 0f);
 
+        // Its replay would play where the level is not.
+        var saver = GameObject.Find("PauseOverlay")!.GetComponentInChildren<ReplaySaver>(true)!;
+        saver.SaveReplay();
+        Assert.Equal("Replays of your own roads are not kept", saver.savedText!.text);
+        Assert.False(saver.nameDialog!.activeSelf);
+
         var leave = GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!;
         leave.LoadMenuScene();
         leave.GoOn();
