@@ -121,6 +121,10 @@ public sealed class OwnRoadSceneTests
         runner.Tick(2);
         Assert.Equal(SceneList.MenuRoad, SceneManager.GetActiveScene().name);
         Assert.StartsWith("Level file Level_m1_4.lvl refused", GameObject.Find("OwnRoadStatus")!.GetComponent<Text>()!.text);
+        // Esc closes the list and leaves the map choice where it was.
+        runner.Press(KeyCode.Escape);
+        Assert.False(library.isOpen);
+        Assert.Equal(SceneList.MenuRoad, SceneManager.GetActiveScene().name);
 
         // Damaged after it was chosen: the run says why and offers the way back.
         PlayerPrefs.SetString(ProgressKeys.OwnRoadFile, "Level_m1_4.lvl");
