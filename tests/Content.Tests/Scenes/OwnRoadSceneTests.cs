@@ -75,6 +75,12 @@ public sealed class OwnRoadSceneTests
         Assert.Equal(receiver.currentPrice * run.stonesSold, run.money);
         Assert.True(receiver.currentPrice > 0f);
 
+        // Its replay would play where the level is not.
+        var saver = GameObject.Find("PauseOverlay")!.GetComponentInChildren<ReplaySaver>(true)!;
+        saver.SaveReplay();
+        Assert.Equal("Replays of your own roads are not kept", saver.savedText!.text);
+        Assert.False(saver.nameDialog!.activeSelf);
+
         var leave = GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!;
         leave.LoadMenuScene();
         leave.GoOn();
@@ -115,6 +121,10 @@ public sealed class OwnRoadSceneTests
         runner.Tick(2);
         Assert.Equal(SceneList.MenuRoad, SceneManager.GetActiveScene().name);
         Assert.StartsWith("Level file Level_m1_4.lvl refused", GameObject.Find("OwnRoadStatus")!.GetComponent<Text>()!.text);
+        // Esc closes the list and leaves the map choice where it was.
+        runner.Press(KeyCode.Escape);
+        Assert.False(library.isOpen);
+        Assert.Equal(SceneList.MenuRoad, SceneManager.GetActiveScene().name);
 
         // Damaged after it was chosen: the run says why and offers the way back.
         PlayerPrefs.SetString(ProgressKeys.OwnRoadFile, "Level_m1_4.lvl");
