@@ -61,7 +61,8 @@ public class CanisterTests
     {
         using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Array.Empty<float>()) });
         runner.LoadScene("T");
-        new GameObject("Ground").AddComponent<BoxCollider2D>().size = new Vector2(400f, 2f);
+        // The ground reaches past both ends of where the canister may drop (110 to 209 m).
+        new GameObject("Ground").AddComponent<BoxCollider2D>().size = new Vector2(600f, 2f);
         // A long crate lying on the ground all along where the canister may drop.
         var crate = new GameObject("Crate");
         crate.transform.position = new Vector3(160f, 1.5f, 0f);
