@@ -23,6 +23,7 @@ public static class FigureGroups
         new MiniMapFigures(),
         new HudFigures(),
         new LoadFigures(),
+        new OwnRoadFigures(),
         new GarageFigures(),
         new FeelFigures(),
         new WreckFigures(),

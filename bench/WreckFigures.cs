@@ -12,7 +12,9 @@ namespace OreHaul.Bench;
 /// map: ten seeds for every truck at level 0, the share of those runs that end wrecked per map
 /// (<c>feel.reckless_wreck_share.&lt;map&gt;</c>). The careful driver is the economy's scripted driver
 /// (buys its rated load, brakes for the station it aims for, tips there and drives on one station):
-/// two seeds for every truck and map, the share wrecked (<c>feel.careful_wreck_share</c>).
+/// two seeds for every truck and map, the share wrecked (<c>feel.careful_wreck_share</c>). Each reckless
+/// run tells how far its chassis pitched (nose up positive) and where: a truck wrecks only once it lies
+/// on its cab roof, so the pitch shows how near a map comes to a wreck.
 /// </summary>
 public sealed class WreckFigures : FigureGroup
 {
@@ -70,6 +72,7 @@ public sealed class WreckFigures : FigureGroup
         var game = GameObject.Find("Controller")!.GetComponent<GameManager>()!;
         var vehicle = game.vehicleScript!;
         var stock = game.fuelNitro!;
+        var chassis = vehicle.GetComponent<Rigidbody2D>()!;
         runner.Tick((int)(2f / Step), Step);
         Input.SetKey(KeyCode.L, true);
         for (float t = 0f; t < 16f && game.CarriedStones() < TruckCatalogue.RatedStones(truck); t += Step) runner.Tick(1, Step);
@@ -79,11 +82,18 @@ public sealed class WreckFigures : FigureGroup
         Input.SetKey(KeyCode.RightArrow, true);
         float best = game.courseDistance, bestAt = 0f;
         bool wrecked = false;
+        float steepest = 0f, steepestAt = 0f;
         for (float t = 0f; t < MaxSeconds; t += Step)
         {
             if (!stock.isNitro) stock.ActivateNitro();
             if (vehicle.fuel < 0.2f * vehicle.fuelMax) stock.ActivateFuel();
             runner.Tick(1, Step);
+            float pitch = Mathf.DeltaAngle(0f, chassis.rotation);
+            if (MathF.Abs(pitch) > MathF.Abs(steepest))
+            {
+                steepest = pitch;
+                steepestAt = game.courseDistance;
+            }
             if (vehicle.destroyed)
             {
                 wrecked = true;
@@ -94,7 +104,7 @@ public sealed class WreckFigures : FigureGroup
             if (d >= CourseMetres || t - bestAt > StallSeconds) break;
         }
         Input.ReleaseAll();
-        Console.Error.WriteLine($"wreck: reckless truck {truck} map {Maps[map]} seed {seed}: {(wrecked ? "wrecked" : "whole")} at {game.runDistance:F0} m");
+        Console.Error.WriteLine($"wreck: reckless truck {truck} map {Maps[map]} seed {seed}: {(wrecked ? "wrecked" : "whole")} at {game.runDistance:F0} m, steepest pitch {steepest:F0}° at {steepestAt:F0} m");
         return wrecked;
     }
 

@@ -14,14 +14,13 @@ public static class Economy
     /// <summary>A map's price, its ore's base price per stone and the stone's mass, kg.</summary>
     public sealed record MapPrices(int price, float orePrice, float oreMass);
 
-    // Upgrade steps start nine times dearer since the engine and the tank have twenty steps instead of sixty,
-    // each of them felt: the whole catalogue's upgrades cost about as much as before, and the career keeps
-    // its eight hours.
-    public static readonly TruckPrices Hauler = new(0, 180f);
-    public static readonly TruckPrices Crawler = new(30000, 270f);
-    public static readonly TruckPrices Runner = new(80000, 360f);
-    public static readonly TruckPrices Titan = new(140000, 500f);
-    public static readonly TruckPrices Roadtrain = new(400000, 680f);
+    // Upgrade steps start seven and a half times dearer since the engine and the tank have twenty steps instead of sixty,
+    // each of them felt: the simulated career still takes about eight hours to the whole catalogue.
+    public static readonly TruckPrices Hauler = new(0, 150f);
+    public static readonly TruckPrices Crawler = new(30000, 225f);
+    public static readonly TruckPrices Runner = new(80000, 300f);
+    public static readonly TruckPrices Titan = new(140000, 410f);
+    public static readonly TruckPrices Roadtrain = new(400000, 560f);
 
     public static readonly MapPrices Quarry = new(0, 5f, 25f);
     public static readonly MapPrices Ridge = new(60000, 8f, 32f);

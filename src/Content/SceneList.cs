@@ -2,7 +2,7 @@ namespace OreHaul.Content;
 
 /// <summary>
 /// The build list: index 0 the start scene, 1 the map choice, then the garage and the gameplay scene.
-/// Development scenes follow and are reached only by name (--scene).
+/// Development scenes follow and are reached only by name (--scene); the own road run is reached from "My roads".
 /// </summary>
 public static class SceneList
 {
@@ -20,5 +20,6 @@ public static class SceneList
         new SceneDefinition(Scenes.HostShowcase.Name, Scenes.HostShowcase.Build),
         new SceneDefinition(Scenes.TestGroundScene.Name, Scenes.TestGroundScene.Build),
         new SceneDefinition(Scenes.LevelEditorScene.Name, Scenes.LevelEditorScene.Build),
+        new SceneDefinition(Scenes.OwnRoadScene.Name, Scenes.OwnRoadScene.Build),
     };
 }

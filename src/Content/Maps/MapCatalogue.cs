@@ -22,6 +22,10 @@ public static class MapCatalogue
         return catalogue;
     }
 
+    /// <summary>One map of the catalogue alone (the last for an index past its end), for a road that takes that map's look.</summary>
+    public static MapRoad BuildOne(int index) =>
+        Maps[Math.Clamp(index, 0, Maps.Length - 1)].build(new GameObject("Maps").transform);
+
     /// <summary>The music of the map stored as the one to drive (the first map's for an id out of range), without building the catalogue.</summary>
     public static Lazy<AudioClip> StoredMapMusic()
     {

@@ -63,16 +63,20 @@ public static class MenuRoadScene
         // A bought map shows as owned at once.
         confirm.onClick.AddListener(() => caption.Refresh(carousel.currentPanelID));
         choose.loader = LoadingPanel(canvas, manager);
+        var (ownRoadsPanel, ownRoads, ownRoadControls) = OwnRoadsDialog.Build(canvas, choose.loader);
+        var ownRoadsButton = GarageWidgets.Button(canvas, "OwnRoadsButton", OwnRoadsDialog.Title, new Vector2(1f, 0f), new Vector2(-170, 70), new Vector2(260, 64), 30, ownRoads.Open);
 
         var keys = manager.AddComponent<MenuKeyboard>();
         keys.layers.Add(MenuKeys.Layer(buy.panel, new List<Selectable> { confirm, closePurchase }, () => buy.SetOpen(false)));
         keys.layers.Add(MenuKeys.Layer(choose.loader.panel, new List<Selectable>(), () => { }));
-        var choiceControls = new List<Selectable> { drive, back, scrubber };
+        keys.layers.Add(MenuKeys.Layer(ownRoadsPanel, ownRoadControls, ownRoads.Close));
+        var choiceControls = new List<Selectable> { drive, back, scrubber, ownRoadsButton };
         choiceControls.AddRange(contracts.cards);
         keys.layers.Add(MenuKeys.Layer(null, choiceControls, () => choose.LoadScene(SceneList.MenuScene), carousel));
         keys.focusFrame = MenuKeys.FocusFrame();
         // The dialogs draw over every button, whenever the button was made.
         buy.panel!.transform.SetAsLastSibling();
+        ownRoadsPanel.transform.SetAsLastSibling();
         choose.loader.panel!.transform.SetAsLastSibling();
         yield return 1f;
     }

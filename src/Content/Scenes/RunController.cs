@@ -5,8 +5,8 @@ namespace OreHaul.Content.Scenes;
 /// <summary>
 /// A run's scene object named "Controller", as every driving scene has it: the truck catalogue, the run
 /// manager (which makes the chosen truck once the scene is built), the sounds with the road's music and
-/// the wheels' spray. A run on a map also records the truck's poses for the map's ghost and shows the
-/// ghost of the map's best run; a run on other ground (the test ground, the editor's test drive) has no
+/// the wheels' spray. A run on a map or an own road also records the truck's poses for its ghost and
+/// shows the ghost of its best run; a run on other ground (the test ground, the editor's test drive) has no
 /// ghost, since a map's best run drove on another road.
 /// </summary>
 public static class RunController

@@ -20,6 +20,8 @@ public sealed class Wallet
     public float shown;
     /// <summary>False until the first change of the balance; the shown amount eases after it from then on.</summary>
     public bool counting;
+    /// <summary>False for a run played apart from the career: its balance is a score that is never loaded or stored.</summary>
+    public bool stored = true;
 
     // The whole amount last written to the money text, so that the text is rebuilt only when it changes.
     // Defaults mean "nothing written yet", as a cloned wallet is made without running its initialisers.
@@ -59,13 +61,14 @@ public sealed class Wallet
 
     public void Save()
     {
+        if (!stored) return;
         PlayerPrefs.SetFloat(ProgressKeys.Money, balance);
         PlayerPrefs.SetInt(ProgressKeys.Already, 1);
     }
 
     public void Load()
     {
-        if (PlayerPrefs.GetInt(ProgressKeys.Already, 0) == 1) balance = PlayerPrefs.GetFloat(ProgressKeys.Money, balance);
+        if (stored && PlayerPrefs.GetInt(ProgressKeys.Already, 0) == 1) balance = PlayerPrefs.GetFloat(ProgressKeys.Money, balance);
     }
 
     /// <summary>Shows the balance from <paramref name="from"/> on: counting up to it when below, at once otherwise.</summary>

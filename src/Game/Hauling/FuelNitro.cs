@@ -27,7 +27,24 @@ public class FuelNitro : Behaviour
     private sealed class StockState
     {
         public bool needToRefresh;
+        /// <summary>The canisters of a run played apart from the career (an own road); none in a career run.</summary>
+        public ApartStock? apart;
     }
+
+    /// <summary>Canisters that belong to one run and are never stored.</summary>
+    private sealed class ApartStock
+    {
+        public int fuel = StartingStock, nitro = StartingStock;
+    }
+
+    /// <summary>From now until <see cref="EndApartStock"/> the canisters are a fresh stock of the run's own, and the stored stock is neither read nor changed.</summary>
+    public static void BeginApartStock()
+    {
+        Stock.apart = new ApartStock();
+        needToRefresh = true;
+    }
+
+    public static void EndApartStock() => Stock.apart = null;
 
     public GameManager? gameManager;
     public GameObject? nitroPanel;
@@ -58,19 +75,21 @@ public class FuelNitro : Behaviour
     private YandexRewarded.RewardGranted? _grantFuel;
     private YandexRewarded.RewardGranted? _grantNitro;
 
-    public static int NitroCount() => PlayerPrefs.GetInt(nitro, StartingStock);
+    public static int NitroCount() => Stock.apart?.nitro ?? PlayerPrefs.GetInt(nitro, StartingStock);
 
-    public static int FuelCount() => PlayerPrefs.GetInt(fuel, StartingStock);
+    public static int FuelCount() => Stock.apart?.fuel ?? PlayerPrefs.GetInt(fuel, StartingStock);
 
     public static void AddNitro(int value)
     {
-        PlayerPrefs.SetInt(nitro, SaturatingSum(NitroCount(), value));
+        if (Stock.apart is { } apart) apart.nitro = SaturatingSum(apart.nitro, value);
+        else PlayerPrefs.SetInt(nitro, SaturatingSum(NitroCount(), value));
         needToRefresh = true;
     }
 
     public static void AddFuel(int value)
     {
-        PlayerPrefs.SetInt(fuel, SaturatingSum(FuelCount(), value));
+        if (Stock.apart is { } apart) apart.fuel = SaturatingSum(apart.fuel, value);
+        else PlayerPrefs.SetInt(fuel, SaturatingSum(FuelCount(), value));
         needToRefresh = true;
     }
 

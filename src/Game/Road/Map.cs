@@ -187,7 +187,7 @@ public sealed class Map : Behaviour
     /// deck on its wheels: dropped from its own height, a truck on stiff springs bounced and rolled off
     /// its place under the silo.
     /// </summary>
-    private static float StandingHeight(Vehicle truck)
+    public static float StandingHeight(Vehicle truck)
     {
         float lowest = float.MaxValue;
         foreach (var wheel in truck.wheels)

@@ -38,6 +38,16 @@ public class GameManager : Behaviour
     /// <summary>The balance as displayed; it runs after <see cref="money"/>.</summary>
     public float _moneyAddCounter { get => _wallet.shown; set => _wallet.shown = value; }
 
+    /// <summary>
+    /// The own road this run drives, played apart from the career: its balance is a score starting at 0
+    /// that is never stored, every charge is free, and leaving records the road's own figures instead of
+    /// the distances, the replays and the refund. None in a career run.
+    /// </summary>
+    public OwnRoadRun? ownRoad;
+
+    /// <summary>The run is played apart from the career.</summary>
+    public bool apart => ownRoad is not null;
+
     /// <summary>The contract taken for this run; none in a run without the component.</summary>
     public RunContract? contract;
 
@@ -83,6 +93,11 @@ public class GameManager : Behaviour
         vehicleName = vehicleScript.vehicleName;
         if (cameraFollowObject is not null)
             cameraFollowObject.vehicleCameraOffset = new Vector3(vehicleScript.camOffset.X, vehicleScript.camOffset.Y, 0f);
+        if (apart)
+        {
+            _wallet.stored = false;
+            _wallet.balance = 0f;
+        }
         Load();
         moneyAtStart = money;
     }
@@ -113,7 +128,7 @@ public class GameManager : Behaviour
         Debug.LogDebug("I got VEhicle: " + vehicle!.name);
         if (map is not null) mapName = map.GetCurrentMapName();
         if (distancePanel is not null)
-            distancePanel.recordDistance = (int)PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f);
+            distancePanel.recordDistance = (int)(ownRoad is null ? PlayerPrefs.GetFloat(ProgressKeys.MapRecord(mapName), 0f) : OwnRoadRecord.Read(ownRoad.fileName).farthest);
         _wallet.StartShowing(money, moneyPanel);
     }
 
@@ -137,8 +152,8 @@ public class GameManager : Behaviour
     /// <summary>The silo sold a stone for <paramref name="price"/> (taken through <see cref="ReduceMoney"/>): counted for the run's summary.</summary>
     public void RecordPurchase(float price) => ledger.Bought(price);
 
-    /// <summary>Takes <paramref name="value"/> from the balance when it covers it (<see cref="Wallet.CanAfford(double, double)"/>); false changes nothing.</summary>
-    public bool ReduceMoney(float value) => _wallet.TryCharge(value);
+    /// <summary>Takes <paramref name="value"/> from the balance when it covers it (<see cref="Wallet.CanAfford(double, double)"/>); false changes nothing. Free in a run apart from the career.</summary>
+    public bool ReduceMoney(float value) => apart || _wallet.TryCharge(value);
 
     public void Save() => _wallet.Save();
 
@@ -150,6 +165,11 @@ public class GameManager : Behaviour
     /// </summary>
     public void GetMoneyBack()
     {
+        if (ownRoad is not null)
+        {
+            ownRoad.RunEnded();
+            return;
+        }
         SaveDistance(runDistance);
         contract?.RunEnded();
         RunReplays.KeepEnded(this);

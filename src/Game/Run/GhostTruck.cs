@@ -15,6 +15,8 @@ public class GhostTruck : Behaviour
     private const int OrderBelowTruck = 200;
 
     public GameManager? gameManager;
+    /// <summary>The track to show; the best run of the map being driven when empty.</summary>
+    public string trackPath = "";
 
     private GhostTrack? _track;
     private Transform[] _parts = Array.Empty<Transform>();
@@ -29,7 +31,7 @@ public class GhostTruck : Behaviour
     protected override void Start()
     {
         if (!shown || gameManager?.vehiclesManager is not { } catalogue) return;
-        var track = GhostTrack.Load(RunReplays.GhostPath(RunReplays.currentMapId));
+        var track = GhostTrack.Load(trackPath.Length > 0 ? trackPath : RunReplays.GhostPath(RunReplays.currentMapId));
         if (track is null || (uint)track.truckId >= (uint)catalogue.vehicleInfos.Length) return;
         var template = catalogue.vehicleInfos[track.truckId].vehicle;
         if (template is null) return;

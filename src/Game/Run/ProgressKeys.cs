@@ -65,6 +65,21 @@ public static class ProgressKeys
     /// <summary>How many contracts have been completed.</summary>
     public const string ContractsDone = "contractsDone";
 
+    /// <summary>The level file (name and extension) the next own road run drives.</summary>
+    public const string OwnRoadFile = "ownRoadFile";
+
+    /// <summary>An own road's best time to its finish, seconds: "ownRoadBest" + level file name.</summary>
+    public static string OwnRoadBest(string fileName) => "ownRoadBest" + fileName;
+
+    /// <summary>An own road's gold time, set by its first clean finish, seconds: "ownRoadGold" + level file name.</summary>
+    public static string OwnRoadGold(string fileName) => "ownRoadGold" + fileName;
+
+    /// <summary>The farthest an own road run got, metres from its start: "ownRoadFarthest" + level file name.</summary>
+    public static string OwnRoadFarthest(string fileName) => "ownRoadFarthest" + fileName;
+
+    /// <summary>The most stones one run delivered on an own road: "ownRoadStones" + level file name.</summary>
+    public static string OwnRoadStones(string fileName) => "ownRoadStones" + fileName;
+
     /// <summary>1 is manual; every other value, 0 in practice, is automatic.</summary>
     public static bool IsManualTransmission(int stored) => stored == 1;
 }

@@ -95,6 +95,7 @@ public class ReloadScene : Behaviour
         _leaving = true;
         var run = GameObject.Find("Controller")!.GetComponent<GameManager>()!;
         run.GetMoneyBack();
-        MenuManager.countUpFrom = run.moneyAtStart;
+        // An own road's score is no money: the garage has nothing to count up.
+        if (!run.apart) MenuManager.countUpFrom = run.moneyAtStart;
     }
 }

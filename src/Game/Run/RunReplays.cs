@@ -5,7 +5,8 @@ namespace OreHaul.Game;
 /// <summary>
 /// The runs' replays in the data folder's "replays" folder: every run that ends is kept as
 /// "run-&lt;UTC time&gt;.ohreplay", the newest <see cref="KeptRuns"/> of them; the longest run on each map also as
-/// "best-map&lt;id&gt;.ohreplay", with its truck's poses as "best-map&lt;id&gt;.ghost"; and the pause menu saves the run so far under the name the player gives it as "saved-&lt;name&gt;", which is never tidied away.
+/// "best-map&lt;id&gt;.ohreplay", with its truck's poses as "best-map&lt;id&gt;.ghost"; the best finish on each own road
+/// as the ghost "best-road-&lt;level&gt;.ghost"; and the pause menu saves the run so far under the name the player gives it as "saved-&lt;name&gt;", which is never tidied away.
 /// </summary>
 public static class RunReplays
 {
@@ -28,6 +29,12 @@ public static class RunReplays
 
     /// <summary>Where the ghost of the best run on map <paramref name="mapId"/> is kept.</summary>
     public static string GhostPath(int mapId) => Path.Combine(folder, BestPrefix + mapId.ToString(CultureInfo.InvariantCulture) + GhostTrack.Extension);
+
+    public const string OwnRoadPrefix = "best-road-";
+
+    /// <summary>Where the ghost of the best finish on the own road of level file <paramref name="levelFileName"/> is kept.</summary>
+    public static string OwnRoadGhostPath(string levelFileName) =>
+        Path.Combine(folder, OwnRoadPrefix + FileSafe(Path.GetFileNameWithoutExtension(levelFileName)) + GhostTrack.Extension);
 
     /// <summary>The map being driven, as the garage stored it.</summary>
     public static int currentMapId => PlayerPrefs.GetInt(ProgressKeys.MapId, 0);
