@@ -2,6 +2,11 @@ using OreHaul.Engine.Tests.UI;
 
 namespace OreHaul.Engine.Tests.Assets;
 
+/// <summary>
+/// Run alone: SkiaSharp's glyph cache is shared by the whole process, and a small synthetic bold glyph drawn
+/// while other tests draw text now and then comes out a pixel different, with a fresh bitmap per glyph too.
+/// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class FontAtlasTests
 {
     /// <summary>
