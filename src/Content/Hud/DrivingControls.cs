@@ -103,6 +103,12 @@ public static class DrivingControls
         selector.textCurrent = hud.currentGear;
         selector.textDown = hud.previousGear;
         Bind(hud.stick.gameObject, selector);
+        // The gears beside the stick take a tap too: the stick moves to the gear tapped.
+        foreach (var letter in new[] { hud.nextGear, hud.previousGear })
+        {
+            letter.raycastTarget = true;
+            Bind(letter.gameObject, selector);
+        }
     }
 
     private static void Bind(GameObject picture, Selector selector)

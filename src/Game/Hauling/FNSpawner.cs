@@ -23,6 +23,9 @@ public class FNSpawner : Behaviour
         private const float AboveRoad = 3f;
         /// <summary>How far above the truck the ray that finds the road's surface starts, world units: over any hill the course grows.</summary>
         private const float SurfaceRayHeight = 1000f;
+        /// <summary>Moving things the ray may pass under before it gives up, and how far below each it goes on, world units.</summary>
+        private const int MaxMovingHits = 8;
+        private const float MovingHitStep = 0.01f;
         /// <summary>Nearest and (excluded) farthest drop ahead of the truck, world units.</summary>
         private const int NearestAhead = 100, FarthestAhead = 200;
         /// <summary>A canister lying this far behind the truck is out of reach and may be dropped again, world units.</summary>
@@ -48,11 +51,21 @@ public class FNSpawner : Behaviour
             lastMaxIndex = maxIndex;
         }
 
-        /// <summary>Just above the first surface under <paramref name="x"/>, seen from high over every hill.</summary>
+        /// <summary>
+        /// Just above the first fixed surface under <paramref name="x"/>, seen from high over every hill: the
+        /// ray passes on under whatever moves (a canister, a stone, a truck) until it meets the ground.
+        /// </summary>
         private static float DropY(float x, float truckY)
         {
-            var hit = Physics2D.Raycast(new Vector2(x, truckY + SurfaceRayHeight), -Vector2.UnitY, 2f * SurfaceRayHeight);
-            return hit.collider is null ? truckY + DropHeight : hit.point.Y + AboveRoad;
+            float top = truckY + SurfaceRayHeight, bottom = truckY - SurfaceRayHeight;
+            for (int i = 0; i < MaxMovingHits && top > bottom; i++)
+            {
+                var hit = Physics2D.Raycast(new Vector2(x, top), -Vector2.UnitY, top - bottom);
+                if (hit.collider is null) break;
+                if (hit.collider.attachedRigidbody is not { bodyType: not RigidbodyType2D.Static }) return hit.point.Y + AboveRoad;
+                top = hit.point.Y - MovingHitStep;
+            }
+            return truckY + DropHeight;
         }
 
         private void Drop(Vector3 at, float truckX)

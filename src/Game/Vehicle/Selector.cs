@@ -77,13 +77,33 @@ public class Selector : Behaviour
         _prevMousePos = _mousePos;
         _mousePos = ControlPointer.World(null, ControlPointer.ScreenOf(data));
         float dy = _mousePos.Y - _lastPosition.Y;
-        // A tap on the lever's plate moves it to the letter tapped, as a position key would.
-        if (automaticSelector && MathF.Abs(dy) < moveThreshold * 0.5f && LetterAt(ControlPointer.ScreenOf(data), out int position))
+        // A tap on a letter moves the lever there, or the stick to the gear tapped, as the keys would.
+        var screen = ControlPointer.ScreenOf(data);
+        bool tap = MathF.Abs(dy) < moveThreshold * 0.5f;
+        if (tap && automaticSelector && LetterAt(screen, out int position))
         {
             if (!SelectByKey(position)) controller?.gameManager?.soundManager?.TapOff();
         }
+        else if (tap && !automaticSelector && GearTapped(screen, out int step))
+        {
+            if (!StepByKey(step)) controller?.gameManager?.soundManager?.TapOff();
+        }
         else Swipe(dy);
         mouseOn = false;
+    }
+
+    /// <summary>+1 for a tap on the next gear's letter, −1 on the previous one's; false elsewhere.</summary>
+    private bool GearTapped(Vector2 screen, out int step)
+    {
+        step = Within(textUp, screen) ? 1 : Within(textDown, screen) ? -1 : 0;
+        return step != 0;
+    }
+
+    private static bool Within(Text? letter, Vector2 screen)
+    {
+        if (letter is null || letter.text.Length == 0) return false;
+        var rect = letter.GetComponent<RectTransform>();
+        return rect is not null && RectTransformUtility.RectangleContainsScreenPoint(rect, screen, null);
     }
 
     /// <summary>The position whose knob place lies nearest <paramref name="screen"/>, along the lever's travel.</summary>

@@ -57,6 +57,26 @@ public class CanisterTests
     }
 
     [Fact]
+    public void A_canister_is_let_go_over_the_ground_not_over_something_lying_on_it()
+    {
+        using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Array.Empty<float>()) });
+        runner.LoadScene("T");
+        // The ground reaches past both ends of where the canister may drop (110 to 209 m).
+        new GameObject("Ground").AddComponent<BoxCollider2D>().size = new Vector2(600f, 2f);
+        // A long crate lying on the ground all along where the canister may drop.
+        var crate = new GameObject("Crate");
+        crate.transform.position = new Vector3(160f, 1.5f, 0f);
+        crate.AddComponent<Rigidbody2D>();
+        crate.AddComponent<BoxCollider2D>().size = new Vector2(200f, 1f);
+        runner.Tick(1, Step);
+        var entry = new FNSpawner.SpawnObject { fnObject = CanisterTemplate(FuelNitroGet.Type.fuel), spawnProbability = 1 };
+        entry.Spawn(10f, 2f, 1);
+        var canister = Assert.Single(GameObject.FindGameObjectsWithTag("canister"));
+        // The ground's top at 1 m and 3 m above it.
+        Assert.Equal(4f, canister.transform.position.Y, 2);
+    }
+
+    [Fact]
     public void One_chance_in_three_drops_about_a_third_of_the_time()
     {
         using var runner = new HeadlessRunner(new[] { new SceneDefinition("T", _ => Array.Empty<float>()) });
