@@ -20,6 +20,6 @@ public static class SceneList
         new SceneDefinition(Scenes.HostShowcase.Name, Scenes.HostShowcase.Build),
         new SceneDefinition(Scenes.TestGroundScene.Name, Scenes.TestGroundScene.Build),
         new SceneDefinition(Scenes.LevelEditorScene.Name, Scenes.LevelEditorScene.Build),
-        new SceneDefinition(Scenes.OwnRoadScene.Name, Scenes.OwnRoadScene.Build),
+        new SceneDefinition(Scenes.OwnRoadScene.Name, Scenes.OwnRoadScene.Build, Scenes.OwnRoadScene.Unpack),
     };
 }

@@ -154,7 +154,7 @@ public static class Program
             else
             {
                 playback = new ReplayViewer(replay, RunReplays.Title(replay, File.GetLastWriteTime(options.replayPath!)));
-                playback.Begin();
+                if (!playback.Begin()) return Fail(ExitCode.BadArguments, $"{options.replayPath} cannot be played: {playback.refusal}", stderrLog);
                 Debug.Log($"Playing the replay {options.replayPath}: {replay.frameCount} frames, {replay.seconds:F0} s, seed {replay.seed}");
             }
             var capture = options.capturePath is null ? null : new CaptureRequest(options.capturePath, options.captureAfterSeconds);

@@ -9,6 +9,9 @@ public static class LevelProps
     public const string Crate = "Crate", Planks = "Planks", Barrel = "Barrel";
     public const string SortingLayer = "Ore";
 
+    /// <summary>The palette's kinds, by name, in its order.</summary>
+    public static string[] Kinds() => new[] { Crate, Planks, Barrel };
+
     /// <summary>The palette in its order; the names are the captions of its buttons.</summary>
     public static GameObject[] Palette() => new[]
     {

@@ -11,7 +11,8 @@ namespace OreHaul.Content.Scenes;
 /// (its road, platforms and props, between the editor's banks), on its look's map's ore, sky and music,
 /// with the start platform and the silo at the road's start, a receiver on each platform the level holds
 /// and a finish flag at the road's end; the run manager with the ghost of the road's best finish, the
-/// driving HUD with the run's time, and the pause menu. A level that cannot be read shows why, with the way back.
+/// driving HUD with the run's time, and the pause menu. Its replays carry the level, which
+/// <see cref="Unpack"/> puts back before one plays. A level that cannot be read shows why, with the way back.
 /// </summary>
 public static class OwnRoadScene
 {
@@ -62,6 +63,7 @@ public static class OwnRoadScene
         var own = run.gameObject.AddComponent<OwnRoadRun>();
         own.gameManager = run;
         own.fileName = fileName;
+        own.roadName = "Level " + level.levelIndex + " · " + LevelPieces.ProfileNames[Math.Clamp(level.shapeProfileIndex, 0, LevelPieces.ProfileNames.Length - 1)];
         own.startPlatform = start;
         own.finishX = finishX;
         own.stone = entry.stone;
@@ -84,6 +86,9 @@ public static class OwnRoadScene
         yield return 1f;
     }
 
+    /// <summary>Before a replay of the scene loads it: the road the replay carries, written into its own level folder (see <see cref="OwnRoadReplays.Unpack"/>).</summary>
+    public static string? Unpack(Replay replay) =>
+        OwnRoadReplays.Unpack(replay, PlayerPrefs.GetString(ProgressKeys.OwnRoadFile, ""), LevelProps.Kinds());
 
     /// <summary>The editor's road pieces with the level loaded into them; none, with the reason in the log, when it cannot be.</summary>
     private static MapLevelCreator? Level(SpriteShapeProfile[] profiles, string fileName)

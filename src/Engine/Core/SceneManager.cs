@@ -63,6 +63,13 @@ public static class SceneManager
         return false;
     }
 
+    /// <summary>The build list's entry named <paramref name="name"/>, or null.</summary>
+    public static SceneDefinition? Find(string name)
+    {
+        foreach (var d in S.buildList) if (d.name == name) return d;
+        return null;
+    }
+
     private static SceneDefinition Definition(string name)
     {
         foreach (var d in S.buildList) if (d.name == name) return d;

@@ -35,6 +35,19 @@ public sealed class Replay
     /// <summary>What the game noted of the run (its map, its distance), readable without playing it.</summary>
     public IReadOnlyDictionary<string, string> notes { get; private init; } = new Dictionary<string, string>();
 
+    /// <summary>
+    /// Files the run read that the replay's own folder lacks (an own road's level), by name; the scene's
+    /// <see cref="SceneDefinition.unpack"/> decides where they go before the scene loads.
+    /// </summary>
+    internal KeyValuePair<string, byte[]>[] attachments { get; private init; } = Array.Empty<KeyValuePair<string, byte[]>>();
+
+    /// <summary>The attachment named <paramref name="name"/>, or null when the replay carries none.</summary>
+    public byte[]? Attachment(string name)
+    {
+        foreach (var (key, bytes) in attachments) if (key == name) return bytes;
+        return null;
+    }
+
     /// <summary>Real time the recorded frames lasted, in seconds (0 for a replay whose frames do not read whole).</summary>
     public double seconds => _seconds ??= ReplayFrames.TotalSeconds(this, out _) ?? 0;
 
@@ -44,7 +57,7 @@ public sealed class Replay
     public float Note(string key, float fallback) =>
         notes.TryGetValue(key, out var text) && float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : fallback;
 
-    internal Replay WithFrames(int count, byte[] frameRecords, IReadOnlyDictionary<string, string>? withNotes)
+    internal Replay WithFrames(int count, byte[] frameRecords, IReadOnlyDictionary<string, string>? withNotes, IReadOnlyDictionary<string, byte[]>? withAttachments = null)
     {
         var copy = new Replay
         {
@@ -61,6 +74,7 @@ public sealed class Replay
             frameCount = count,
             frames = frameRecords,
             notes = withNotes is null ? new Dictionary<string, string>() : new Dictionary<string, string>(withNotes),
+            attachments = withAttachments is null ? Array.Empty<KeyValuePair<string, byte[]>>() : withAttachments.OrderBy(a => a.Key, StringComparer.Ordinal).ToArray(),
         };
         return copy;
     }

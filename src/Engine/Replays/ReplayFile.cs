@@ -4,16 +4,23 @@ namespace OreHaul.Engine;
 
 /// <summary>
 /// A replay on disk: "OHRP", a format version, the length of what follows, the start and the frame
-/// records, and a checksum of them. Reading checks everything before anything is used: a file of another
+/// records, from format 2 on the attachments (each a name and its bytes), and a checksum of them. Format 1,
+/// which has no attachments, is read as before. Reading checks everything before anything is used: a file of another
 /// version, a damaged or cut one, one over <see cref="MaxFileBytes"/> or with counts beyond what it holds is
 /// refused with one sentence saying why, and never with an exception.
 /// </summary>
 public static class ReplayFile
 {
-    public const int Version = 1;
+    public const int Version = 2;
+    /// <summary>The oldest format still read: the one before attachments.</summary>
+    public const int OldestVersion = 1;
+    public const int MaxAttachments = 4;
+    /// <summary>Largest attachment, bytes: above a level file's and a props file's limits.</summary>
+    public const int MaxAttachmentBytes = 5 * 1024 * 1024;
+    private const int MaxAttachmentNameBytes = 32;
     /// <summary>The replays folder's files end so.</summary>
     public const string Extension = ".ohreplay";
-    public const int MaxFileBytes = ReplayRecorder.MaxBytes + 4 * 1024 * 1024;
+    public const int MaxFileBytes = ReplayRecorder.MaxBytes + 4 * 1024 * 1024 + MaxAttachments * MaxAttachmentBytes;
 
     /// <summary>
     /// The largest drawing area a replay may ask for, either way round (an 8K display): playing one back
@@ -72,6 +79,13 @@ public static class ReplayFile
         body.VarUInt((uint)replay.frameCount);
         body.VarUInt((uint)replay.frames.Length);
         body.Bytes(replay.frames);
+        body.VarUInt((uint)replay.attachments.Length);
+        foreach (var (name, bytes) in replay.attachments)
+        {
+            body.String(name);
+            body.VarUInt((uint)bytes.Length);
+            body.Bytes(bytes);
+        }
 
         var file = new ReplayWriter();
         file.Bytes(Magic);
@@ -134,7 +148,7 @@ public static class ReplayFile
         if (bytes.Length > MaxFileBytes) { error = "it is larger than any replay"; return null; }
         if (bytes.Length < HeaderBytes || !bytes[..4].SequenceEqual(Magic)) { error = "it is not a replay file"; return null; }
         int version = bytes[4] | bytes[5] << 8;
-        if (version != Version) { error = $"it was written in replay format {version}, and this version of the game plays format {Version}"; return null; }
+        if (version is < OldestVersion or > Version) { error = $"it was written in replay format {version}, and this version of the game plays formats {OldestVersion} to {Version}"; return null; }
         int bodyLength = BitConverter.ToInt32(bytes.Slice(6, 4));
         if (bodyLength < 0 || bodyLength != bytes.Length - HeaderBytes - 4) { error = "it is cut short or has bytes after its end"; return null; }
         var body = bytes.Slice(HeaderBytes, bodyLength);
@@ -179,6 +193,24 @@ public static class ReplayFile
         int frameCount = r.Count(r.remaining);
         int frameBytes = r.Count(r.remaining);
         var frames = r.Bytes(frameBytes).ToArray();
+        var attachments = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        int attachmentCount = version >= 2 ? r.Count(MaxAttachments + 1) : 0;
+        for (int i = 0; i < attachmentCount && !r.failed; i++)
+        {
+            string name = r.String(MaxAttachmentNameBytes);
+            int length = r.Count(MaxAttachmentBytes + 1);
+            if (attachmentCount > MaxAttachments || length > MaxAttachmentBytes)
+            {
+                error = $"it carries more than {MaxAttachments} attachments or one larger than {MaxAttachmentBytes / (1024 * 1024)} MB";
+                return null;
+            }
+            var carried = r.Bytes(length).ToArray();
+            if (!r.failed && (!NameFits(name) || !attachments.TryAdd(name, carried)))
+            {
+                error = "one of its attachments has a name no run gives";
+                return null;
+            }
+        }
         if (r.failed || r.remaining != 0) { error = "its contents do not add up (a count or a length is wrong)"; return null; }
         if (!ScreenFits((uint)width, (uint)height))
         {
@@ -204,10 +236,18 @@ public static class ReplayFile
             pointerPresent = present == 1,
             prefs = prefs,
         };
-        var replay = start.WithFrames(frameCount, frames, notes);
+        var replay = start.WithFrames(frameCount, frames, notes, attachments);
         if (ReplayFrames.TotalSeconds(replay, out string? refusal) is null) { error = refusal ?? "one of its frames is damaged"; return null; }
         error = "";
         return replay;
+    }
+
+    /// <summary>An attachment's name: letters and digits, nothing a path could be made of.</summary>
+    private static bool NameFits(string name)
+    {
+        if (name.Length == 0) return false;
+        foreach (char c in name) if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
     }
 
     /// <summary>FNV-1a over the body: enough to tell a damaged file from a whole one.</summary>

@@ -22,11 +22,13 @@ internal sealed class ReplayLane : IDisposable
     /// <summary>Seconds of the replay this lane played.</summary>
     public double position { get; private set; }
 
-    /// <summary>A lane in the current host state, begun.</summary>
-    public static ReplayLane? InCurrent(Replay replay)
+    /// <summary>A lane in the current host state, begun; null, with <paramref name="refusal"/> saying why, when it could not begin.</summary>
+    public static ReplayLane? InCurrent(Replay replay, out string refusal)
     {
         var lane = new ReplayLane(new ReplayPlayer(replay), null, null);
-        return lane.player.Begin() ? lane : null;
+        bool begun = lane.player.Begin();
+        refusal = lane.player.refusal;
+        return begun ? lane : null;
     }
 
     /// <summary>A lane in a host state of its own with <paramref name="scenes"/>, logging into <paramref name="logTo"/>'s log, begun; the current state stays current.</summary>

@@ -23,15 +23,29 @@ public sealed class ReplayPlayer
 
     public bool finished => framesPlayed >= _replay.frameCount;
 
-    /// <summary>Sets the start up and loads the replay's scene; false (with a log line) when the scene is not in the build list.</summary>
+    /// <summary>Why <see cref="Begin"/> failed, one sentence; empty when it did not.</summary>
+    public string refusal { get; private set; } = "";
+
+    /// <summary>
+    /// Sets the start up, has the scene unpack what the replay carries, and loads the replay's scene; false
+    /// (with a log line and <see cref="refusal"/>) when the scene is not in the build list or refuses what it carries.
+    /// </summary>
     public bool Begin()
     {
-        if (!SceneManager.Has(_replay.sceneName))
+        var scene = SceneManager.Find(_replay.sceneName);
+        if (scene is null)
         {
-            Debug.LogError($"The replay is of the scene \"{_replay.sceneName}\", which this game does not have");
+            refusal = $"the replay is of the scene \"{_replay.sceneName}\", which this game does not have";
+            Debug.LogError("T" + refusal[1..]);
             return false;
         }
         PlayerPrefs.Restore(_replay.prefs);
+        if (scene.unpack?.Invoke(_replay) is { } refused)
+        {
+            refusal = refused;
+            Debug.LogError("The replay cannot be played: " + refused);
+            return false;
+        }
         _replay.clock.Restore();
         Screen.SetSize(_replay.screenWidth, _replay.screenHeight);
         Input.RestoreHeld(_replay.heldKeys, _replay.heldButtons, _replay.pointer, _replay.pointerPresent);

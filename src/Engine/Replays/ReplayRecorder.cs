@@ -34,9 +34,12 @@ public static class ReplayRecorder
 
     /// <summary>
     /// The current scene's run so far, with <paramref name="notes"/> (what the game wants to know of it
-    /// without playing it: its map, its distance); null before a scene started or once it ran too long.
+    /// without playing it: its map, its distance) and <paramref name="attachments"/> (files it read that a
+    /// replay's own folder lacks, at most <see cref="ReplayFile.MaxAttachments"/> of at most
+    /// <see cref="ReplayFile.MaxAttachmentBytes"/> each, named in letters and digits); null before a scene
+    /// started or once it ran too long.
     /// </summary>
-    public static Replay? Capture(IReadOnlyDictionary<string, string>? notes = null) => S.Capture(notes);
+    public static Replay? Capture(IReadOnlyDictionary<string, string>? notes = null, IReadOnlyDictionary<string, byte[]>? attachments = null) => S.Capture(notes, attachments);
 
     internal static void BeginScene(string sceneName) => S.BeginScene(sceneName);
 
@@ -262,13 +265,13 @@ public static class ReplayRecorder
         /// The current scene's run so far, with <paramref name="notes"/> (what the game wants to know of it
         /// without playing it: its map, its distance); null before a scene started or once it ran too long.
         /// </summary>
-        public Replay? Capture(IReadOnlyDictionary<string, string>? notes = null)
+        public Replay? Capture(IReadOnlyDictionary<string, string>? notes = null, IReadOnlyDictionary<string, byte[]>? attachments = null)
         {
             if (_start is null || _overflowed) return null;
             var frames = new byte[_length];
             for (int at = 0; at < _length; at += PageBytes)
                 _pages[at / PageBytes].AsSpan(0, Math.Min(PageBytes, _length - at)).CopyTo(frames.AsSpan(at));
-            return _start.WithFrames(_frames, frames, notes);
+            return _start.WithFrames(_frames, frames, notes, attachments);
         }
 
         /// <summary>The input a replay starts from, as <see cref="Input.RestoreHeld"/> put it back.</summary>

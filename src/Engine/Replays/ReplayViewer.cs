@@ -99,13 +99,17 @@ public sealed class ReplayViewer : IDisposable
         return false;
     }
 
-    /// <summary>Sets the replay's start up (see <see cref="ReplayPlayer.Begin"/>); false when its scene is not in the build list.</summary>
+    /// <summary>Why <see cref="Begin"/> failed, one sentence; empty when it did not.</summary>
+    public string refusal { get; private set; } = "";
+
+    /// <summary>Sets the replay's start up (see <see cref="ReplayPlayer.Begin"/>); false, with <see cref="refusal"/>, when its scene is not in the build list or refuses what the replay carries.</summary>
     public bool Begin()
     {
         _scenes = SceneManager.buildList.ToArray();
         _beganIn = HostState.flowing;
         _logTo = HostState.current;
-        _main = ReplayLane.InCurrent(_replay);
+        _main = ReplayLane.InCurrent(_replay, out string refused);
+        refusal = refused;
         if (_main is null) return false;
         _owed = 0;
         Show();

@@ -56,8 +56,11 @@ public sealed class ReplayWatch : IDisposable
         SceneManager.SetBuildList(scenes);
         Screen.SetSize(screen.Item1, screen.Item2);
         var viewer = new ReplayViewer(replay, title);
-        viewer.Begin();
-        return new ReplayWatch(state, was, folder, viewer);
+        var watch = new ReplayWatch(state, was, folder, viewer);
+        if (viewer.Begin()) return watch;
+        error = viewer.refusal;
+        watch.Dispose();
+        return null;
     }
 
     /// <summary>Ends the watch: its host state goes, and the state that asked for it is current again.</summary>

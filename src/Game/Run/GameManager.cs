@@ -168,6 +168,7 @@ public class GameManager : Behaviour
         if (ownRoad is not null)
         {
             ownRoad.RunEnded();
+            RunReplays.KeepEnded(this);
             return;
         }
         SaveDistance(runDistance);

@@ -18,12 +18,6 @@ public class ReplaySaver : Behaviour
     public void SaveReplay()
     {
         if (gameManager is null || nameDialog is null || nameField is null) return;
-        // A replay plays in a folder of its own, where the player's level is not.
-        if (gameManager.apart)
-        {
-            if (savedText is not null) savedText.text = "Replays of your own roads are not kept";
-            return;
-        }
         nameField.text = RunReplays.DefaultName(gameManager);
         nameDialog.SetActive(true);
         nameField.ActivateInputField();

@@ -5,7 +5,8 @@ namespace OreHaul.Game;
 /// <summary>
 /// The runs' replays in the data folder's "replays" folder: every run that ends is kept as
 /// "run-&lt;UTC time&gt;.ohreplay", the newest <see cref="KeptRuns"/> of them; the longest run on each map also as
-/// "best-map&lt;id&gt;.ohreplay", with its truck's poses as "best-map&lt;id&gt;.ghost"; the best finish on each own road
+/// "best-map&lt;id&gt;.ohreplay", with its truck's poses as "best-map&lt;id&gt;.ghost"; a run on an own road carries
+/// its level (<see cref="OwnRoadReplays"/>) and is named by the road; the best finish on each own road
 /// as the ghost "best-road-&lt;level&gt;.ghost"; and the pause menu saves the run so far under the name the player gives it as "saved-&lt;name&gt;", which is never tidied away.
 /// </summary>
 public static class RunReplays
@@ -52,16 +53,17 @@ public static class RunReplays
         if (!ReplayFile.Save(replay, path)) return;
         DropOldRuns();
         var ghost = run.GetComponent<GhostRecorder>()?.track;
-        if (ghost is null) return;
+        // An own road keeps its best finish's ghost itself, and is no map's best.
+        if (ghost is null || run.apart) return;
         int mapId = MapId();
         var best = ReplayFile.Load(BestPath(mapId), out _);
         if (best is not null && best.Note(DistanceNote, 0f) >= replay.Note(DistanceNote, 0f)) return;
         if (ReplayFile.Save(replay, BestPath(mapId))) ghost.Save(GhostPath(mapId));
     }
 
-    /// <summary>The name a saved run is offered: its map and the time.</summary>
+    /// <summary>The name a saved run is offered: its map (or own road) and the time.</summary>
     public static string DefaultName(GameManager run) =>
-        (run.mapName.Length > 0 ? run.mapName + " " : "") + DateTime.UtcNow.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture);
+        (PlaceName(run).Length > 0 ? PlaceName(run) + " " : "") + DateTime.UtcNow.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Saves the run so far under <paramref name="name"/> (the default one when blank), made safe for a
@@ -83,13 +85,17 @@ public static class RunReplays
         var notes = new Dictionary<string, string>
         {
             [MapNote] = MapId().ToString(CultureInfo.InvariantCulture),
-            [MapNameNote] = run.mapName,
+            [MapNameNote] = PlaceName(run),
             [TruckNote] = run.vehicleName,
             [DistanceNote] = run.runDistance.ToString("R", CultureInfo.InvariantCulture),
             [RecordedNote] = run.startedUtc.ToString("o", CultureInfo.InvariantCulture),
         };
-        return ReplayRecorder.Capture(notes);
+        var road = run.ownRoad is null ? null : OwnRoadReplays.Attachments(run.ownRoad.fileName);
+        return ReplayRecorder.Capture(notes, road);
     }
+
+    /// <summary>The map's name, or the own road's ("Level 0 · Quarry").</summary>
+    private static string PlaceName(GameManager run) => run.ownRoad is { } own ? own.roadName : run.mapName;
 
     private static int MapId() => currentMapId;
 

@@ -75,11 +75,12 @@ public sealed class OwnRoadSceneTests
         Assert.Equal(receiver.currentPrice * run.stonesSold, run.money);
         Assert.True(receiver.currentPrice > 0f);
 
-        // Its replay would play where the level is not.
+        // Its replay is offered the road's name, and the run that ends is kept with it.
         var saver = GameObject.Find("PauseOverlay")!.GetComponentInChildren<ReplaySaver>(true)!;
         saver.SaveReplay();
-        Assert.Equal("Replays of your own roads are not kept", saver.savedText!.text);
-        Assert.False(saver.nameDialog!.activeSelf);
+        Assert.True(saver.nameDialog!.activeSelf);
+        Assert.StartsWith("Level 0 · Quarry ", saver.nameField!.text);
+        saver.Cancel();
 
         var leave = GameObject.Find("PauseOverlay")!.GetComponent<ReloadScene>()!;
         leave.LoadMenuScene();
@@ -93,6 +94,9 @@ public sealed class OwnRoadSceneTests
         Assert.Equal(777f, PlayerPrefs.GetFloat(ProgressKeys.TotalDistance, 0f));
         Assert.True(OwnRoadRecord.Read("Level_m0_0.lvl").farthest > 100f);
         Assert.Equal(12345f, GameObject.Find(MenuScene.ManagerName)!.GetComponent<MenuManager>()!.money);
+        var kept = Assert.Single(ReplayShelf.List());
+        Assert.Equal((ReplayShelf.Kind.Recent, "Level 0 · Quarry"), (kept.kind, kept.map));
+        Assert.StartsWith(RunReplays.RunPrefix, Path.GetFileName(kept.path));
 
         // The list shows what the road earned, and the next run races the best finish's ghost.
         Assert.True(File.Exists(RunReplays.OwnRoadGhostPath("Level_m0_0.lvl")));
@@ -105,6 +109,57 @@ public sealed class OwnRoadSceneTests
         Assert.True(runner.RunUntil(() => GameObject.Find("OwnRoadTime") is not null, 20f));
         runner.Tick(3);
         Assert.NotNull(GameObject.Find("Ghost"));
+    }
+
+    /// <summary>Where the run stands: the truck's place and turn, the road's time, whether it finished, the stones taken and sold.</summary>
+    private static string Where()
+    {
+        var run = GameObject.Find(RunController.Name)!.GetComponent<GameManager>()!;
+        var own = run.GetComponent<OwnRoadRun>()!;
+        var truck = run.vehicle!.transform;
+        return $"{truck.position.X:R} {truck.position.Y:R} {truck.rotation.W:R} {own.seconds:R} {own.finished} {run.ledger.stonesTaken} {run.stonesSold} {run.runDistance:R}";
+    }
+
+    [Fact]
+    public void A_run_on_an_own_road_plays_back_from_its_replay_where_the_level_is_not_to_the_same_end()
+    {
+        string file, recorded;
+        using (var runner = new HeadlessRunner(SceneList.all))
+        {
+            PlayerPrefs.SetInt(ProgressKeys.Consent, 1);
+            PlayerPrefs.SetInt("Haulertires3", 25);
+            SaveRoadAndOpenMyRoads(runner);
+            Click("DriveOwnRoad0");
+            Assert.True(runner.RunUntil(() => GameObject.Find("OwnRoadTime") is not null && GameObject.Find(RunController.Name)?.GetComponent<GameManager>()?.vehicle is not null, 20f));
+            Input.SetKey(KeyCode.L, true);
+            runner.RunFor(1.5f, 0.02f);
+            Input.SetKey(KeyCode.L, false);
+            Input.SetKey(KeyCode.RightArrow, true);
+            var own = GameObject.Find(RunController.Name)!.GetComponent<OwnRoadRun>()!;
+            Assert.True(runner.RunUntil(() => own.finished, 120f, 0.02f));
+            runner.RunFor(1f, 0.02f);
+            Input.SetKey(KeyCode.RightArrow, false);
+            recorded = Where();
+            var run = GameObject.Find(RunController.Name)!.GetComponent<GameManager>()!;
+            string? saved = RunReplays.SaveNamed(run, "");
+            Assert.NotNull(saved);
+            // Kept apart from this data folder, which goes with its runner.
+            file = Path.Combine(Path.GetTempPath(), "orehaul-own-road-" + Guid.NewGuid().ToString("N") + ReplayFile.Extension);
+            File.Copy(Path.Combine(RunReplays.folder, saved + ReplayFile.Extension), file);
+        }
+        try
+        {
+            var replay = ReplayFile.Load(file, out string error);
+            Assert.True(replay is not null, error);
+            Assert.Equal("Level 0 · Quarry", replay!.notes[RunReplays.MapNameNote]);
+            using var watch = new HeadlessRunner(SceneList.all);
+            var player = new ReplayPlayer(replay);
+            Assert.True(player.Begin(), player.refusal);
+            player.PlayToEnd();
+            Assert.Equal(recorded, Where());
+            Assert.Equal(new[] { "Level_m0_0.lvl", "Level_m0_0.props" }, Directory.GetFiles(IOLevelData.folder).Select(Path.GetFileName).Order());
+        }
+        finally { File.Delete(file); }
     }
 
     [Fact]

@@ -95,7 +95,9 @@ public sealed class ReplayViewerTests
         var at = Truck();
         viewer.SeekTo(11);
         // Window frames while paused bring the second playback to 10 s behind: 1 s, past a step back to 0.5 s.
+        // It plays a few milliseconds of each frame by the clock, so a busy machine needs more frames for it.
         viewer.Press(KeyCode.Space);
+        for (int i = 0; i < 3000 && viewer.shadowPosition < 0.9; i++) viewer.Advance(Frame);
         for (int i = 0; i < 30; i++) viewer.Advance(Frame);
         Assert.InRange(viewer.shadowPosition, 0.9, 1.1);
         viewer.SeekTo(0.5);

@@ -211,7 +211,103 @@ public sealed class ReplayTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
+    [Fact]
+    public void A_replay_carries_its_attachments_and_one_written_before_them_still_plays()
+    {
+        var replay = Record(out var seen);
+        var carried = new Dictionary<string, byte[]> { ["level"] = new byte[] { 1, 2, 3 }, ["props"] = Array.Empty<byte>() };
+        var read = ReplayFile.Read(ReplayFile.ToBytes(replay.WithFrames(replay.frameCount, replay.frames, replay.notes, carried)), out string error);
+        Assert.True(read is not null, error);
+        Assert.Equal(new byte[] { 1, 2, 3 }, read!.Attachment("level"));
+        Assert.Empty(read.Attachment("props")!);
+        Assert.Null(read.Attachment("ghost"));
+        Assert.Equal(seen, PlayBack(read));
+
+        // Format 1 ended with the frame records.
+        var old = WithTail(ReplayFile.ToBytes(replay), Array.Empty<byte>());
+        old[4] = 1;
+        read = ReplayFile.Read(Rehash(old), out error);
+        Assert.True(read is not null, error);
+        Assert.Null(read!.Attachment("level"));
+        Assert.Equal(seen, PlayBack(read));
+    }
+
+    // A hostile tail with a valid checksum: an attachment larger than any file it stands for, too many of
+    // them, a name that would make a path, one cut short.
+    [Theory]
+    [InlineData("huge", "one larger than 5 MB")]
+    [InlineData("many", "more than 4 attachments")]
+    [InlineData("path", "a name no run gives")]
+    [InlineData("twice", "a name no run gives")]
+    [InlineData("cut", "do not add up")]
+    public void A_damaged_or_oversized_attachment_is_refused_in_one_sentence(string what, string reason)
+    {
+        static byte[] One(string name, int length, int carried)
+        {
+            var w = new List<byte> { (byte)name.Length };
+            w.AddRange(System.Text.Encoding.UTF8.GetBytes(name));
+            var encoded = new byte[5];
+            w.AddRange(encoded[..ReplayBytes.WriteVarUInt(encoded, 0, (uint)length)]);
+            w.AddRange(new byte[carried]);
+            return w.ToArray();
+        }
+        byte[] tail = what switch
+        {
+            "huge" => new byte[] { 1 }.Concat(One("level", ReplayFile.MaxAttachmentBytes + 1, 0)).ToArray(),
+            "many" => new byte[] { 5 }.Concat(Enumerable.Range(0, 5).SelectMany(i => One("a" + i, 1, 1))).ToArray(),
+            "path" => new byte[] { 1 }.Concat(One("../../level", 1, 1)).ToArray(),
+            "twice" => new byte[] { 2 }.Concat(One("level", 1, 1)).Concat(One("level", 1, 1)).ToArray(),
+            _ => new byte[] { 1 }.Concat(One("level", 100, 10)).ToArray(),
+        };
+        var read = ReplayFile.Read(Rehash(WithTail(ReplayFile.ToBytes(Record(out _)), tail)), out string error);
+        Assert.Null(read);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void A_scene_unpacks_what_its_replay_carries_before_it_loads_and_a_refusal_stops_the_playback()
+    {
+        var unpacked = new List<string>();
+        string? refusal = null;
+        IEnumerable<SceneDefinition> Unpacking() => new[]
+        {
+            new SceneDefinition("Watched", _ => { unpacked.Add("built " + PlayerPrefs.GetInt("coins")); return Array.Empty<float>(); },
+                r => { unpacked.Add("unpacked " + r.Attachment("level")!.Length + " " + PlayerPrefs.GetInt("coins")); return refusal; }),
+        };
+        Replay replay;
+        using (var runner = new HeadlessRunner(Unpacking()))
+        {
+            PlayerPrefs.SetInt("coins", 12);
+            runner.LoadScene("Watched");
+            runner.Tick(2, 1f / 60f);
+            replay = ReplayRecorder.Capture(null, new Dictionary<string, byte[]> { ["level"] = new byte[7] })!;
+        }
+        unpacked.Clear();
+        using (var runner = new HeadlessRunner(Unpacking()))
+            Assert.True(new ReplayPlayer(replay).Begin());
+        Assert.Equal(new[] { "unpacked 7 12", "built 12" }, unpacked);
+
+        unpacked.Clear();
+        refusal = "its road is damaged";
+        using (var runner = new HeadlessRunner(Unpacking()))
+        {
+            var player = new ReplayPlayer(replay);
+            Assert.False(player.Begin());
+            Assert.Equal("its road is damaged", player.refusal);
+        }
+        Assert.Equal(new[] { "unpacked 7 12" }, unpacked);
+    }
+
     // ---- editing a file as a damaged disk or a hand would ----
+
+    /// <summary>A file of no attachments with its attachments' count (the body's last byte) replaced by <paramref name="tail"/>; the checksum is the caller's.</summary>
+    private static byte[] WithTail(byte[] file, byte[] tail)
+    {
+        var edited = file[..^5].Concat(tail).Concat(new byte[4]).ToArray();
+        BitConverter.TryWriteBytes(edited.AsSpan(6, 4), edited.Length - BodyStart - 4);
+        return edited;
+    }
 
     private const int BodyStart = 10;
 
@@ -227,8 +323,8 @@ public sealed class ReplayTests
     private static byte[] WithFrameCount(byte[] file, uint count)
     {
         var replay = ReplayFile.Read(file, out _)!;
-        // The frame count and the frame bytes' length come last before the records.
-        int recordsAt = file.Length - 4 - replay.frames.Length;
+        // The frame count and the frame bytes' length come before the records, and the attachments' count (none) after them.
+        int recordsAt = file.Length - 4 - 1 - replay.frames.Length;
         int lengthAt = recordsAt - VarLength((uint)replay.frames.Length);
         int countAt = lengthAt - VarLength((uint)replay.frameCount);
         var head = file[..countAt];

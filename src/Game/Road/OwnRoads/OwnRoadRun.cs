@@ -12,6 +12,8 @@ public sealed class OwnRoadRun : Behaviour
     public GameManager? gameManager;
     /// <summary>The level file driven, name and extension.</summary>
     public string fileName = "";
+    /// <summary>The road as the lists name it: "Level 0 · Quarry".</summary>
+    public string roadName = "";
     /// <summary>The start platform's origin: the truck stands on its centre.</summary>
     public Vector2 startPlatform;
     /// <summary>The finish flag's x: the truck's root past it finishes, metres.</summary>
