@@ -18,7 +18,6 @@ public static class OwnRoadScene
 {
     public const string Name = OwnRoadLibrary.OwnRoadScene;
 
-    private const float ViewHalfHeight = 6.75f;
     /// <summary>How far from the road's first point the start platform's centre stands, metres.</summary>
     private const float StartPlatformInset = 0.5f * StationPlatform.Width + 2f;
     /// <summary>The flag stands this far before the road's end, where the bank begins, metres.</summary>
@@ -33,7 +32,7 @@ public static class OwnRoadScene
         var profiles = LevelPieces.Profiles();
         var level = Level(profiles, fileName);
         var entry = MapCatalogue.BuildOne(level?.shapeProfileIndex ?? 0);
-        var follow = Camera(entry);
+        var follow = SampleScene.Camera(entry);
         yield return 0.2f;
         if (level is null)
         {
@@ -106,19 +105,6 @@ public static class OwnRoadScene
         level.fileName = fileName;
         level.LoadLevel();
         return level.statusIsError ? null : level;
-    }
-
-    private static CameraFollowObject Camera(MapRoad map)
-    {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = ViewHalfHeight;
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        MapSky.Attach(cam, map.skyTop, map.skyHorizon);
-        var follow = camera.AddComponent<CameraFollowObject>();
-        follow.cam = cam;
-        camera.AddComponent<MapZoom>().follow = follow;
-        return follow;
     }
 
     /// <summary>The station platform at the road's start, on the highest ground under it; it sells nothing, since its silo's stones are free. Returns its origin.</summary>

@@ -74,8 +74,8 @@ public static class SampleScene
         yield return 1f;
     }
 
-    /// <summary>The camera under the sky of the map the run drives.</summary>
-    private static CameraFollowObject Camera(MapRoad map)
+    /// <summary>The camera under the sky of the map the run drives, framed for the run's HUD.</summary>
+    internal static CameraFollowObject Camera(MapRoad map)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();

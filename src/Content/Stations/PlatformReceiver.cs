@@ -11,7 +11,6 @@ public static class PlatformReceiver
     private const float SaleHeight = 1f;
     private const float UnloadHeight = 6f;
     private const float SignHeight = 2.3f;
-    private static readonly Color Profit = new(0.55f, 1f, 0.45f);
 
     /// <summary>Puts the receiver on <paramref name="deck"/>, <paramref name="size"/> metres wide and deep, centred on its origin.</summary>
     public static OreReceiver Build(GameObject deck, Vector2 size, MoneyUp moneyLabel)
@@ -24,7 +23,7 @@ public static class PlatformReceiver
         sale.size = new Vector2(0.98f * size.X, SaleHeight);
         sale.offset = new Vector2(0f, top + SaleHeight / 2f);
         receiver.moneyUp = moneyLabel;
-        receiver.textSell = Sign(deck, new Vector3(-0.3f * size.X, top + SignHeight, 0f));
+        receiver.textSell = StationPlatform.SaleSign(deck, new Vector3(-0.3f * size.X, top + SignHeight, 0f), new Vector3(0.01f, 0.01f, 1f));
 
         var area = new GameObject("UnloadArea", deck.transform) { tag = StationPlatform.UnloadTag };
         var trigger = area.AddComponent<BoxCollider2D>();
@@ -32,25 +31,5 @@ public static class PlatformReceiver
         trigger.size = new Vector2(0.9f * size.X, UnloadHeight);
         trigger.offset = new Vector2(0f, top + UnloadHeight / 2f);
         return receiver;
-    }
-
-    private static Text Sign(GameObject deck, Vector3 at)
-    {
-        var go = new GameObject("SaleSign", deck.transform);
-        go.transform.localPosition = at;
-        go.transform.localScale = new Vector3(0.01f, 0.01f, 1f);
-        go.AddComponent<RectTransform>().sizeDelta = new Vector2(400, 80);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.WorldSpace;
-        canvas.sortingLayerName = "Road";
-        var label = new GameObject("Price", go.transform);
-        label.AddComponent<RectTransform>().sizeDelta = new Vector2(400, 80);
-        var text = label.AddComponent<Text>();
-        text.fontSize = 56;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Profit;
-        text.font = Font.defaultFont.bold ?? Font.defaultFont;
-        label.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
-        return text;
     }
 }

@@ -130,18 +130,21 @@ public static class StationPlatform
     }
 
     /// <summary>The receiver's price, floating over the stop band's start.</summary>
-    private static Text SaleSign(GameObject platform)
+    private static Text SaleSign(GameObject platform) => SaleSign(platform,
+        new Vector3(-UnloadShare / 2f + TipPrompt.RearMargin / Width, DeckTop + SignHeight, 0f), new Vector3(0.01f / Width, 0.01f, 1f));
+
+    /// <summary>A receiver's price sign at <paramref name="at"/> on <paramref name="parent"/>, in the road's layer.</summary>
+    internal static Text SaleSign(GameObject parent, Vector3 at, Vector3 scale)
     {
-        var go = new GameObject("SaleSign", platform.transform);
-        go.transform.localPosition = new Vector3(-UnloadShare / 2f + TipPrompt.RearMargin / Width, DeckTop + SignHeight, 0f);
-        go.transform.localScale = new Vector3(0.01f / Width, 0.01f, 1f);
+        var go = new GameObject("SaleSign", parent.transform);
+        go.transform.localPosition = at;
+        go.transform.localScale = scale;
         go.AddComponent<RectTransform>().sizeDelta = new Vector2(400, 80);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.sortingLayerName = "Road";
         var label = new GameObject("Price", go.transform);
-        var rect = label.AddComponent<RectTransform>();
-        rect.sizeDelta = new Vector2(400, 80);
+        label.AddComponent<RectTransform>().sizeDelta = new Vector2(400, 80);
         var text = label.AddComponent<Text>();
         text.fontSize = 56;
         text.alignment = TextAnchor.MiddleCenter;
