@@ -5,14 +5,14 @@ namespace OreHaul.Bench;
 /// <summary>
 /// The gameplay scene with a full dump body driving, drawn whole at 1920×1080 on the GPU: each measured
 /// frame runs one frame of the game, builds the draw list, draws it and waits for the GPU. A minute of
-/// driving after the first two seconds: the median, 95th and 99th percentile and worst frame, the
+/// driving after the first ten seconds: the median, 95th and 99th percentile and worst frame, the
 /// rasteriser's share of the median frame, and the bytes allocated per frame. The map's best
 /// run drives beside it as a ghost.
 /// </summary>
 public sealed class GameplayDrawFigures : FigureGroup
 {
     private const int Width = 1920, Height = 1080;
-    private const int WarmupFrames = 120, MeasuredFrames = 3600;
+    private const int WarmupFrames = 600, MeasuredFrames = 3600;
 
     public override IReadOnlyList<string> names { get; } = new[]
     {

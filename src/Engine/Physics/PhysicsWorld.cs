@@ -74,20 +74,23 @@ internal sealed class PhysicsWorld
     }
 
     // Contact objects the world keeps ready: Aether allocates one (264 B) whenever a pair forms while its
-    // pool is empty, which a truck rolling onto new ground segments keeps doing for minutes. A bigger pool
-    // slowed the steps measurably (0.13 to 0.21 ms for the 250-stone pile) and bought nothing for a full
-    // dump body, whose contacts are made once as it settles.
-    private const int PooledContacts = 256;
+    // pool is empty, which a truck rolling onto new ground segments keeps doing for minutes, and a full
+    // dump body tipping its load onto the road holds up to about 380 at once. The probes stand on one
+    // ground and each overlaps its neighbours, so 256 of them fill the pool with 511 contacts. More
+    // probe bodies slowed the steps measurably (0.13 to 0.21 ms for the 250-stone pile) and change the
+    // broadphase's proxy ids, and with them the simulation; these leave both as 256 probes spaced apart did.
+    private const int ProbeBodies = 256;
 
     /// <summary>Fills Aether's contact pool once: pairs made by overlapping bodies are destroyed into it.</summary>
     private static void PrewarmContactPool(World w)
     {
         var ground = w.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         ground.CreateRectangle(1000f, 1f, 1f, AVector2.Zero);
-        var probes = new Body[PooledContacts];
+        var probes = new Body[ProbeBodies];
         for (int i = 0; i < probes.Length; i++)
         {
-            probes[i] = w.CreateBody(new AVector2(i * 1.5f - 400f, 0f), 0f, BodyType.Dynamic);
+            // Circles of 0.5 m 0.75 m apart: each touches the ground and the probe before it.
+            probes[i] = w.CreateBody(new AVector2(i * 0.75f - 400f, 0f), 0f, BodyType.Dynamic);
             probes[i].CreateCircle(0.5f, 1f);
         }
         // Adding a body pairs the proxies made since the last one, so one more flushes the last probe's pair.
