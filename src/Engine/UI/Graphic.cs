@@ -11,9 +11,6 @@ namespace OreHaul.Engine;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    // Scratch of the thread drawing: hosts on other threads (tests side by side) draw at the same time.
-    [ThreadStatic] private static DrawVertex[]? _scratchVerticesOnThisThread;
-
     private readonly VertexHelper _mesh = new();
     [SerializeField] private Color _color = Color.white;
     private RectTransform? _rectTransform;
@@ -70,6 +67,43 @@ public abstract class Graphic : Behaviour
         vh.AddRect(r.min, r.max, _color, Vector2.Zero, Vector2.One);
     }
 
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        var pending = HostState.current.canvases.meshesToReserve;
+        // A host that never draws (a headless run) never empties the list: drop the destroyed before it grows.
+        if (pending.Count == pending.Capacity) pending.RemoveAll(IsDestroyed);
+        pending.Add(this);
+    }
+
+    private static readonly Predicate<Graphic> IsDestroyed = g => g.isDestroyed;
+
+    /// <summary>
+    /// Makes room in the meshes of the graphics made since the last layout pass, hidden ones included, and
+    /// in the vertex scratch they are drawn through: by then their rectangles and styles are set (a clone's
+    /// too, whose fields are copied after it is made), so a text first shown mid-run (a prompt, a sign
+    /// coming into view) builds into room it already has.
+    /// </summary>
+    internal static void ReservePendingMeshes()
+    {
+        var pending = HostState.current.canvases.meshesToReserve;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var g = pending[i];
+            if (g.isDestroyed || !g.isAttached) continue;
+            g.ReserveMesh(g._mesh);
+            var components = g.gameObject.components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is Outline outline) outline.Reserve(g._mesh);
+            // The scratch too, or the longest text yet grows it when it first shows.
+            Scratch(g._mesh.vertexCapacity);
+        }
+        pending.Clear();
+    }
+
+    /// <summary>Makes room in <paramref name="vh"/> for the most the graphic builds at its rectangle; the default builds one quad and needs none.</summary>
+    private protected virtual void ReserveMesh(VertexHelper vh) { }
+
     /// <summary>True when cached mesh data went stale for a reason only the subclass knows (a regrown atlas).</summary>
     private protected virtual bool meshStale => false;
 
@@ -98,8 +132,7 @@ public abstract class Graphic : Behaviour
         var vh = mesh;
         int n = vh.currentVertCount;
         if (n == 0 || vh.currentIndexCount == 0) return;
-        var scratch = _scratchVerticesOnThisThread ??= new DrawVertex[256];
-        if (scratch.Length < n) _scratchVerticesOnThisThread = scratch = new DrawVertex[Math.Max(n, scratch.Length * 2)];
+        var scratch = Scratch(n);
         float tr = tint.r, tg = tint.g, tb = tint.b, ta = tint.a * fade * alpha;
         if (ta <= 0f) return;
         var verts = vh.vertices;
@@ -113,6 +146,18 @@ public abstract class Graphic : Behaviour
         }
         list.SetState(mainTexture, samplerMode);
         list.AddTriangles(scratch.AsSpan(0, n), vh.indices);
+    }
+
+    /// <summary>
+    /// The host's vertex scratch, holding at least <paramref name="vertices"/>: one a host, so that hosts
+    /// side by side draw at the same time, and room made for it on one thread serves the one drawing.
+    /// </summary>
+    private static DrawVertex[] Scratch(int vertices)
+    {
+        var canvases = HostState.current.canvases;
+        var scratch = canvases.vertexScratch;
+        if (scratch.Length < vertices) canvases.vertexScratch = scratch = new DrawVertex[Math.Max(vertices, scratch.Length * 2)];
+        return scratch;
     }
 
     private protected virtual SamplerMode samplerMode => SamplerMode.LinearClamp;

@@ -31,11 +31,7 @@ public sealed class Outline : Behaviour, IMeshModifier
     public void ModifyMesh(VertexHelper vh)
     {
         if (!isActiveAndEnabled) return;
-        // Room for the four copies and the original of as much as the graphic made room for, so that a
-        // longer text later (or the first one of an empty line) fits without growing.
-        int room = Math.Max(vh.reservedVertices, vh.currentVertCount);
-        _original.EnsureCapacity(room, room / 4 * 6);
-        vh.EnsureCapacity(Copies * room, Copies * room / 4 * 6);
+        Reserve(vh);
         if (vh.currentVertCount == 0) return;
         _original.Clear();
         _original.Append(vh);
@@ -46,6 +42,17 @@ public sealed class Outline : Behaviour, IMeshModifier
         AppendShifted(vh, -d.X, d.Y);
         AppendShifted(vh, -d.X, -d.Y);
         vh.Append(_original);
+    }
+
+    /// <summary>
+    /// Room for the four copies and the original of as much as the graphic made room for, so that a
+    /// longer text later (or the first one of an empty line) fits without growing.
+    /// </summary>
+    internal void Reserve(VertexHelper vh)
+    {
+        int room = Math.Max(vh.reservedVertices, vh.currentVertCount);
+        _original.EnsureCapacity(room, room / 4 * 6);
+        vh.EnsureCapacity(Copies * room, Copies * room / 4 * 6);
     }
 
     private void AppendShifted(VertexHelper vh, float dx, float dy)

@@ -18,6 +18,9 @@ public sealed class VertexHelper
     internal ReadOnlySpan<UIVertex> vertices => _vertices.AsSpan(0, _vertexCount);
     internal ReadOnlySpan<int> indices => _indices.AsSpan(0, _indexCount);
 
+    /// <summary>How many vertices fit before the buffer grows.</summary>
+    internal int vertexCapacity => _vertices.Length;
+
     /// <summary>The most vertices the graphic asked room for (<see cref="Reserve"/>).</summary>
     internal int reservedVertices { get; private set; }
 

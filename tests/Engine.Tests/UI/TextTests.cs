@@ -172,4 +172,49 @@ public sealed class TextTests : IDisposable
         Assert.InRange(size, 5, 39);
         Assert.True(fits <= 30f && tooBig > 30f, $"size {size}: {fits}, size {size + 1}: {tooBig}");
     }
+
+    /// <summary>
+    /// A text first shown mid-run (a prompt shown when the truck stops, a sign cloned with its platform, a
+    /// best-fit readout shrinking for a longer line) draws its outlined line into mesh, outline and scratch
+    /// room made before it showed, and its new glyphs into the atlas, without allocating.
+    /// </summary>
+    [Theory]
+    [InlineData("shown after hiding")]
+    [InlineData("cloned while hidden")]
+    [InlineData("shrunk by best fit")]
+    public void A_text_first_shown_mid_run_draws_without_allocating(string how)
+    {
+        const string Line = "Hold Tip to sell 12 stones";
+        var canvas = _ui.AddCanvas();
+        // A readout shown from the start, as on the dashboard: the atlas's texture exists when the prompt comes.
+        UiFixture.AddRect("Speed", canvas, new Vector2(0, 100), new Vector2(200, 40)).gameObject.AddComponent<Text>().text = "Speed 12";
+        var label = UiFixture.AddRect("Prompt", canvas, Vector2.Zero, new Vector2(420, 48)).gameObject.AddComponent<Text>();
+        label.fontSize = 34;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.gameObject.AddComponent<Outline>();
+        if (how == "shrunk by best fit")
+        {
+            label.resizeTextForBestFit = true;
+            label.resizeTextMinSize = 12;
+            label.resizeTextMaxSize = 34;
+            label.text = "Tip";
+        }
+        else label.gameObject.SetActive(false);
+        var list = new DrawList();
+        RenderPipeline.Build(list, 1280, 720);
+        if (how == "cloned while hidden")
+        {
+            label = Object.Instantiate(label, canvas.transform);
+            RenderPipeline.Build(list, 1280, 720);
+        }
+        label.gameObject.SetActive(true);
+        label.text = Line;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RenderPipeline.Build(list, 1280, 720);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(5 * 4 * Line.Replace(" ", "").Length, label.mesh.currentVertCount);
+        Assert.Equal(0, allocated);
+    }
 }
