@@ -174,7 +174,8 @@ public sealed class Canvas : Behaviour
         public int sequence;
         /// <summary>Graphics made since the last layout pass, whose meshes have no room reserved yet.</summary>
         public readonly List<Graphic> meshesToReserve = new();
-        /// <summary>Graphics' vertices in pixels on their way into the draw list.</summary>
+        /// <summary>Graphics' vertices in pixels, and their triangles, on their way into the draw list.</summary>
         public DrawVertex[] vertexScratch = new DrawVertex[256];
+        public int[] indexScratch = new int[384];
     }
 }

@@ -92,11 +92,8 @@ public abstract class Graphic : Behaviour
             var g = pending[i];
             if (g.isDestroyed || !g.isAttached) continue;
             g.ReserveMesh(g._mesh);
-            var components = g.gameObject.components;
-            for (int c = 0; c < components.Count; c++)
-                if (components[c] is Outline outline) outline.Reserve(g._mesh);
-            // The scratch too, or the longest text yet grows it when it first shows.
-            Scratch(g._mesh.vertexCapacity);
+            // The scratch too, or the longest text yet grows it when it first shows with its outline.
+            Scratch(Copies(g) * g._mesh.vertexCapacity, Copies(g) * g._mesh.indexCapacity);
         }
         pending.Clear();
     }
@@ -130,34 +127,57 @@ public abstract class Graphic : Behaviour
     internal void Emit(DrawList list, in Matrix4x4 localToPixel, float alpha)
     {
         var vh = mesh;
-        int n = vh.currentVertCount;
-        if (n == 0 || vh.currentIndexCount == 0) return;
-        var scratch = Scratch(n);
-        float tr = tint.r, tg = tint.g, tb = tint.b, ta = tint.a * fade * alpha;
+        int n = vh.currentVertCount, m = vh.currentIndexCount;
+        if (n == 0 || m == 0) return;
+        float ta = tint.a * fade * alpha;
         if (ta <= 0f) return;
+        var outline = ActiveOutline();
+        int copies = outline is null ? 1 : Outline.Copies + 1;
+        var canvases = HostState.current.canvases;
+        Scratch(copies * n, copies * m);
+        var vertices = canvases.vertexScratch;
+        var indices = canvases.indexScratch;
         var verts = vh.vertices;
-        for (int i = 0; i < n; i++)
+        var triangles = vh.indices;
+        // The outline's copies first, behind the graphic, then the graphic itself: one run of triangles.
+        for (int copy = 0; copy < copies; copy++)
         {
-            ref readonly var v = ref verts[i];
-            var p = Vector3.Transform(v.position, localToPixel);
-            float a = v.color.a / 255f * ta;
-            var c = new Color32(ToByte(v.color.r / 255f * tr * a), ToByte(v.color.g / 255f * tg * a), ToByte(v.color.b / 255f * tb * a), ToByte(a));
-            scratch[i] = new DrawVertex(new Vector2(p.X, p.Y), c, new Vector2(v.uv0.X, 1f - v.uv0.Y));
+            int at = copy * n;
+            bool own = copy == copies - 1;
+            var shift = own ? Vector2.Zero : outline!.Shift(copy);
+            for (int i = 0; i < n; i++)
+                vertices[at + i] = Pixel(own ? verts[i] : outline!.Copy(verts[i], shift), localToPixel, ta);
+            for (int i = 0; i < m; i++) indices[copy * m + i] = triangles[i] + at;
         }
         list.SetState(mainTexture, samplerMode);
-        list.AddTriangles(scratch.AsSpan(0, n), vh.indices);
+        list.AddTriangles(vertices.AsSpan(0, copies * n), indices.AsSpan(0, copies * m));
     }
 
+    /// <summary>The vertex in pixels, premultiplied, with the graphic's tint and opacity <paramref name="ta"/>.</summary>
+    private DrawVertex Pixel(in UIVertex v, in Matrix4x4 localToPixel, float ta)
+    {
+        var p = Vector3.Transform(v.position, localToPixel);
+        float a = v.color.a / 255f * ta;
+        var c = new Color32(ToByte(v.color.r / 255f * tint.r * a), ToByte(v.color.g / 255f * tint.g * a), ToByte(v.color.b / 255f * tint.b * a), ToByte(a));
+        return new DrawVertex(new Vector2(p.X, p.Y), c, new Vector2(v.uv0.X, 1f - v.uv0.Y));
+    }
+
+    /// <summary>The enabled outline beside this graphic, if any.</summary>
+    private Outline? ActiveOutline() => GetComponent<Outline>() is { isActiveAndEnabled: true } o ? o : null;
+
+    /// <summary>How many times the graphic is drawn: once, or five times with an outline.</summary>
+    private static int Copies(Graphic g) => g.GetComponent<Outline>() is null ? 1 : Outline.Copies + 1;
+
     /// <summary>
-    /// The host's vertex scratch, holding at least <paramref name="vertices"/>: one a host, so that hosts
-    /// side by side draw at the same time, and room made for it on one thread serves the one drawing.
+    /// Grows the host's scratch to hold at least <paramref name="vertices"/> and <paramref name="indices"/>:
+    /// one a host, so that hosts side by side draw at the same time, and room made for it on one thread
+    /// serves the one drawing.
     /// </summary>
-    private static DrawVertex[] Scratch(int vertices)
+    private static void Scratch(int vertices, int indices)
     {
         var canvases = HostState.current.canvases;
-        var scratch = canvases.vertexScratch;
-        if (scratch.Length < vertices) canvases.vertexScratch = scratch = new DrawVertex[Math.Max(vertices, scratch.Length * 2)];
-        return scratch;
+        if (canvases.vertexScratch.Length < vertices) canvases.vertexScratch = new DrawVertex[Math.Max(vertices, canvases.vertexScratch.Length * 2)];
+        if (canvases.indexScratch.Length < indices) canvases.indexScratch = new int[Math.Max(indices, canvases.indexScratch.Length * 2)];
     }
 
     private protected virtual SamplerMode samplerMode => SamplerMode.LinearClamp;

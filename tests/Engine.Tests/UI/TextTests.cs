@@ -118,22 +118,22 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
-    public void An_outline_adds_four_shifted_copies_behind_the_glyphs()
+    public void An_outline_draws_four_shifted_copies_behind_the_glyphs()
     {
         var text = AddText("A", 400f);
-        int plain = text.mesh.currentVertCount;
+        var plain = GlyphVertices();
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = Color.blue;
         outline.effectDistance = new Vector2(2f, -2f);
 
-        var mesh = text.mesh;
-        Assert.Equal(5 * plain, mesh.currentVertCount);
-        var first = UIVertex.simpleVert;
-        var own = UIVertex.simpleVert;
-        mesh.PopulateUIVertex(ref first, 0);
-        mesh.PopulateUIVertex(ref own, 4 * plain);
-        Assert.Equal(new Color32(0, 0, 255, 255), first.color);
-        Assert.Equal(own.position + new Vector3(2f, -2f, 0f), first.position);
+        var drawn = GlyphVertices();
+
+        Assert.Equal(5 * plain.Count, drawn.Count);
+        Assert.Equal(plain, drawn.Skip(4 * plain.Count));
+        Assert.Equal(new Color32(0, 0, 255, 255), drawn[0].color);
+        // Two units right and two down in the canvas are two pixels right and two down the frame.
+        Assert.Equal(plain[0].position + new Vector2(2f, 2f), drawn[0].position);
+        Assert.Equal(plain.Count, text.mesh.currentVertCount);
     }
 
     [Fact]
@@ -175,8 +175,8 @@ public sealed class TextTests : IDisposable
 
     /// <summary>
     /// A text first shown mid-run (a prompt shown when the truck stops, a sign cloned with its platform, a
-    /// best-fit readout shrinking for a longer line) draws its outlined line into mesh, outline and scratch
-    /// room made before it showed, and its new glyphs into the atlas, without allocating.
+    /// best-fit readout shrinking for a longer line) draws its outlined line into mesh and scratch room
+    /// made before it showed, and its new glyphs into the atlas, without allocating.
     /// </summary>
     [Theory]
     [InlineData("shown after hiding")]
@@ -214,7 +214,7 @@ public sealed class TextTests : IDisposable
         RenderPipeline.Build(list, 1280, 720);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(5 * 4 * Line.Replace(" ", "").Length, label.mesh.currentVertCount);
+        Assert.Equal(4 * Line.Replace(" ", "").Length, label.mesh.currentVertCount);
         Assert.Equal(0, allocated);
     }
 }
