@@ -17,6 +17,7 @@ public sealed class LoadPanelPlacementTests
     [InlineData(3, 1920, 1080)]
     [InlineData(4, 1920, 1080)]
     [InlineData(4, 2560, 1080)]
+    [InlineData(4, 768, 1024)]
     public void In_both_layouts_the_load_panel_holds_all_it_shows_and_covers_no_part_of_the_truck(int carId, int width, int height)
     {
         var (runner, game) = WindowRun.Start(width, height, 3f, carId);
