@@ -27,6 +27,7 @@ public static class StartScene
     {
         SceneManager.LoadSceneNow(SceneList.StartScene);
         if (target is not null) GameObject.Find("Splash")!.GetComponent<SplashBehavior>()!.sceneName = target;
+        Art.PrepareInBackground(target ?? SceneList.MenuScene);
     }
 
     private static Loader LoadingScreen(GameObject owner)
