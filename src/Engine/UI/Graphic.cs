@@ -4,9 +4,9 @@ namespace OreHaul.Engine;
 
 /// <summary>
 /// Something a canvas draws: a colour, a mesh in the object's local rectangle space and a texture.
-/// The mesh is built by <see cref="OnPopulateMesh"/> (override it to draw game meshes), changed by
-/// <see cref="IMeshModifier"/> components beside it, and cached until <see cref="SetVerticesDirty"/> is
-/// called or the rectangle changes; each frame only transforms the cached vertices into pixels.
+/// The mesh is built by <see cref="OnPopulateMesh"/> (override it to draw game meshes) and cached until
+/// <see cref="SetVerticesDirty"/> is called or the rectangle changes; each frame only transforms the cached
+/// vertices into pixels, with an <see cref="Outline"/> beside it four more times.
 /// With <see cref="raycastTarget"/> the graphic's rectangle catches the pointer.
 /// </summary>
 public abstract class Graphic : Behaviour
@@ -115,9 +115,6 @@ public abstract class Graphic : Behaviour
                 _verticesDirty = false;
                 _meshRect = r;
                 OnPopulateMesh(_mesh);
-                var components = gameObject.components;
-                for (int i = 0; i < components.Count; i++)
-                    if (components[i] is IMeshModifier m && components[i] is not Behaviour { enabled: false }) m.ModifyMesh(_mesh);
             }
             return _mesh;
         }
