@@ -158,6 +158,8 @@ public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
             StartRequestedWatch();
         }
         for (int i = 0; i < _services.Length; i++) _services[i].Update();
+        // What a worker left behind goes as a scene load's does; the screen may be idle and draw nothing.
+        if (BackgroundWork.TakeCollectionDue()) CollectLeftovers();
         // Seconds of play: a loading screen's do not count, so that a capture after N seconds shows the scene loaded.
         if (!SceneManager.loadingInBackground) _playedSeconds += elapsed;
         base.Update(gameTime);
@@ -211,9 +213,11 @@ public sealed partial class DesktopHost : Game, SdlMouseEvents.IListener
             // A scene load leaves the rasters, parses and old scene behind as garbage in the large-object
             // heap, which no later collection may visit for minutes: it is collected now, between the
             // scene's first two frames, and its memory handed back to the system.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            CollectLeftovers();
         }
     }
+
+    private static void CollectLeftovers() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>One line a scene, so that the time from launch (or from a click) to a scene on screen can be read from outside.</summary>
     private void LogFirstFrame(Scene scene)

@@ -72,7 +72,7 @@ public static class GameSounds
     /// finds them ready. Synthesis touches only its own buffers; a clip asked for meanwhile waits for its turn.
     /// </summary>
     public static void PrepareRunSoundsInBackground() =>
-        HostState.current.Slot<Preparing>().task ??= Task.Run(() =>
+        HostState.current.Slot<Preparing>().task ??= BackgroundWork.Run(() =>
         {
             _ = SoldOre.Value;
             _ = Explosion.Value;
@@ -88,6 +88,6 @@ public static class GameSounds
     /// <summary>Starts making a map's music on a worker thread, so that a run on the map finds it ready.</summary>
     public static void PrepareInBackground(Lazy<AudioClip>? music)
     {
-        if (music is { IsValueCreated: false }) Task.Run(() => _ = music.Value);
+        if (music is { IsValueCreated: false }) BackgroundWork.Run(() => _ = music.Value);
     }
 }

@@ -12,13 +12,7 @@ internal static class GhostSettingRow
 
     public static Toggle Add(RectTransform panel)
     {
-        // Children anchored to the panel's top or bottom follow its edges as it grows; those anchored to
-        // its centre are moved up half a row with them.
-        var t = panel.transform;
-        for (int i = 0; i < t.childCount; i++)
-            if (t.GetChild(i).GetComponent<RectTransform>() is { } child && child.anchorMin.Y == 0.5f && child.anchorMax.Y == 0.5f)
-                child.anchoredPosition += new Vector2(0f, RowHeight / 2f);
-        panel.sizeDelta += new Vector2(0f, RowHeight);
+        SettingRows.Grow(panel, RowHeight);
         var toggle = GarageWidgets.OptionToggle(panel, "GhostToggle", "Best run's ghost", new Vector2(-40, -panel.sizeDelta.Y / 2f + AboveBottom));
         toggle.gameObject.AddComponent<GhostSwitch>().toggle = toggle;
         return toggle;

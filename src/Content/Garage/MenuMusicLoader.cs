@@ -16,7 +16,7 @@ public sealed class MenuMusicLoader : Behaviour
 
     public AudioSource? music;
 
-    protected override void Start() => _theme ??= Task.Run(() => GameSounds.menuMusic);
+    protected override void Start() => _theme ??= BackgroundWork.Run(() => GameSounds.menuMusic);
 
     protected override void Update()
     {

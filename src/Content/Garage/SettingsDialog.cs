@@ -9,6 +9,8 @@ internal static class SettingsDialog
     private static readonly Vector2 PanelSize = new(620, 560);
     /// <summary>Centre heights of the rows, canvas units from the panel's centre.</summary>
     private const float SoundRow = 175f, MusicRow = 115f, GearboxRow = 55f, HudSizeRow = -80f, VSyncRow = -140f;
+    /// <summary>The frame cap's row under vsync, which the panel grows by to hold it.</summary>
+    private const float FrameCapRowHeight = 60f;
 
     public static (GameObject root, MenuSettings settings, List<Selectable> controls) Build(Component canvas, MenuSoundsManager sounds)
     {
@@ -35,7 +37,7 @@ internal static class SettingsDialog
         Caption(panel, "VSyncCaption", "Vsync", VSyncRow);
         var vSync = GarageWidgets.OptionToggle(panel, "VSyncToggle", "On", new Vector2(-40, VSyncRow));
         vSync.gameObject.AddComponent<VSyncSetting>().toggle = vSync;
-        var frameCap = FrameCapRow.Add(panel, centre: VSyncRow - FrameCapRow.RowHeight);
+        var frameCap = FrameCapChoice(panel);
 
         var ghost = GhostSettingRow.Add(panel);
         var (controlsScreen, keyControls) = ControlsPage.Build(root, panel.gameObject);
@@ -52,12 +54,22 @@ internal static class SettingsDialog
     /// <summary>Three stops, small to large, with the name of the size chosen beside them.</summary>
     private static Slider HudSizeChoice(RectTransform panel)
     {
-        Caption(panel, "HudSizeCaption", "HUD size", HudSizeRow);
-        var slider = GarageWidgets.VolumeSlider(panel, "HudSizeSlider", new Vector2(40, HudSizeRow), 200);
-        var name = GarageWidgets.Label(panel, "HudSizeName", new Vector2(0.5f, 0.5f), new Vector2(236, HudSizeRow), new Vector2(140, 40), 26, GarageWidgets.Amber, TextAnchor.MiddleLeft);
+        var (slider, name) = SettingRows.Stops(panel, "HudSize", "HUD size", HudSizeRow);
         var setting = slider.gameObject.AddComponent<HudSizeSetting>();
         setting.slider = slider;
         setting.sizeName = name;
+        return slider;
+    }
+
+    /// <summary>A stop for each cap offered with the name of the cap chosen, a row under vsync that the panel grows by.</summary>
+    private static Slider FrameCapChoice(RectTransform panel)
+    {
+        SettingRows.Grow(panel, FrameCapRowHeight);
+        // Vsync's row has moved up half a row with the panel's top edge.
+        var (slider, name) = SettingRows.Stops(panel, "FrameCap", "Frame cap", VSyncRow + FrameCapRowHeight / 2f - FrameCapRowHeight);
+        var setting = slider.gameObject.AddComponent<FrameCapSetting>();
+        setting.slider = slider;
+        setting.capName = name;
         return slider;
     }
 }

@@ -13,8 +13,13 @@ public static class PauseOverlay
     private const int OverlayOrder = 5;
     /// <summary>The summary's button that takes the way out chosen.</summary>
     public const string GoOnButtonName = "GoOnButton";
-    private static readonly Vector2 MenuSize = new(480, 560);
-    private const float TitleY = 230f;
+    /// <summary>
+    /// The menu is a column as tall as the rows it shows: one padding round them and one spacing between
+    /// any two, whichever panels are up, so no row is drawn for something hidden.
+    /// </summary>
+    private const float MenuWidth = 480f, RowSpacing = 16f;
+    private const int MenuPadding = 28;
+    private static readonly Vector2 TitleSize = new(400, 56), SubtitleSize = new(400, 34), SavedLineSize = new(420, 26);
     /// <summary>The summary's box, its first row and the step down to the next, reference px.</summary>
     private static readonly Vector2 SummarySize = new(560, 640);
     private const float SummaryTop = 228f, SummaryRow = 38f;
@@ -42,19 +47,21 @@ public static class PauseOverlay
         var pauseButton = DrivingHud.Picture("PauseButton", canvas, "hud/pause_button.svg", new Vector2(0.5f, 0.5f), new Vector2(1, 1), new Vector2(-m - 47 - 2 * (94 + 14), -m - 49), new Vector2(94, 98));
         pauseButton.gameObject.AddComponent<Button>().onClick.AddListener(pause.PauseOn);
 
-        var menu = DrivingHud.Panel("Menu", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
-        menu.GetComponent<Image>()!.raycastTarget = true;
-        // Starts out of sight; the pause menu keeps it there until the run is paused.
-        menu.anchoredPosition = new Vector2(-2f * 1280f, 0f);
+        var menu = Menu(canvas);
         pause.menu = menu;
-        pause.pausePanel = Titled("PausePanel", menu, "Paused", Amber);
-        var resume = ButtonIn(pause.pausePanel.transform, "Resume", new Vector2(0, 40), pause.ResumeOn);
-        var (saveReplay, saver) = SaveReplay(pause.pausePanel, run, canvas);
-        pause.gameOverPanel = Titled("GameOverPanel", menu, "Game over", Alarm);
-        pause.noFuelPanel = Titled("NoFuelPanel", pause.gameOverPanel.transform, "Out of fuel", Cream, titleY: 0f, fontSize: 26);
+        // Game over comes first: pausing in game over keeps its panel, and the pause's rows follow it.
+        pause.gameOverPanel = Rows("GameOverPanel", menu);
+        Caption(pause.gameOverPanel, "Game over", TitleSize, 40, Alarm);
+        pause.noFuelPanel = Rows("NoFuelPanel", menu);
+        Caption(pause.noFuelPanel, "Out of fuel", SubtitleSize, 26, Cream);
         var refuel = Refuel(pause.noFuelPanel.transform, stock);
-        var restart = ButtonIn(menu, "Restart", new Vector2(0, -150), reload.ReloadThisScene);
-        var garage = ButtonIn(menu, "Garage", new Vector2(0, -232), reload.LoadMenuScene);
+        pause.pausePanel = Rows("PausePanel", menu);
+        Caption(pause.pausePanel, "Paused", TitleSize, 40, Amber);
+        var resume = ButtonIn(pause.pausePanel.transform, "Resume", pause.ResumeOn);
+        var (saveReplay, saver) = SaveReplay(pause.pausePanel, run, canvas);
+        var exits = Rows("WaysOut", menu);
+        var restart = ButtonIn(exits.transform, "Restart", reload.ReloadThisScene);
+        var garage = ButtonIn(exits.transform, "Garage", reload.LoadMenuScene);
         var (goOn, back) = Summary(canvas, run, reload);
 
         // Keys and pad work the panels; Esc and the pad's Start stay the pause key's (PauseKeys).
@@ -79,8 +86,11 @@ public static class PauseOverlay
     {
         var saver = panel.AddComponent<ReplaySaver>();
         saver.gameManager = run;
-        var button = ButtonIn(panel.transform, "Save replay", new Vector2(0, -42), saver.SaveReplay);
-        saver.savedText = DrivingHud.Label("SavedReplay", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -94), new Vector2(440, 26), 16, Cream);
+        var button = ButtonIn(panel.transform, "Save replay", saver.SaveReplay);
+        // A row of its own once there is something to say.
+        saver.savedText = Caption(panel, "", SavedLineSize, 16, Cream);
+        saver.savedText.gameObject.name = "SavedReplay";
+        saver.savedText.gameObject.SetActive(false);
         NameDialog(saver, canvas);
         return (button, saver);
     }
@@ -153,18 +163,52 @@ public static class PauseOverlay
         return figure;
     }
 
-    /// <summary>A group filling the menu with its title at the top.</summary>
-    private static GameObject Titled(string name, Component menu, string title, Color color, float titleY = TitleY, int fontSize = 40)
+    /// <summary>
+    /// The sliding menu at the centre, out of sight to begin with (the pause menu keeps it there until
+    /// the run is paused): a column of the groups below, fitted to the height of those shown.
+    /// </summary>
+    private static RectTransform Menu(Canvas canvas)
     {
-        var group = Widgets.Box(name, menu, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, MenuSize);
-        DrivingHud.Label("Title", group, new Vector2(0.5f, 0.5f), new Vector2(0, titleY), new Vector2(400, 56), fontSize, color).text = title;
+        var menu = DrivingHud.Panel("Menu", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-2f * 1280f, 0f), new Vector2(MenuWidth, 0f));
+        menu.GetComponent<Image>()!.raycastTarget = true;
+        var column = menu.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.padding = new RectOffset(MenuPadding, MenuPadding, MenuPadding, MenuPadding);
+        column.spacing = RowSpacing;
+        column.childAlignment = TextAnchor.UpperCenter;
+        // Each group is as tall as its shown rows and as wide as the menu.
+        column.childControlHeight = true;
+        column.childForceExpandHeight = false;
+        column.childControlWidth = true;
+        column.childForceExpandWidth = true;
+        menu.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return menu;
+    }
+
+    /// <summary>A group of the menu's rows, shown and hidden together: each row keeps its size, centred, one spacing below the last.</summary>
+    private static GameObject Rows(string name, Component menu)
+    {
+        var group = Widgets.Box(name, menu, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(MenuWidth, 0f));
+        var rows = group.gameObject.AddComponent<VerticalLayoutGroup>();
+        rows.spacing = RowSpacing;
+        rows.childAlignment = TextAnchor.UpperCenter;
+        rows.childControlHeight = false;
+        rows.childForceExpandHeight = false;
+        rows.childControlWidth = false;
+        rows.childForceExpandWidth = false;
         return group.gameObject;
+    }
+
+    private static Text Caption(GameObject rows, string text, Vector2 size, int fontSize, Color color)
+    {
+        var label = DrivingHud.Label("Title", rows.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, color);
+        label.text = text;
+        return label;
     }
 
     /// <summary>Pours a canister and drives on; without one it only refuses the tap, and offers no advert.</summary>
     private static Button Refuel(Component panel, FuelNitro stock)
     {
-        var button = ButtonIn(panel, "Refuel", new Vector2(0, -58), stock.ActivateFuelRestore);
+        var button = ButtonIn(panel, "Refuel", stock.ActivateFuelRestore);
         stock.fuelButton2 = button;
         // The canisters in stock, so that a run is never given up with some left.
         var count = DrivingHud.Label("Count", button, new Vector2(1, 0.5f), new Vector2(-38, 8), new Vector2(56, 34), 26, Amber);
@@ -174,6 +218,6 @@ public static class PauseOverlay
         return button;
     }
 
-    private static Button ButtonIn(Component parent, string caption, Vector2 position, Action onClick) =>
-        DrivingHud.TextButton(parent, caption, new Vector2(0.5f, 0.5f), position, ButtonSize, 30, Cream, onClick);
+    private static Button ButtonIn(Component parent, string caption, Action onClick) =>
+        DrivingHud.TextButton(parent, caption, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, 30, Cream, onClick);
 }

@@ -83,17 +83,13 @@ public static class LevelEditorScene
     }
 
     /// <summary>
-    /// A run on the edited road, switched off until a drive copies it: its own following camera, the
-    /// "Controller" with the run manager that makes the chosen truck, and the driving controls.
+    /// A run on the edited road, switched off until a drive copies it: the run's following camera, framed
+    /// as on a map, the "Controller" with the run manager that makes the chosen truck, and the driving controls.
     /// </summary>
     private static GameObject DriveRig()
     {
-        var camera = new GameObject("Drive Camera") { tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = 6.75f;
-        MapSky.Attach(cam, QuarryMap.SkyTop, QuarryMap.SkyHorizon);
-        var follow = camera.AddComponent<CameraFollowObject>();
-        follow.cam = cam;
+        var follow = RunCamera.Build(QuarryMap.SkyTop, QuarryMap.SkyHorizon);
+        var camera = follow.gameObject;
         var (run, sounds, spray) = RunController.Build(follow, GameSounds.gameplayMusic, withGhost: false);
         spray.moodColor = QuarryMap.Dust;
         var (hud, _) = RunHud.Build(run, follow, sounds);

@@ -32,7 +32,7 @@ public static class OwnRoadScene
         var profiles = LevelPieces.Profiles();
         var level = Level(profiles, fileName);
         var entry = MapCatalogue.BuildOne(level?.shapeProfileIndex ?? 0);
-        var follow = SampleScene.Camera(entry);
+        var follow = RunCamera.Build(entry.skyTop, entry.skyHorizon);
         yield return 0.2f;
         if (level is null)
         {

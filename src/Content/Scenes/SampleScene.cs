@@ -18,8 +18,6 @@ public static class SampleScene
     public const string RoadTag = RoadSegmentTemplate.RoadTag;
     public const string ControllerName = RunController.Name;
 
-    /// <summary>Half the view's height, metres: about 24 m of road across a 16:9 screen.</summary>
-    private const float ViewHalfHeight = 6.75f;
     /// <summary>The run opens behind a black cover while the truck drops onto the platform, then fades in, seconds.</summary>
     private const float StartHoldSeconds = 1.1f, StartFadeSeconds = 0.6f;
     /// <summary>Where the segments' bottom corners go, metres below zero.</summary>
@@ -29,7 +27,7 @@ public static class SampleScene
     {
         var maps = MapCatalogue.Build();
         var entry = maps.GetCurrentRoad();
-        var follow = Camera(entry);
+        var follow = RunCamera.Build(entry.skyTop, entry.skyHorizon);
         yield return 0.1f;
 
         var label = MoneyLabel.Template();
@@ -73,31 +71,6 @@ public static class SampleScene
         FadeIn.Build(StartHoldSeconds, StartFadeSeconds);
         yield return 1f;
     }
-
-    /// <summary>The camera under the sky of the map the run drives, framed for the run's HUD.</summary>
-    internal static CameraFollowObject Camera(MapRoad map)
-    {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = ViewHalfHeight;
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        MapSky.Attach(cam, map.skyTop, map.skyHorizon);
-        var follow = camera.AddComponent<CameraFollowObject>();
-        follow.cam = cam;
-        // The on-screen canister and tipper buttons stand over the pedals, up to the middle of the screen.
-        follow.truckAboveMiddle = TruckAboveMiddle;
-        follow.touchZoom = TouchZoom;
-        follow.touchTailShare = TouchTailShare;
-        camera.AddComponent<MapZoom>().follow = follow;
-        return follow;
-    }
-
-    /// <summary>Share of the view's height the truck stands above the middle of the screen.</summary>
-    private const float TruckAboveMiddle = 0.13f;
-    /// <summary>The view's size with the on-screen controls against the keys' layout.</summary>
-    private const float TouchZoom = 1.25f;
-    /// <summary>The route overview's share of the screen's width in the top-left corner, which the truck's tail keeps clear of.</summary>
-    private const float TouchTailShare = 0.27f;
 
     /// <summary>The course's read-outs of its position and progress, kept out of sight for troubleshooting.</summary>
     private static Text?[] Diagnostics()

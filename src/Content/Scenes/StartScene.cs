@@ -22,11 +22,15 @@ public static class StartScene
         yield return 1f;
     }
 
-    /// <summary>Loads the start scene now, pointed at <paramref name="target"/> (the garage menu when null).</summary>
+    /// <summary>
+    /// Loads the start scene now, pointed at <paramref name="target"/> (the garage menu when null), and
+    /// starts reading the art that scene used last time from the disk cache, while the window opens.
+    /// </summary>
     public static void Open(string? target)
     {
         SceneManager.LoadSceneNow(SceneList.StartScene);
         if (target is not null) GameObject.Find("Splash")!.GetComponent<SplashBehavior>()!.sceneName = target;
+        Art.PrepareInBackground(target ?? SceneList.MenuScene);
     }
 
     private static Loader LoadingScreen(GameObject owner)

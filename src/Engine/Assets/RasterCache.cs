@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace OreHaul.Engine;
@@ -42,8 +41,12 @@ public sealed class RasterCache
 
     public long capBytes { get; }
 
-    /// <summary>The key of a source's content: the same text gives the same key on every machine.</summary>
-    public static string SourceKey(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    /// <summary>
+    /// The key of a source's content: the same text gives the same key on every machine. A key names a
+    /// cache entry of the game's own art and guards nothing, so a fast 128-bit hash does (a cryptographic
+    /// one would load the system's crypto library into every launch).
+    /// </summary>
+    public static string SourceKey(string text) => Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>A document's own size stored by <see cref="WriteSize"/>, or false.</summary>
     public bool TryReadSize(string sourceKey, out Vector2 size)
@@ -76,7 +79,7 @@ public sealed class RasterCache
     /// <summary>The entry's file: a name made from everything the pixels depend on.</summary>
     public string EntryPath(string sourceKey, int width, int height)
     {
-        var name = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{PipelineVersion}|{sourceKey}|{width}x{height}")), 0, 20);
+        var name = Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes($"{PipelineVersion}|{sourceKey}|{width}x{height}")));
         return Path.Combine(folder, name + EntryExtension);
     }
 

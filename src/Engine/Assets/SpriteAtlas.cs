@@ -49,29 +49,10 @@ public sealed class SpriteAtlas
         if (_shelfTop + cellH > texture.height) return null;
 
         int left = _cursorX + Padding, top = _shelfTop + Padding;
-        texture.WriteRegion(_cursorX, _shelfTop, cellW, cellH, Cell(rgbaTopDown, width, height));
+        texture.WriteExtruded(_cursorX, _shelfTop, rgbaTopDown, width, height, Padding);
         _cursorX += cellW;
         _shelfHeight = Math.Max(_shelfHeight, cellH);
         spriteCount++;
         return new Rect(left, texture.height - top - height, width, height);
-    }
-
-    // Every pixel of the padded cell takes the image pixel nearest to it: inside that is the image
-    // itself, in the padding it is the edge (or corner) pixel extruded outwards.
-    private static byte[] Cell(ReadOnlySpan<byte> src, int width, int height)
-    {
-        int cellW = width + 2 * Padding;
-        var cell = new byte[cellW * (height + 2 * Padding) * 4];
-        for (int cy = -Padding; cy < height + Padding; cy++)
-        {
-            int sy = Math.Clamp(cy, 0, height - 1);
-            int dstRow = (cy + Padding) * cellW * 4;
-            for (int cx = -Padding; cx < width + Padding; cx++)
-            {
-                int sx = Math.Clamp(cx, 0, width - 1);
-                src.Slice((sy * width + sx) * 4, 4).CopyTo(cell.AsSpan(dstRow + (cx + Padding) * 4, 4));
-            }
-        }
-        return cell;
     }
 }

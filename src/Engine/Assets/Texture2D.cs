@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace OreHaul.Engine;
 
 public enum FilterMode { Point, Bilinear }
@@ -10,7 +12,7 @@ public enum TextureWrapMode { Clamp, Repeat }
 /// texture again when its <see cref="version"/> moved). The premultiplied bytes are the one copy kept:
 /// the straight pixels are made from them the first time they are read or written. A texture marked
 /// <see cref="releaseAfterUpload"/> (art, which nothing reads back) may lose its pixels once a window's
-/// GPU holds them; regions written after that (<see cref="WriteRegion"/>) wait for the next upload alone.
+/// GPU holds them; regions written after that (<see cref="WriteExtruded"/>) wait for the next upload alone.
 /// </summary>
 public sealed class Texture2D : Object
 {
@@ -136,33 +138,54 @@ public sealed class Texture2D : Object
     }
 
     /// <summary>
-    /// Writes premultiplied RGBA (top row first) into a region whose top left is (x, yTop), so that the
-    /// readable pixels agree and the backend uploads again; once the pixels were let go, the region waits
+    /// Writes a premultiplied RGBA image (top row first) with its top left at (x + padding, yTop + padding),
+    /// surrounded by <paramref name="padding"/> pixels that repeat its edge pixels, so that the readable
+    /// pixels agree and the backend uploads again; once the pixels were let go, the padded region waits
     /// for the next upload on its own.
     /// </summary>
-    internal void WriteRegion(int x, int yTop, int regionWidth, int regionHeight, byte[] rgbaTopDown)
+    internal void WriteExtruded(int x, int yTop, ReadOnlySpan<byte> image, int imageWidth, int imageHeight, int padding)
     {
+        int regionWidth = imageWidth + 2 * padding, regionHeight = imageHeight + 2 * padding;
+        var source = MemoryMarshal.Cast<byte, uint>(image);
         if (_premultiplied is null)
         {
-            (_pending ??= new List<PendingRegion>()).Add(new PendingRegion(x, yTop, regionWidth, regionHeight, rgbaTopDown));
+            var region = new byte[regionWidth * regionHeight * 4];
+            Extrude(source, imageWidth, imageHeight, padding, MemoryMarshal.Cast<byte, uint>(region.AsSpan()), regionWidth);
+            (_pending ??= new List<PendingRegion>()).Add(new PendingRegion(x, yTop, regionWidth, regionHeight, region));
             // The opacity was worked out as the pixels went: a region of any see-through pixel makes the texture see-through.
-            _opaque = _opaque && AllOpaque(rgbaTopDown);
+            _opaque = _opaque && AllOpaque(region);
             version++;
             _opaqueVersion = version;
             return;
         }
-        for (int row = 0; row < regionHeight; row++)
-            rgbaTopDown.AsSpan(row * regionWidth * 4, regionWidth * 4).CopyTo(_premultiplied.AsSpan(((yTop + row) * width + x) * 4));
+        // Straight into the texture's own bytes: a page is written without a copy of each image beside it.
+        var target = MemoryMarshal.Cast<byte, uint>(_premultiplied.AsSpan((yTop * width + x) * 4));
+        Extrude(source, imageWidth, imageHeight, padding, target, width);
         if (_pixels is not null)
         {
             for (int row = 0; row < regionHeight; row++)
             {
                 int y = height - 1 - (yTop + row);
                 for (int col = 0; col < regionWidth; col++)
-                    _pixels[y * width + x + col] = Straight(rgbaTopDown, (row * regionWidth + col) * 4);
+                    _pixels[y * width + x + col] = Straight(_premultiplied, ((yTop + row) * width + x + col) * 4);
             }
         }
         version++;
+    }
+
+    // Every pixel of the padded region takes the image pixel nearest to it: inside that is the image
+    // itself, in the padding it is the edge (or corner) pixel extruded outwards. A pixel is one word.
+    private static void Extrude(ReadOnlySpan<uint> image, int imageWidth, int imageHeight, int padding, Span<uint> target, int targetStride)
+    {
+        int regionWidth = imageWidth + 2 * padding;
+        for (int ry = 0; ry < imageHeight + 2 * padding; ry++)
+        {
+            var from = image.Slice(Math.Clamp(ry - padding, 0, imageHeight - 1) * imageWidth, imageWidth);
+            var row = target.Slice(ry * targetStride, regionWidth);
+            row[..padding].Fill(from[0]);
+            from.CopyTo(row[padding..]);
+            row[(padding + imageWidth)..].Fill(from[imageWidth - 1]);
+        }
     }
 
     /// <summary>Lets the pixels go (the GPU holds them); the opacity is worked out first, as it is asked for on every draw.</summary>

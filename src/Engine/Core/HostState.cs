@@ -51,6 +51,7 @@ public sealed class HostState : IDisposable
     internal readonly Localization.State localization = new();
     internal readonly ReplayRecorder.State replay = new();
     internal readonly PlayerLoop loop = new();
+    internal readonly BackgroundWork.State background = new();
     /// <summary>A replay the game asked to watch (<see cref="ReplayWatch.Request"/>), until the host takes it.</summary>
     internal (string path, string title)? watchRequest;
     private FontAtlas? _fontAtlas;

@@ -62,6 +62,10 @@ internal sealed class PhysicsWorld
     {
         var w = new World(Units.ToAether(gravity));
         PrewarmContactPool(w);
+        // Aether sizes its island's buffers by the world's body, contact and joint counts each step and
+        // makes them anew whenever a count reaches a new high (3 KB as a tipping load's contacts peak):
+        // made at once for as many contacts as the pool holds and as many bodies.
+        w.Island.Reset(PooledContacts, PooledContacts, IslandJoints, w.ContactManager);
         // Callbacks run inside Step; multi-core collision would run them on worker threads.
         w.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         w.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
@@ -80,6 +84,10 @@ internal sealed class PhysicsWorld
     // probe bodies slowed the steps measurably (0.13 to 0.21 ms for the 250-stone pile) and change the
     // broadphase's proxy ids, and with them the simulation; these leave both as 256 probes spaced apart did.
     private const int ProbeBodies = 256;
+    /// <summary>Contacts the probes leave in the pool: each overlaps the ground and the probe before it.</summary>
+    private const int PooledContacts = 2 * ProbeBodies - 1;
+    /// <summary>Joints the island makes room for at once: a truck's wheels, suspension and tipper, several times over.</summary>
+    private const int IslandJoints = 64;
 
     /// <summary>Fills Aether's contact pool once: pairs made by overlapping bodies are destroyed into it.</summary>
     private static void PrewarmContactPool(World w)

@@ -23,6 +23,21 @@ internal sealed class EdgeStripBuilder
     /// <summary>How far any strip vertex may lie from the outline, local units; for bounds.</summary>
     public float reach { get; private set; }
 
+    /// <summary>
+    /// Grows the buffers at once for outlines of up to <paramref name="vertices"/>: a strip has two
+    /// vertices a segment and two more at its end, so at most four a segment when every segment is a
+    /// strip of its own.
+    /// </summary>
+    public void Reserve(int vertices)
+    {
+        _normals.EnsureCapacity(vertices);
+        _segmentRange.EnsureCapacity(vertices);
+        positions.EnsureCapacity(4 * vertices);
+        uvs.EnsureCapacity(4 * vertices);
+        indices.EnsureCapacity(6 * vertices);
+        strips.EnsureCapacity(vertices);
+    }
+
     public void Build(ReadOnlySpan<Vector2> outline, bool closed, SpriteShapeProfile? profile)
     {
         positions.Clear();

@@ -15,6 +15,15 @@ internal static class SplineTessellator
     /// <summary>Vertices closer than this (world units) count as one.</summary>
     private const float MergeDistance = 1e-5f;
 
+    /// <summary>The most vertices <see cref="Tessellate"/> gives the spline at <paramref name="detail"/>: every span curved.</summary>
+    public static int MaxVertices(Spline spline, int detail)
+    {
+        int n = spline.controlPoints.Count;
+        if (n == 0) return 0;
+        int spans = spline.isOpenEnded ? n - 1 : n;
+        return spans * detail + (spline.isOpenEnded || n == 1 ? 1 : 0);
+    }
+
     public static void Tessellate(Spline spline, int detail, List<Vector2> result)
     {
         result.Clear();

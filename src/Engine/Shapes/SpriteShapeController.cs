@@ -158,6 +158,9 @@ public sealed class SpriteShapeController : Behaviour, IPhysicsPreStep
         _edgeCollider.SetPoints(_colliderPoints);
     }
 
+    /// <summary>The most vertices the outline may have with the spline's points and detail as they are, whatever their tangents.</summary>
+    internal int maxOutlineVertices { get; private set; }
+
     /// <summary>The outline as a span, valid until the next rebuild.</summary>
     internal ReadOnlySpan<Vector2> outlineSpan
     {
@@ -179,6 +182,12 @@ public sealed class SpriteShapeController : Behaviour, IPhysicsPreStep
         _builtDetail = _splineDetail;
         _builtColliderOffset = _colliderOffset;
 
+        // Room for the spline with every span curved: a segment that leaps ahead with its flat spans
+        // bent into peaks (more vertices, the same points) rebuilds into the lists it has.
+        maxOutlineVertices = SplineTessellator.MaxVertices(_spline, _splineDetail);
+        _outline.EnsureCapacity(maxOutlineVertices);
+        _colliderPoints.EnsureCapacity(maxOutlineVertices + 1);
+        _worldOutline.EnsureCapacity(maxOutlineVertices);
         SplineTessellator.Tessellate(_spline, _splineDetail, _outline);
         var span = CollectionsMarshal.AsSpan(_outline);
         if (_spline.isOpenEnded) OutlineGeometry.OffsetOpen(span, _colliderOffset, _colliderPoints);

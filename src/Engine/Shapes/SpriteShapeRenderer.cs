@@ -115,6 +115,7 @@ public sealed class SpriteShapeRenderer : Renderer
     {
         int version = shape.outlineVersion;
         if (ReferenceEquals(_fillBuiltFor, shape) && _fillBuiltVersion == version) return;
+        ReserveFor(shape);
         _fillIndices.Clear();
         _triangulator.Triangulate(outline, _fillIndices);
         _fillBuiltFor = shape;
@@ -126,10 +127,24 @@ public sealed class SpriteShapeRenderer : Renderer
         int version = shape.outlineVersion;
         var profile = shape.spriteShape;
         if (ReferenceEquals(_edgesBuiltFor, shape) && _edgesBuiltVersion == version && _edgeProfile.Matches(profile)) return;
+        ReserveFor(shape);
         _edges.Build(shape.outlineSpan, !shape.spline.isOpenEnded, profile);
         _edgeProfile.Capture(profile);
         _edgesBuiltFor = shape;
         _edgesBuiltVersion = version;
+    }
+
+    /// <summary>
+    /// Room for the most the shape's outline may hold with its points as they are, so that a road
+    /// segment leaping ahead with taller peaks (more curved spans, more vertices) draws into buffers it has.
+    /// </summary>
+    private void ReserveFor(SpriteShapeController shape)
+    {
+        int vertices = shape.maxOutlineVertices;
+        _triangulator.Reserve(vertices);
+        _fillIndices.EnsureCapacity(3 * Math.Max(0, vertices - 2));
+        _edges.Reserve(vertices);
+        Scratch(4 * vertices);
     }
 
     private Span<DrawVertex> Scratch(int count)

@@ -80,6 +80,27 @@ public sealed class Triangulator
         return emitted;
     }
 
+    /// <summary>Grows the buffers at once for polygons of up to <paramref name="vertices"/>, so that triangulating one later allocates nothing.</summary>
+    public void Reserve(int vertices)
+    {
+        if (_next.Length < vertices)
+        {
+            _next = new int[vertices];
+            _prev = new int[vertices];
+            _points = new Vector2[vertices];
+        }
+        if (vertices < GridThreshold) return;
+        // The grid holds at most four cells a vertex.
+        if (_cellHead.Length < 4 * vertices) _cellHead = new int[4 * vertices];
+        if (_cellNext.Length < vertices)
+        {
+            _cellNext = new int[vertices];
+            _cellPrev = new int[vertices];
+            _cellOf = new int[vertices];
+            _inGrid = new bool[vertices];
+        }
+    }
+
     /// <summary>Twice the signed area (positive counter-clockwise) of a closed polygon.</summary>
     public static double SignedDoubleArea(ReadOnlySpan<Vector2> polygon)
     {

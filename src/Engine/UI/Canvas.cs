@@ -113,6 +113,7 @@ public sealed class Canvas : Behaviour
                 LayoutRebuilder.Rebuild(c.rectTransform);
             }
         }
+        Graphic.ReservePendingMeshes();
     }
 
     private void PlaceOnScreen()
@@ -171,5 +172,10 @@ public sealed class Canvas : Behaviour
     {
         public readonly List<Canvas> enabled = new();
         public int sequence;
+        /// <summary>Graphics made since the last layout pass, whose meshes have no room reserved yet.</summary>
+        public readonly List<Graphic> meshesToReserve = new();
+        /// <summary>Graphics' vertices in pixels, and their triangles, on their way into the draw list.</summary>
+        public DrawVertex[] vertexScratch = new DrawVertex[256];
+        public int[] indexScratch = new int[384];
     }
 }

@@ -4,16 +4,13 @@ namespace OreHaul.Engine;
 
 /// <summary>
 /// Something a canvas draws: a colour, a mesh in the object's local rectangle space and a texture.
-/// The mesh is built by <see cref="OnPopulateMesh"/> (override it to draw game meshes), changed by
-/// <see cref="IMeshModifier"/> components beside it, and cached until <see cref="SetVerticesDirty"/> is
-/// called or the rectangle changes; each frame only transforms the cached vertices into pixels.
+/// The mesh is built by <see cref="OnPopulateMesh"/> (override it to draw game meshes) and cached until
+/// <see cref="SetVerticesDirty"/> is called or the rectangle changes; each frame only transforms the cached
+/// vertices into pixels, with an <see cref="Outline"/> beside it four more times.
 /// With <see cref="raycastTarget"/> the graphic's rectangle catches the pointer.
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    // Scratch of the thread drawing: hosts on other threads (tests side by side) draw at the same time.
-    [ThreadStatic] private static DrawVertex[]? _scratchVerticesOnThisThread;
-
     private readonly VertexHelper _mesh = new();
     [SerializeField] private Color _color = Color.white;
     private RectTransform? _rectTransform;
@@ -70,6 +67,40 @@ public abstract class Graphic : Behaviour
         vh.AddRect(r.min, r.max, _color, Vector2.Zero, Vector2.One);
     }
 
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        var pending = HostState.current.canvases.meshesToReserve;
+        // A host that never draws (a headless run) never empties the list: drop the destroyed before it grows.
+        if (pending.Count == pending.Capacity) pending.RemoveAll(IsDestroyed);
+        pending.Add(this);
+    }
+
+    private static readonly Predicate<Graphic> IsDestroyed = g => g.isDestroyed;
+
+    /// <summary>
+    /// Makes room in the meshes of the graphics made since the last layout pass, hidden ones included, and
+    /// in the vertex scratch they are drawn through: by then their rectangles and styles are set (a clone's
+    /// too, whose fields are copied after it is made), so a text first shown mid-run (a prompt, a sign
+    /// coming into view) builds into room it already has.
+    /// </summary>
+    internal static void ReservePendingMeshes()
+    {
+        var pending = HostState.current.canvases.meshesToReserve;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var g = pending[i];
+            if (g.isDestroyed || !g.isAttached) continue;
+            g.ReserveMesh(g._mesh);
+            // The scratch too, or the longest text yet grows it when it first shows with its outline.
+            Scratch(Copies(g) * g._mesh.vertexCapacity, Copies(g) * g._mesh.indexCapacity);
+        }
+        pending.Clear();
+    }
+
+    /// <summary>Makes room in <paramref name="vh"/> for the most the graphic builds at its rectangle; the default builds one quad and needs none.</summary>
+    private protected virtual void ReserveMesh(VertexHelper vh) { }
+
     /// <summary>True when cached mesh data went stale for a reason only the subclass knows (a regrown atlas).</summary>
     private protected virtual bool meshStale => false;
 
@@ -84,9 +115,6 @@ public abstract class Graphic : Behaviour
                 _verticesDirty = false;
                 _meshRect = r;
                 OnPopulateMesh(_mesh);
-                var components = gameObject.components;
-                for (int i = 0; i < components.Count; i++)
-                    if (components[i] is IMeshModifier m && components[i] is not Behaviour { enabled: false }) m.ModifyMesh(_mesh);
             }
             return _mesh;
         }
@@ -96,23 +124,57 @@ public abstract class Graphic : Behaviour
     internal void Emit(DrawList list, in Matrix4x4 localToPixel, float alpha)
     {
         var vh = mesh;
-        int n = vh.currentVertCount;
-        if (n == 0 || vh.currentIndexCount == 0) return;
-        var scratch = _scratchVerticesOnThisThread ??= new DrawVertex[256];
-        if (scratch.Length < n) _scratchVerticesOnThisThread = scratch = new DrawVertex[Math.Max(n, scratch.Length * 2)];
-        float tr = tint.r, tg = tint.g, tb = tint.b, ta = tint.a * fade * alpha;
+        int n = vh.currentVertCount, m = vh.currentIndexCount;
+        if (n == 0 || m == 0) return;
+        float ta = tint.a * fade * alpha;
         if (ta <= 0f) return;
+        var outline = ActiveOutline();
+        int copies = outline is null ? 1 : Outline.Copies + 1;
+        var canvases = HostState.current.canvases;
+        Scratch(copies * n, copies * m);
+        var vertices = canvases.vertexScratch;
+        var indices = canvases.indexScratch;
         var verts = vh.vertices;
-        for (int i = 0; i < n; i++)
+        var triangles = vh.indices;
+        // The outline's copies first, behind the graphic, then the graphic itself: one run of triangles.
+        for (int copy = 0; copy < copies; copy++)
         {
-            ref readonly var v = ref verts[i];
-            var p = Vector3.Transform(v.position, localToPixel);
-            float a = v.color.a / 255f * ta;
-            var c = new Color32(ToByte(v.color.r / 255f * tr * a), ToByte(v.color.g / 255f * tg * a), ToByte(v.color.b / 255f * tb * a), ToByte(a));
-            scratch[i] = new DrawVertex(new Vector2(p.X, p.Y), c, new Vector2(v.uv0.X, 1f - v.uv0.Y));
+            int at = copy * n;
+            bool own = copy == copies - 1;
+            var shift = own ? Vector2.Zero : outline!.Shift(copy);
+            for (int i = 0; i < n; i++)
+                vertices[at + i] = Pixel(own ? verts[i] : outline!.Copy(verts[i], shift), localToPixel, ta);
+            for (int i = 0; i < m; i++) indices[copy * m + i] = triangles[i] + at;
         }
         list.SetState(mainTexture, samplerMode);
-        list.AddTriangles(scratch.AsSpan(0, n), vh.indices);
+        list.AddTriangles(vertices.AsSpan(0, copies * n), indices.AsSpan(0, copies * m));
+    }
+
+    /// <summary>The vertex in pixels, premultiplied, with the graphic's tint and opacity <paramref name="ta"/>.</summary>
+    private DrawVertex Pixel(in UIVertex v, in Matrix4x4 localToPixel, float ta)
+    {
+        var p = Vector3.Transform(v.position, localToPixel);
+        float a = v.color.a / 255f * ta;
+        var c = new Color32(ToByte(v.color.r / 255f * tint.r * a), ToByte(v.color.g / 255f * tint.g * a), ToByte(v.color.b / 255f * tint.b * a), ToByte(a));
+        return new DrawVertex(new Vector2(p.X, p.Y), c, new Vector2(v.uv0.X, 1f - v.uv0.Y));
+    }
+
+    /// <summary>The enabled outline beside this graphic, if any.</summary>
+    private Outline? ActiveOutline() => GetComponent<Outline>() is { isActiveAndEnabled: true } o ? o : null;
+
+    /// <summary>How many times the graphic is drawn: once, or five times with an outline.</summary>
+    private static int Copies(Graphic g) => g.GetComponent<Outline>() is null ? 1 : Outline.Copies + 1;
+
+    /// <summary>
+    /// Grows the host's scratch to hold at least <paramref name="vertices"/> and <paramref name="indices"/>:
+    /// one a host, so that hosts side by side draw at the same time, and room made for it on one thread
+    /// serves the one drawing.
+    /// </summary>
+    private static void Scratch(int vertices, int indices)
+    {
+        var canvases = HostState.current.canvases;
+        if (canvases.vertexScratch.Length < vertices) canvases.vertexScratch = new DrawVertex[Math.Max(vertices, canvases.vertexScratch.Length * 2)];
+        if (canvases.indexScratch.Length < indices) canvases.indexScratch = new int[Math.Max(indices, canvases.indexScratch.Length * 2)];
     }
 
     private protected virtual SamplerMode samplerMode => SamplerMode.LinearClamp;

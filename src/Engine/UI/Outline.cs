@@ -4,13 +4,14 @@ namespace OreHaul.Engine;
 
 /// <summary>
 /// Draws the graphic beside it four more times, behind it, shifted by <see cref="effectDistance"/>
-/// diagonally and tinted <see cref="effectColor"/>: an outline in any colour.
+/// diagonally and tinted <see cref="effectColor"/>: an outline in any colour. The copies are made as the
+/// graphic is drawn, from its one mesh, so a text's mesh holds its glyphs once however it is outlined.
 /// </summary>
-public sealed class Outline : Behaviour, IMeshModifier
+public sealed class Outline : Behaviour
 {
-    /// <summary>The graphic itself and its four shifted copies.</summary>
-    private const int Copies = 5;
-    private readonly VertexHelper _original = new();
+    /// <summary>The graphic's shifted copies drawn behind it.</summary>
+    internal const int Copies = 4;
+
     [SerializeField] private Color _effectColor = new(0f, 0f, 0f, 0.5f);
     [SerializeField] private Vector2 _effectDistance = new(1f, -1f);
     /// <summary>Multiplies the outline's alpha by each vertex's own alpha, so a faded text fades its outline.</summary>
@@ -19,58 +20,36 @@ public sealed class Outline : Behaviour, IMeshModifier
     public Color effectColor
     {
         get => _effectColor;
-        set { _effectColor = value; Refresh(); }
+        set => _effectColor = value;
     }
 
     public Vector2 effectDistance
     {
         get => _effectDistance;
-        set { _effectDistance = value; Refresh(); }
+        set => _effectDistance = value;
     }
 
-    public void ModifyMesh(VertexHelper vh)
+    /// <summary>The shift of copy <paramref name="copy"/> (0 to 3), in the graphic's local units, in the order they are drawn.</summary>
+    internal Vector2 Shift(int copy)
     {
-        if (!isActiveAndEnabled) return;
-        // Room for the four copies and the original of as much as the graphic made room for, so that a
-        // longer text later (or the first one of an empty line) fits without growing.
-        int room = Math.Max(vh.reservedVertices, vh.currentVertCount);
-        _original.EnsureCapacity(room, room / 4 * 6);
-        vh.EnsureCapacity(Copies * room, Copies * room / 4 * 6);
-        if (vh.currentVertCount == 0) return;
-        _original.Clear();
-        _original.Append(vh);
-        vh.Clear();
         var d = _effectDistance;
-        AppendShifted(vh, d.X, d.Y);
-        AppendShifted(vh, d.X, -d.Y);
-        AppendShifted(vh, -d.X, d.Y);
-        AppendShifted(vh, -d.X, -d.Y);
-        vh.Append(_original);
-    }
-
-    private void AppendShifted(VertexHelper vh, float dx, float dy)
-    {
-        int start = vh.currentVertCount;
-        vh.Append(_original);
-        Color32 tint = _effectColor;
-        var v = UIVertex.simpleVert;
-        for (int i = start; i < vh.currentVertCount; i++)
+        return copy switch
         {
-            vh.PopulateUIVertex(ref v, i);
-            v.position.X += dx;
-            v.position.Y += dy;
-            byte a = useGraphicAlpha ? (byte)(tint.a * v.color.a / 255) : tint.a;
-            v.color = new Color32(tint.r, tint.g, tint.b, a);
-            vh.SetUIVertex(v, i);
-        }
+            0 => new Vector2(d.X, d.Y),
+            1 => new Vector2(d.X, -d.Y),
+            2 => new Vector2(-d.X, d.Y),
+            _ => new Vector2(-d.X, -d.Y),
+        };
     }
 
-    internal override void EngineEnable() => Refresh();
-
-    internal override void EngineDisable() => Refresh();
-
-    private void Refresh()
+    /// <summary>A vertex of the graphic as its copy shows it: shifted by <paramref name="shift"/> and in the outline's colour.</summary>
+    internal UIVertex Copy(UIVertex v, Vector2 shift)
     {
-        if (isAttached) GetComponent<Graphic>()?.SetVerticesDirty();
+        Color32 tint = _effectColor;
+        v.position.X += shift.X;
+        v.position.Y += shift.Y;
+        byte a = useGraphicAlpha ? (byte)(tint.a * v.color.a / 255) : tint.a;
+        v.color = new Color32(tint.r, tint.g, tint.b, a);
+        return v;
     }
 }

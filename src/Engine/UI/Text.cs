@@ -146,11 +146,7 @@ public sealed class Text : Graphic, ILayoutElement
         _builtFontSize = size;
         _builtPixelSize = pixelSize;
         // Made before the first line shows, so that an empty console line does not grow its mesh when a message comes.
-        if (size > 0)
-        {
-            int glyphs = Math.Max(content.Length, GlyphsThatFit(size));
-            vh.Reserve(4 * glyphs, 6 * glyphs);
-        }
+        if (size > 0) ReserveMesh(vh);
         if (size <= 0 || content.Length == 0)
         {
             vh.Clear();
@@ -163,6 +159,18 @@ public sealed class Text : Graphic, ILayoutElement
             _verticalOverflow == VerticalWrapMode.Truncate, _lineSpacing, color);
         // A glyph that made the atlas grow moved the earlier ones: build again next time.
         _builtGeneration = generation == FontAtlas.current.generation ? generation : -1;
+    }
+
+    /// <summary>The smallest size the text is drawn at: best fit shrinks a long text down to the least size.</summary>
+    private int leastFontSize => _resizeTextForBestFit ? _resizeTextMinSize : _fontSize;
+
+    private protected override void ReserveMesh(VertexHelper vh)
+    {
+        int size = leastFontSize;
+        // A text without a rectangle yet gets one at its first build, which reserves then.
+        if (size <= 0 || GetComponent<RectTransform>() is null) return;
+        int glyphs = Math.Max(content.Length, GlyphsThatFit(size));
+        vh.Reserve(4 * glyphs, 6 * glyphs);
     }
 
     /// <summary>Narrow glyphs run about this share of the font size: a line of them fills the rect's width.</summary>

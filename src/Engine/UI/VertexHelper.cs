@@ -18,20 +18,14 @@ public sealed class VertexHelper
     internal ReadOnlySpan<UIVertex> vertices => _vertices.AsSpan(0, _vertexCount);
     internal ReadOnlySpan<int> indices => _indices.AsSpan(0, _indexCount);
 
-    /// <summary>The most vertices the graphic asked room for (<see cref="Reserve"/>).</summary>
-    internal int reservedVertices { get; private set; }
+    /// <summary>How many vertices and indices fit before the buffers grow.</summary>
+    internal int vertexCapacity => _vertices.Length;
+    internal int indexCapacity => _indices.Length;
 
     /// <summary>Grows the buffers at once to hold <paramref name="vertices"/> and <paramref name="indices"/>, so that filling them later allocates nothing.</summary>
-    public void Reserve(int vertices, int indices)
-    {
-        reservedVertices = Math.Max(reservedVertices, vertices);
-        EnsureCapacity(vertices, indices);
-    }
-
-    /// <summary>Grows the buffers to hold at least that much, without counting it as the graphic's own request (a mesh modifier's copies).</summary>
     /// <remarks>A buffer that held something already grows to at least twice its size, so that a text getting
     /// longer a character at a time mid-run grows it once, not with every character.</remarks>
-    internal void EnsureCapacity(int vertices, int indices)
+    public void Reserve(int vertices, int indices)
     {
         if (vertices > _vertices.Length) Array.Resize(ref _vertices, Grown(_vertices.Length, vertices));
         if (indices > _indices.Length) Array.Resize(ref _indices, Grown(_indices.Length, indices));

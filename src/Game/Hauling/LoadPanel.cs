@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Text;
 
 namespace OreHaul.Game;
 
@@ -20,6 +20,9 @@ public class LoadPanel : Behaviour
     public int count;
     /// <summary>Free stones dropped since the body was last empty; those still in it are shown as free.</summary>
     public int freeCount;
+
+    // The lines are rebuilt in place: the price changes at every station and the count with every stone.
+    private readonly StringBuilder _money = new(32), _price = new(24), _weight = new(24);
 
     public float Mass
     {
@@ -55,24 +58,25 @@ public class LoadPanel : Behaviour
 
     public void SetTexts()
     {
-        if (count <= 0)
+        _money.Clear();
+        _price.Clear();
+        _weight.Clear();
+        if (count > 0)
         {
-            SetText(moneyText, "");
-            SetText(priceText, "");
-            SetText(weightText, "");
-            return;
+            int p = (int)price;
+            int free = Math.Min(freeCount, count);
+            int paid = count - free;
+            if (paid > 0) _money.Append(paid).Append('x').Append(p);
+            if (paid > 0 && free > 0) _money.Append(" + ");
+            if (free > 0) _money.Append(free).Append(" free");
+            if (paid == 0) _price.Append("Free");
+            else _price.Append((long)paid * p);
+            _weight.Append("m=").Append(mass * count).Append("kg");
         }
-        int p = (int)price;
-        int free = Math.Min(freeCount, count);
-        int paid = count - free;
-        string paidStones = paid + "x" + p;
-        SetText(moneyText, free == 0 ? paidStones : paid == 0 ? free + " free" : paidStones + " + " + free + " free");
-        SetText(priceText, paid == 0 ? "Free" : ((long)paid * p).ToString(CultureInfo.InvariantCulture));
-        SetText(weightText, "m=" + (mass * count).ToString(CultureInfo.InvariantCulture) + "kg");
+        SetText(moneyText, _money);
+        SetText(priceText, _price);
+        SetText(weightText, _weight);
     }
 
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null) text.text = value;
-    }
+    private static void SetText(Text? text, StringBuilder line) => text?.SetText(line);
 }

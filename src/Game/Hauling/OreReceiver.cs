@@ -24,6 +24,9 @@ public class OreReceiver : Behaviour
     /// <summary>A wall at the station, standing only at the start.</summary>
     public BoxCollider2D? border;
 
+    /// <summary>The sign's line, rebuilt in place each time the station hops ahead.</summary>
+    private readonly System.Text.StringBuilder _sign = new(24);
+
     protected override void Start()
     {
         gameManager = GameObject.Find("Controller")?.GetComponent<GameManager>();
@@ -36,7 +39,7 @@ public class OreReceiver : Behaviour
         moneyFactor = factor;
         receiverLevel = level;
         currentPrice = StonePrice(basicPrice, moneyFactor, level);
-        if (textSell is not null) textSell.text = "$ " + ((int)currentPrice).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ▲";
+        if (textSell is not null) textSell.SetText(_sign.Clear().Append("$ ").Append((int)currentPrice).Append(" ▲"));
         if (border is not null)
         {
             border.isTrigger = false;

@@ -5,8 +5,11 @@ public class PriceBan : Behaviour
 {
     public Text? priceText;
 
+    /// <summary>The sign's line, rebuilt in place as the price follows the road position.</summary>
+    private readonly System.Text.StringBuilder _line = new(24);
+
     public void SetText(float price)
     {
-        if (priceText is not null) priceText.text = "$ " + (int)price + "▲";
+        if (priceText is not null) priceText.SetText(_line.Clear().Append("$ ").Append((int)price).Append('▲'));
     }
 }

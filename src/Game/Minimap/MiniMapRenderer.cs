@@ -26,6 +26,7 @@ public sealed class MiniMapRenderer : Behaviour
     public RoadInfo[] roadInfos = Array.Empty<RoadInfo>();
     /// <summary>Segment shown, 0 to 2.</summary>
     public int roadIndex;
+    private Vector3[] _positions = Array.Empty<Vector3>();
 
     protected override void Start()
     {
@@ -69,7 +70,9 @@ public sealed class MiniMapRenderer : Behaviour
         var spline = roadInfos[roadIndex].shapeController!.spline;
         int n = spline.GetPointCount();
         int count = Math.Max(0, n - 2);
-        var positions = new Vector3[count];
+        // One buffer for every redraw: the lines copy the points.
+        if (_positions.Length != count) _positions = new Vector3[count];
+        var positions = _positions;
         for (int i = 0; i < count; i++) positions[i] = spline.GetPosition(i + 1);
         if (count > 0)
         {

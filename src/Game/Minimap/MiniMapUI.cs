@@ -54,6 +54,7 @@ public sealed class MiniMapUI : Behaviour
     public float xScaleFactor;
     /// <summary>Segment shown, 0 to 2.</summary>
     public int roadIndex;
+    private Vector2[] _spare = Array.Empty<Vector2>();
 
     protected override void Start()
     {
@@ -93,6 +94,8 @@ public sealed class MiniMapUI : Behaviour
     {
         var profile = miniLevelMap ? LevelProfile() : CourseProfile();
         if (profile is null || !Normalise(profile)) return;
+        // The profile shown until now is the next one's buffer: the truck rolling into a station redraws without allocating.
+        _spare = points.Length == profile.Length ? points : new Vector2[profile.Length];
         points = profile;
         SetLine(lineRenderer1);
         SetLine(lineRenderer2);
@@ -110,7 +113,7 @@ public sealed class MiniMapUI : Behaviour
             return null;
         }
         var road = shape.spline;
-        var profile = new Vector2[Math.Max(0, road.GetPointCount() - 2)];
+        var profile = Spare(Math.Max(0, road.GetPointCount() - 2));
         for (int i = 0; i < profile.Length; i++) profile[i] = XY(road.GetPosition(i + 1));
         return profile;
     }
@@ -127,7 +130,7 @@ public sealed class MiniMapUI : Behaviour
         pathLength = LevelPathLead;
         if (n - 2 > 2)
         {
-            var profile = new Vector2[n - 2];
+            var profile = Spare(n - 2);
             for (int i = 0; i < profile.Length; i++)
             {
                 profile[i] = XY(level.GetPosition(i + 1));
@@ -138,12 +141,15 @@ public sealed class MiniMapUI : Behaviour
         // Too short for a road line: a flat stub at point 2 that starts at point 1.
         var first = XY(level.GetPosition(1));
         var second = XY(level.GetPosition(2));
-        var stub = new Vector2[4];
+        var stub = Spare(4);
         for (int j = 0; j < stub.Length; j++) stub[j] = new Vector2(second.X + StubStep * j, second.Y);
         stub[0] = first;
         pathLength += second.X - first.X;
         return stub;
     }
+
+    /// <summary>The buffer a new profile is built in, never the one on screen, so that a profile that cannot be drawn leaves the shown one as it was.</summary>
+    private Vector2[] Spare(int length) => _spare.Length == length ? _spare : _spare = new Vector2[length];
 
     /// <summary>Maps the profile onto the minimap: across its width centred on 0, lowest point at 0, heights times <see cref="yFactor"/>.</summary>
     private bool Normalise(Vector2[] profile)

@@ -13,7 +13,7 @@ public class PauseMenu : Behaviour
 
     public GameObject? pausePanel;
     public GameObject? gameOverPanel;
-    /// <summary>Shown beside the game-over panel when the run ended for lack of fuel.</summary>
+    /// <summary>Shown with the game-over panel when the run ended for lack of fuel; hidden again with it.</summary>
     public GameObject? noFuelPanel;
     /// <summary>The sliding menu.</summary>
     public RectTransform? menu;
@@ -71,15 +71,18 @@ public class PauseMenu : Behaviour
         menuTargetPos = Vector2.Zero;
         pausePanel?.SetActive(true);
         AudioListener.volume = 0f;
+        LayOut();
     }
 
     public void ResumeOn()
     {
         gameOverPanel?.SetActive(false);
+        noFuelPanel?.SetActive(false);
         ModalDialog.SetTimeScale(1f);
         menuTargetPos = new Vector2(-HiddenX(), 0f);
         pausePanel?.SetActive(false);
         AudioListener.volume = PlayerPrefs.GetFloat(ProgressKeys.SoundVolume, 0.5f);
+        LayOut();
     }
 
     public void PauseOnGameOver(bool nofuel)
@@ -89,5 +92,15 @@ public class PauseMenu : Behaviour
         menuTargetPos = Vector2.Zero;
         noFuelPanel?.SetActive(nofuel);
         AudioListener.volume = 0f;
+        LayOut();
+    }
+
+    /// <summary>
+    /// The menu is as tall as the panels shown: it is laid out now, not when the canvas next draws, so that
+    /// the keys' focus finds each button where it is drawn from the first frame on.
+    /// </summary>
+    private void LayOut()
+    {
+        if (menu is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(menu);
     }
 }

@@ -8,7 +8,7 @@ namespace OreHaul.Game;
 public class ReplaySaver : Behaviour
 {
     public GameManager? gameManager;
-    /// <summary>Shows the saved name, or that it could not be saved.</summary>
+    /// <summary>Shows the saved name, or that it could not be saved; hidden until the first save.</summary>
     public Text? savedText;
     /// <summary>The naming dialog, hidden until "Save replay" is pressed, and the field the name is typed into.</summary>
     public GameObject? nameDialog;
@@ -28,7 +28,11 @@ public class ReplaySaver : Behaviour
     {
         if (gameManager is null || nameField is null) return;
         string? file = RunReplays.SaveNamed(gameManager, nameField.text);
-        if (savedText is not null) savedText.text = file is null ? "The replay could not be saved" : "Saved as " + file;
+        if (savedText is not null)
+        {
+            savedText.text = file is null ? "The replay could not be saved" : "Saved as " + file;
+            savedText.gameObject.SetActive(true);
+        }
         Close();
     }
 

@@ -34,6 +34,8 @@ public class RunContract : Behaviour
     protected override void Start() => strip?.SetActive(false);
 
     private string _mapName = "";
+    /// <summary>The key of the farthest station stood at on this map, made once: a station reached mid-run writes it without building it.</summary>
+    private string _stationKey = "";
     private bool _started;
     private int _soldCounting;
     private int _shownProgress = -1;
@@ -57,6 +59,7 @@ public class RunContract : Behaviour
     {
         _started = true;
         _mapName = run.map!.GetCurrentMapName();
+        _stationKey = ProgressKeys.ContractStation(_mapName);
         int taken = ContractOffers.Taken(_mapName);
         var offers = ContractOffers.Stored(_mapName);
         contract = taken >= 0 && taken < offers.Length ? offers[taken] : null;
@@ -109,7 +112,7 @@ public class RunContract : Behaviour
         int stoodAt = ahead <= 0f ? station : station - 1;
         if (stoodAt <= _reached) return;
         _reached = stoodAt;
-        PlayerPrefs.SetInt(ProgressKeys.ContractStation(_mapName), stoodAt);
+        PlayerPrefs.SetInt(_stationKey, stoodAt);
     }
 
     private void Show()

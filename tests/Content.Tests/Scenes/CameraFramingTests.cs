@@ -43,7 +43,7 @@ public sealed class CameraFramingTests
         using var _ = runner;
         var truck = game.vehicleScript!;
         var view = View(Camera.main!);
-        var (tail, nose) = Extent(truck);
+        var (tail, nose) = WindowRun.Extent(truck);
         Assert.True(tail >= view.xMin, $"the tail at {tail:F1} is left of the view's edge {view.xMin:F1}");
         float ahead = view.xMax - nose;
         Assert.True(ahead >= view.width / 3f - 0.01f, $"{ahead:F1} m of road ahead in a {view.width:F1} m view");
@@ -77,7 +77,7 @@ public sealed class CameraFramingTests
             Assert.True(corners[1].Y <= wheels, $"{button}'s top at {corners[1].Y:F0} px stands over the truck's wheels at {wheels:F0} px");
         }
         // The route overview in the top-left corner lies clear of the truck, and a third of the view lies ahead of its nose.
-        var (_, nose) = Extent(game.vehicleScript!);
+        var (_, nose) = WindowRun.Extent(game.vehicleScript!);
         GameObject.Find("MiniMapPanel")!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         var overview = Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
         foreach (var r in game.vehicleScript!.GetComponentsInChildren<SpriteRenderer>())
@@ -89,20 +89,6 @@ public sealed class CameraFramingTests
         }
         var view = View(cam);
         Assert.True(view.xMax - nose >= view.width / 3f - 0.01f, $"{view.xMax - nose:F1} m of road ahead in a {view.width:F1} m view");
-    }
-
-    /// <summary>The leftmost and rightmost x the truck's drawings reach, trailer included.</summary>
-    private static (float tail, float nose) Extent(Vehicle truck)
-    {
-        float tail = float.MaxValue, nose = float.MinValue;
-        foreach (var r in truck.GetComponentsInChildren<SpriteRenderer>())
-        {
-            if (!r.enabled || r.sprite is null) continue;
-            var b = r.bounds;
-            tail = MathF.Min(tail, b.xMin);
-            nose = MathF.Max(nose, b.xMax);
-        }
-        return (tail, nose);
     }
 
     [Fact]

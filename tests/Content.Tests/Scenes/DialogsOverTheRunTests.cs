@@ -104,10 +104,10 @@ public sealed class DialogsOverTheRunTests
     [Fact]
     public void The_nitro_key_with_none_left_asks_first_and_enter_opens_the_advert()
     {
-        var (runner, game) = Run(consentAnswered: true);
+        // Every advert loads from the first on: a failed load is not asked for again.
+        var (runner, game) = Run(consentAnswered: true, () => GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!.failureChance = 0f);
         using var _ = runner;
         var network = GameObject.Find("Ads")!.GetComponent<DemoAdNetwork>()!;
-        network.failureChance = 0f;
         runner.Tick((int)(2.5f / Step), Step);
         FuelNitro.AddNitro(-FuelNitro.NitroCount());
         runner.Press(KeyCode.N);

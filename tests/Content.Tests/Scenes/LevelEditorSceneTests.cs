@@ -208,6 +208,40 @@ public sealed class LevelEditorSceneTests
         Assert.Empty(drawn);
     }
 
+    [Theory]
+    // truck id, window
+    [InlineData(0, 1280, 720)]
+    [InlineData(4, 1024, 768)]
+    public void A_test_drive_frames_the_truck_as_a_run_does_above_the_on_screen_buttons_with_a_third_of_the_view_ahead(int carId, int width, int height)
+    {
+        using var runner = new HeadlessRunner(SceneList.all);
+        PlayerPrefs.SetInt(ProgressKeys.CarId, carId);
+        PlayerPrefs.SetInt(ProgressKeys.Lock(Content.Trucks.RoadtrainTemplate.Name), 0);
+        Engine.Screen.SetSize(width, height);
+        runner.LoadScene(LevelEditorScene.Name);
+        runner.Tick(3);
+        Key(runner, KeyCode.F5);
+        var drive = GameObject.Find("TestDrive")!.GetComponent<LevelTestDrive>()!;
+        Assert.True(runner.RunUntil(() => drive.vehicle is not null, 1f));
+        runner.RunFor(2f, WindowRun.Step);
+
+        var cam = Camera.main!;
+        var truck = drive.vehicle!.GetComponent<Vehicle>()!;
+        float wheels = float.MaxValue;
+        foreach (var r in truck.GetComponentsInChildren<SpriteRenderer>())
+            if (r.enabled && r.sprite is not null) wheels = MathF.Min(wheels, cam.WorldToScreenPoint(new Vector3(0f, r.bounds.yMin, 0f)).Y);
+        var corners = new Vector3[4];
+        foreach (var button in new[] { "FuelButton", "NitroButton", "TipperButton" })
+        {
+            GameObject.Find(button)!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            Assert.True(corners[1].Y <= wheels, $"{button}'s top at {corners[1].Y:F0} px stands over the truck's wheels at {wheels:F0} px");
+        }
+        var view = WindowRun.View(cam);
+        var (tail, nose) = WindowRun.Extent(truck);
+        Assert.True(tail >= view.xMin, $"the tail at {tail:F1} is left of the view's edge {view.xMin:F1}");
+        Assert.True(view.xMax - nose >= view.width / 3f - 0.01f, $"{view.xMax - nose:F1} m of road ahead in a {view.width:F1} m view");
+    }
+
     [Fact]
     public void Quitting_during_a_test_drive_records_no_distance()
     {

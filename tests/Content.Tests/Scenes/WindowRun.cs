@@ -2,7 +2,7 @@ using OreHaul.Content.Scenes;
 
 namespace OreHaul.Content.Tests.Scenes;
 
-/// <summary>The gameplay scene in a window of a given size, settled for a while, and the world rectangle its camera shows.</summary>
+/// <summary>The gameplay scene in a window of a given size, settled for a while, the world rectangle its camera shows and the stretch of it the truck takes.</summary>
 internal static class WindowRun
 {
     public const float Step = 0.02f;
@@ -29,5 +29,19 @@ internal static class WindowRun
         float h = cam.orthographicSize, w = h * cam.aspect;
         var c = cam.transform.position;
         return Rect.MinMaxRect(c.X - w, c.Y - h, c.X + w, c.Y + h);
+    }
+
+    /// <summary>The leftmost and rightmost x the truck's drawings reach, trailer included.</summary>
+    public static (float tail, float nose) Extent(Vehicle truck)
+    {
+        float tail = float.MaxValue, nose = float.MinValue;
+        foreach (var r in truck.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!r.enabled || r.sprite is null) continue;
+            var b = r.bounds;
+            tail = MathF.Min(tail, b.xMin);
+            nose = MathF.Max(nose, b.xMax);
+        }
+        return (tail, nose);
     }
 }

@@ -1,4 +1,5 @@
 using OreHaul.Engine.Tests.UI;
+using SkiaSharp;
 
 namespace OreHaul.Engine.Tests.Assets;
 
@@ -33,6 +34,41 @@ public sealed class FontAtlasTests
 
         Assert.Contains(expected, a => a != 0);
         Assert.Equal(expected, actual);
+    }
+
+    /// <summary>
+    /// A glyph is drawn through the native call with the pixels SkiaSharp's text call gives the same
+    /// character, and allocates nothing (the text call makes a text blob object a glyph).
+    /// </summary>
+    [Theory]
+    [InlineData('g', 14, false)]
+    [InlineData('°', 9, false)]
+    [InlineData('$', 31, true)]
+    public void A_glyph_drawn_natively_has_the_text_calls_pixels_and_allocates_nothing(char c, int pixelSize, bool embolden)
+    {
+        var font = Font.LoadFromFile(TestFonts.Path("DejaVuSans.ttf"));
+        using var skFont = font.NewSkFont(pixelSize, embolden);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var bitmap = new SKBitmap(new SKImageInfo(48, 48, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.DrawText(c.ToString(), 5.5f, 36f, SKTextAlign.Left, skFont, paint);
+        canvas.Flush();
+        var expected = bitmap.GetPixelSpan().ToArray();
+
+        canvas.Clear(SKColors.Transparent);
+        Assert.True(SkiaGlyph.TryDraw(canvas, c, 5.5f, 36f, skFont, paint));
+        canvas.Flush();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SkiaGlyph.TryDraw(canvas, c, 5.5f, 36f, skFont, paint);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        canvas.Clear(SKColors.Transparent);
+        SkiaGlyph.TryDraw(canvas, c, 5.5f, 36f, skFont, paint);
+        canvas.Flush();
+
+        Assert.Contains(expected, b => b != 0);
+        Assert.Equal(expected, bitmap.GetPixelSpan().ToArray());
+        Assert.Equal(0, allocated);
     }
 
     /// <summary>The glyph's coverage, row by row from its top, as the atlas's texture holds it.</summary>

@@ -145,4 +145,35 @@ public class SpriteShapeRendererTests
         Assert.Contains(fillVerts, v => Vector2.Distance(ToWorld(v.position), new Vector2(5, 3)) < 1e-3f);
         Assert.True(road.bounds.yMax is > 3.25f and < 3.5f, road.bounds.ToString());
     }
+
+    /// <summary>
+    /// A road segment that leaps ahead keeps its points and bends its straight spans into peaks: more
+    /// vertices, redrawn (outline, fill and edge strips) into the room the shape's points already promised.
+    /// </summary>
+    [Fact]
+    public void Bending_straight_spans_into_curves_redraws_without_allocating()
+    {
+        var profile = new SpriteShapeProfile { fillTexture = new Texture2D(16, 16) { name = "Dirt" } };
+        profile.angleRanges.Add(new SpriteShapeAngleRange(0f, 180f, EdgeSprite("Grass")));
+        SpriteShapeRenderer road = null!;
+        using var runner = ShapeScene.Load(() => road = AddDrawnShape("Road", Vector3.Zero, profile, ShapeScene.Road));
+        var shape = road.controller!;
+        var list = new DrawList();
+        list.Begin(200, 200);
+        road.Draw(list, WorldToPixel);
+        int straight = shape.outline.Count;
+        for (int i = 1; i <= 3; i++)
+        {
+            shape.spline.SetTangentMode(i, ShapeTangentMode.Continuous);
+            shape.spline.SetRightTangent(i, new Vector3(1.5f, 0f, 0f));
+        }
+
+        list.Begin(200, 200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        road.Draw(list, WorldToPixel);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(shape.outline.Count > 2 * straight, $"{straight} vertices straight, {shape.outline.Count} curved");
+        Assert.Equal(0, allocated);
+    }
 }

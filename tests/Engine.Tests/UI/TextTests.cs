@@ -118,22 +118,22 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
-    public void An_outline_adds_four_shifted_copies_behind_the_glyphs()
+    public void An_outline_draws_four_shifted_copies_behind_the_glyphs()
     {
         var text = AddText("A", 400f);
-        int plain = text.mesh.currentVertCount;
+        var plain = GlyphVertices();
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = Color.blue;
         outline.effectDistance = new Vector2(2f, -2f);
 
-        var mesh = text.mesh;
-        Assert.Equal(5 * plain, mesh.currentVertCount);
-        var first = UIVertex.simpleVert;
-        var own = UIVertex.simpleVert;
-        mesh.PopulateUIVertex(ref first, 0);
-        mesh.PopulateUIVertex(ref own, 4 * plain);
-        Assert.Equal(new Color32(0, 0, 255, 255), first.color);
-        Assert.Equal(own.position + new Vector3(2f, -2f, 0f), first.position);
+        var drawn = GlyphVertices();
+
+        Assert.Equal(5 * plain.Count, drawn.Count);
+        Assert.Equal(plain, drawn.Skip(4 * plain.Count));
+        Assert.Equal(new Color32(0, 0, 255, 255), drawn[0].color);
+        // Two units right and two down in the canvas are two pixels right and two down the frame.
+        Assert.Equal(plain[0].position + new Vector2(2f, 2f), drawn[0].position);
+        Assert.Equal(plain.Count, text.mesh.currentVertCount);
     }
 
     [Fact]
@@ -171,5 +171,50 @@ public sealed class TextTests : IDisposable
 
         Assert.InRange(size, 5, 39);
         Assert.True(fits <= 30f && tooBig > 30f, $"size {size}: {fits}, size {size + 1}: {tooBig}");
+    }
+
+    /// <summary>
+    /// A text first shown mid-run (a prompt shown when the truck stops, a sign cloned with its platform, a
+    /// best-fit readout shrinking for a longer line) draws its outlined line into mesh and scratch room
+    /// made before it showed, and its new glyphs into the atlas, without allocating.
+    /// </summary>
+    [Theory]
+    [InlineData("shown after hiding")]
+    [InlineData("cloned while hidden")]
+    [InlineData("shrunk by best fit")]
+    public void A_text_first_shown_mid_run_draws_without_allocating(string how)
+    {
+        const string Line = "Hold Tip to sell 12 stones";
+        var canvas = _ui.AddCanvas();
+        // A readout shown from the start, as on the dashboard: the atlas's texture exists when the prompt comes.
+        UiFixture.AddRect("Speed", canvas, new Vector2(0, 100), new Vector2(200, 40)).gameObject.AddComponent<Text>().text = "Speed 12";
+        var label = UiFixture.AddRect("Prompt", canvas, Vector2.Zero, new Vector2(420, 48)).gameObject.AddComponent<Text>();
+        label.fontSize = 34;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.gameObject.AddComponent<Outline>();
+        if (how == "shrunk by best fit")
+        {
+            label.resizeTextForBestFit = true;
+            label.resizeTextMinSize = 12;
+            label.resizeTextMaxSize = 34;
+            label.text = "Tip";
+        }
+        else label.gameObject.SetActive(false);
+        var list = new DrawList();
+        RenderPipeline.Build(list, 1280, 720);
+        if (how == "cloned while hidden")
+        {
+            label = Object.Instantiate(label, canvas.transform);
+            RenderPipeline.Build(list, 1280, 720);
+        }
+        label.gameObject.SetActive(true);
+        label.text = Line;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RenderPipeline.Build(list, 1280, 720);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4 * Line.Replace(" ", "").Length, label.mesh.currentVertCount);
+        Assert.Equal(0, allocated);
     }
 }

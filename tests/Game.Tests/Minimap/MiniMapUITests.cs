@@ -183,4 +183,27 @@ public class MiniMapUITests
         Assert.True(scene.ui.havePoints);
         Assert.True(float.IsFinite(scene.MarkerAt(0.3f).Y));
     }
+
+    /// <summary>The profile shown and the next one's buffer trade places, so a truck rolling into station after station redraws without allocating.</summary>
+    [Fact]
+    public void Redraws_after_the_first_allocate_nothing_and_draw_the_segment_ahead()
+    {
+        using var scene = new MiniMapScene();
+        var heights = new[] { new[] { 1f, 3f, 2f, 5f }, new[] { 0f, -2f, 4f, 1f }, new[] { 6f, 6f, 7f, 9f } };
+        scene.map.roadInfos = heights.Select(MiniMapScene.Segment).ToArray();
+        var lines = scene.map.roadInfos.Select(MiniMapScene.RoadLine).ToArray();
+        scene.station.truckOnPlaceDelegate!.Invoke();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int position = 1; position <= 4; position++)
+        {
+            scene.map.currentPosition = position;
+            scene.station.truckOnPlaceDelegate!.Invoke();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        AssertNear(MiniMapScene.Profile(lines[1]), scene.ui.points);
+        Assert.Same(scene.ui.points, scene.ui.lineRenderer1!.points);
+    }
 }

@@ -9,7 +9,8 @@ namespace OreHaul.Engine;
 /// way <see cref="generation"/> moves, telling texts that their cached texture coordinates are stale.
 /// Changes reach the texture at <see cref="ApplyPending"/>, once per frame before drawing. A glyph
 /// first met mid-run (a sign's price at a size no text had before) is drawn into one reused bitmap with
-/// one reused font per face, so that it costs no allocation once the atlas has met a few glyphs.
+/// one reused font per face and no managed text object, so that it costs no allocation once the atlas
+/// has met a few glyphs.
 /// </summary>
 internal sealed class FontAtlas
 {
@@ -27,7 +28,8 @@ internal sealed class FontAtlas
 
     private readonly Dictionary<Key, Glyph> _glyphs = new(ReservedGlyphs);
     private readonly Dictionary<Font, SKFont> _rasterFonts = new();
-    private readonly Dictionary<char, string> _characters = new();
+    // Glyphs are drawn through the native call until it turns out missing, then through a string each.
+    private bool _nativeGlyphs = true;
     private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
     private SKBitmap? _glyphBitmap;
     private SKCanvas? _glyphCanvas;
@@ -98,7 +100,8 @@ internal sealed class FontAtlas
         var (x, y) = Allocate(w, h);
         var canvas = GlyphCanvas(w, h, out var bitmap);
         canvas.Clear(SKColors.Transparent);
-        canvas.DrawText(Character(c), originX, originY, SKTextAlign.Left, skFont, _paint);
+        if (!_nativeGlyphs || !(_nativeGlyphs = SkiaGlyph.TryDraw(canvas, c, originX, originY, skFont, _paint)))
+            canvas.DrawText(c.ToString(), originX, originY, SKTextAlign.Left, skFont, _paint);
         canvas.Flush();
         var src = bitmap.GetPixelSpan();
         int stride = bitmap.RowBytes;
@@ -139,13 +142,6 @@ internal sealed class FontAtlas
         }
         bitmap = _glyphBitmap;
         return _glyphCanvas;
-    }
-
-    /// <summary>The character as a string, made once for each character the atlas meets.</summary>
-    private string Character(char c)
-    {
-        if (!_characters.TryGetValue(c, out var s)) _characters[c] = s = c.ToString();
-        return s;
     }
 
     private (int x, int y) Allocate(int w, int h)
