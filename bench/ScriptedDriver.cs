@@ -1,4 +1,7 @@
+using System.Numerics;
 using OreHaul.Content;
+using OreHaul.Content.Maps;
+using OreHaul.Content.Trucks;
 using OreHaul.Engine;
 using OreHaul.Game;
 
@@ -17,8 +20,8 @@ public sealed record RunReport(
 
 /// <summary>
 /// Plays one run of the gameplay scene from the keyboard as a careful player would: it buys stones at
-/// the silo up to its target, holds the gas, stops with the body over the deck of the station it aims
-/// for and tips it there,
+/// the silo up to its target, holds the gas (but takes a blind lip, a crest that falls away steeply, at
+/// 20 km/h), stops with the body over the deck of the station it aims for and tips it there,
 /// stops at a gas station's pump to fill up (a pump fills only a truck standing at it) whenever the tank
 /// holds less than the last leg took (with a margin) or a third of its fill, and
 /// gives up when the truck no longer gains ground (a loaded truck stuck on a climb first backs down and
@@ -45,6 +48,18 @@ public sealed class ScriptedDriver
     private const float FuelMargin = 2f;
     /// <summary>Below this share of the tank the truck fills up at any gas station.</summary>
     private const float RefillBelow = 0.35f;
+
+    /// <summary>
+    /// A careful driver takes a blind lip slowly: where the road ahead falls away steeper than this (rise
+    /// over run; about 20°) just past a crest, it holds the truck to <see cref="DropKmh"/>.
+    /// </summary>
+    private const float SteepDrop = 0.36f;
+    private const float DropKmh = 20f, DropBrakeMargin = 4f;
+    private const float LookAheadMetres = 30f, LookStep = 1f, CrestMetres = 5f;
+    /// <summary>The road under a point ahead is looked for from this far above the truck and as far below it, metres.</summary>
+    private const float LookHeight = 30f;
+    /// <summary>Every layer but the trucks'.</summary>
+    private const int RoadLayers = ~(1 << TruckLayers.Vehicle);
 
     /// <summary>Where the truck stops at a station: its body's hinge this far short of the deck's centre, metres; it rolls on a little.</summary>
     private const float StopShortOfDeck = 2f;
@@ -166,6 +181,7 @@ public sealed class ScriptedDriver
                 else reached = station;
                 if (carried < 0) carried = body.countStones;
             }
+            EaseForDrop();
             Tick(Step);
         }
         Input.SetKey(KeyCode.RightArrow, false);
@@ -179,6 +195,46 @@ public sealed class ScriptedDriver
         _runner.LoadScene(SceneList.StartScene);
         return new RunReport(end, clock, distance, moneyBefore, moneyAfter, bought, Math.Max(carried, 0), sold,
             stations, reached, fuelSpent, level, contractTaken, contractDone);
+    }
+
+    /// <summary>
+    /// With a blind lip ahead, holds the truck to <see cref="DropKmh"/>: off the gas above it, on the brake
+    /// well above it; elsewhere the gas is held.
+    /// </summary>
+    private void EaseForDrop()
+    {
+        float kmh = truck.kphSpeed;
+        bool drop = DropAhead();
+        Input.SetKey(KeyCode.RightArrow, !drop || kmh < DropKmh);
+        Input.SetKey(KeyCode.LeftArrow, drop && kmh > DropKmh + DropBrakeMargin);
+    }
+
+    /// <summary>
+    /// True when the road within <see cref="LookAheadMetres"/> of the truck's front rises to a crest that
+    /// falls away steeper than <see cref="SteepDrop"/> within <see cref="CrestMetres"/>: a lip whose far
+    /// side the driver cannot see. A long steep descent is no lip: its crest rounds off first.
+    /// </summary>
+    private bool DropAhead()
+    {
+        float front = x + truck.carSize.X;
+        int samples = (int)(LookAheadMetres / LookStep) + 1;
+        Span<float> height = stackalloc float[samples];
+        for (int i = 0; i < samples; i++) height[i] = RoadHeight(front + i * LookStep);
+        int crest = (int)(CrestMetres / LookStep);
+        for (int i = 0; i + 1 < samples; i++)
+        {
+            if (!(height[i + 1] > height[i])) continue;
+            for (int j = i + 1; j <= i + crest && j + 1 < samples; j++)
+                if (height[j] - height[j + 1] > SteepDrop * LookStep) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The road's height under <paramref name="at"/>, or NaN where no road lies under it.</summary>
+    private float RoadHeight(float at)
+    {
+        var hit = Physics2D.Raycast(new Vector2(at, truck.transform.position.Y + LookHeight), -Vector2.UnitY, 2f * LookHeight, RoadLayers);
+        return hit.collider is { } ground && ground.CompareTag(RoadSegmentTemplate.RoadTag) ? hit.point.Y : float.NaN;
     }
 
     /// <summary>Stops, backs down for <see cref="BackUpSeconds"/> in reverse, stops again and goes on in drive with the gas held.</summary>

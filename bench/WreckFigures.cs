@@ -9,7 +9,10 @@ namespace OreHaul.Bench;
 /// <summary>
 /// How often a truck is wrecked. A reckless driver holds full gas and keeps a nitro boost burning, never
 /// brakes, pours a canister when the tank runs low and drives with a full load over the first 3 km of a
-/// map: ten seeds for every truck at level 0, the share of those runs that end wrecked per map
+/// map. The game's own random numbers barely touch a drive (they shape the stones and jitter the engine
+/// sound), so the seed also draws what a real driver varies: when it sets off, how long it takes to light
+/// the next canister, and the odd short lift of the gas. Ten seeds for every truck at level 0, the share
+/// of those runs that end wrecked per map
 /// (<c>feel.reckless_wreck_share.&lt;map&gt;</c>). The careful driver is the economy's scripted driver
 /// (buys its rated load, brakes for the station it aims for, tips there and drives on one station):
 /// two seeds for every truck and map, the share wrecked (<c>feel.careful_wreck_share</c>). Each reckless
@@ -24,6 +27,12 @@ public sealed class WreckFigures : FigureGroup
     private const float MaxSeconds = 400f;
     /// <summary>Without new ground for this long the reckless run is over.</summary>
     private const float StallSeconds = 10f;
+    /// <summary>The reckless driver sets off up to this long after loading, seconds.</summary>
+    private const float StartDelaySeconds = 3f;
+    /// <summary>It lights the next canister up to this long after the last one burnt out, seconds.</summary>
+    private const float RelightSeconds = 3f;
+    /// <summary>It lifts off the gas about once in this long, for about this long, seconds.</summary>
+    private const float LiftEverySeconds = 12f, LiftSeconds = 0.6f;
 
     private static readonly string[] Maps = { QuarryMap.Name, RidgeMap.Name, CanyonMap.Name, MineMap.Name };
 
@@ -79,15 +88,25 @@ public sealed class WreckFigures : FigureGroup
         Input.SetKey(KeyCode.L, false);
         runner.Tick((int)(1f / Step), Step);
 
+        // What a real driver varies from run to run: when it sets off, how long it waits before lighting
+        // the next canister, and the odd short lift of the gas.
+        var driver = new System.Random(seed);
+        runner.Tick((int)(driver.NextSingle() * StartDelaySeconds / Step), Step);
         Input.SetKey(KeyCode.RightArrow, true);
         float best = game.courseDistance, bestAt = 0f;
         bool wrecked = false;
-        float steepest = 0f, steepestAt = 0f;
+        float steepest = 0f, steepestAt = 0f, relightAt = 0f, liftUntil = -1f, fastest = 0f;
+        bool wasNitro = false;
         for (float t = 0f; t < MaxSeconds; t += Step)
         {
-            if (!stock.isNitro) stock.ActivateNitro();
+            if (wasNitro && !stock.isNitro) relightAt = t + driver.NextSingle() * RelightSeconds;
+            if (!stock.isNitro && t >= relightAt) stock.ActivateNitro();
+            wasNitro = stock.isNitro;
+            if (liftUntil < t && driver.NextSingle() < Step / LiftEverySeconds) liftUntil = t + LiftSeconds * (0.5f + driver.NextSingle());
+            Input.SetKey(KeyCode.RightArrow, t >= liftUntil);
             if (vehicle.fuel < 0.2f * vehicle.fuelMax) stock.ActivateFuel();
             runner.Tick(1, Step);
+            fastest = MathF.Max(fastest, vehicle.kphSpeed);
             float pitch = Mathf.DeltaAngle(0f, chassis.rotation);
             if (MathF.Abs(pitch) > MathF.Abs(steepest))
             {
@@ -104,7 +123,7 @@ public sealed class WreckFigures : FigureGroup
             if (d >= CourseMetres || t - bestAt > StallSeconds) break;
         }
         Input.ReleaseAll();
-        Console.Error.WriteLine($"wreck: reckless truck {truck} map {Maps[map]} seed {seed}: {(wrecked ? "wrecked" : "whole")} at {game.runDistance:F0} m, steepest pitch {steepest:F0}° at {steepestAt:F0} m");
+        Console.Error.WriteLine($"wreck: reckless truck {truck} map {Maps[map]} seed {seed}: {(wrecked ? "wrecked" : "whole")} at {game.runDistance:F0} m, steepest pitch {steepest:F0}° at {steepestAt:F0} m, top {fastest:F0} km/h");
         return wrecked;
     }
 
