@@ -83,22 +83,27 @@ public sealed class Triangulator
     /// <summary>Grows the buffers at once for polygons of up to <paramref name="vertices"/>, so that triangulating one later allocates nothing.</summary>
     public void Reserve(int vertices)
     {
-        if (_next.Length < vertices)
-        {
-            _next = new int[vertices];
-            _prev = new int[vertices];
-            _points = new Vector2[vertices];
-        }
-        if (vertices < GridThreshold) return;
+        GrowVertexBuffers(vertices);
         // The grid holds at most four cells a vertex.
-        if (_cellHead.Length < 4 * vertices) _cellHead = new int[4 * vertices];
-        if (_cellNext.Length < vertices)
-        {
-            _cellNext = new int[vertices];
-            _cellPrev = new int[vertices];
-            _cellOf = new int[vertices];
-            _inGrid = new bool[vertices];
-        }
+        if (vertices >= GridThreshold) GrowGridBuffers(4 * vertices, vertices);
+    }
+
+    private void GrowVertexBuffers(int n)
+    {
+        if (_next.Length >= n) return;
+        _next = new int[n];
+        _prev = new int[n];
+        _points = new Vector2[n];
+    }
+
+    private void GrowGridBuffers(int cells, int n)
+    {
+        if (_cellHead.Length < cells) _cellHead = new int[cells];
+        if (_cellNext.Length >= n) return;
+        _cellNext = new int[n];
+        _cellPrev = new int[n];
+        _cellOf = new int[n];
+        _inGrid = new bool[n];
     }
 
     /// <summary>Twice the signed area (positive counter-clockwise) of a closed polygon.</summary>
@@ -113,12 +118,7 @@ public sealed class Triangulator
     private void Prepare(ReadOnlySpan<Vector2> polygon)
     {
         int n = polygon.Length;
-        if (_next.Length < n)
-        {
-            _next = new int[n];
-            _prev = new int[n];
-            _points = new Vector2[n];
-        }
+        GrowVertexBuffers(n);
         polygon.CopyTo(_points);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < n; i++)
@@ -151,14 +151,7 @@ public sealed class Triangulator
         _gridMinX = minX;
         _gridMinY = minY;
         int cells = _gridWidth * _gridHeight;
-        if (_cellHead.Length < cells) _cellHead = new int[cells];
-        if (_cellNext.Length < n)
-        {
-            _cellNext = new int[n];
-            _cellPrev = new int[n];
-            _cellOf = new int[n];
-            _inGrid = new bool[n];
-        }
+        GrowGridBuffers(cells, n);
         Array.Fill(_cellHead, -1, 0, cells);
         _gridCount = 0;
         for (int i = 0; i < n; i++)
